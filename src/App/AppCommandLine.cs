@@ -1,0 +1,39 @@
+using System.CommandLine;
+
+namespace App;
+
+/// <summary>The command line of the game.</summary>
+public static class AppCommandLine
+{
+    /// <summary>Builds the root command with its options and subcommands.</summary>
+    public static RootCommand Build()
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (for tests and servers)." };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames; 0 runs until the window closes.", DefaultValueFactory = _ => 0 };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file and exit (with --frames, default 120)." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: the player's data folder, or ORVO_DATA_DIR)." };
+        var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs." };
+        var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
+
+        var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
+        {
+            headless, frames, screenshot, dataDir, content, seed, scene,
+        };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 0) result.AddError("--frames must be 0 or more.");
+        });
+        root.SetAction(parse => GameLauncher.Run(new LaunchSettings
+        {
+            Headless = parse.GetValue(headless),
+            Frames = parse.GetValue(frames),
+            Screenshot = parse.GetValue(screenshot),
+            DataDir = parse.GetValue(dataDir),
+            ContentDir = parse.GetValue(content),
+            Seed = parse.GetValue(seed),
+            Scene = parse.GetValue(scene),
+        }));
+        return root;
+    }
+}

@@ -1,0 +1,73 @@
+using Engine.Raylib;
+
+namespace App;
+
+/// <summary>Creates the host the command line asked for and runs it.</summary>
+public static class GameLauncher
+{
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(LaunchSettings settings)
+    {
+        string dataDir = settings.DataDir is { Length: > 0 } given ? Path.GetFullPath(given) : DataFolders.ForPlayer(null);
+        var options = new HostOptions
+        {
+            Seed = settings.Seed,
+            ContentRoot = settings.ContentDir,
+            DataDir = dataDir,
+            StartScene = settings.Scene,
+            LogToConsole = true,
+            LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
+        };
+        return settings.Headless ? RunHeadless(options, settings) : RunWindowed(options, settings);
+    }
+
+    private static int RunHeadless(HostOptions options, LaunchSettings settings)
+    {
+        if (settings.Screenshot is not null)
+        {
+            Console.Error.WriteLine("error: --screenshot needs a window; drop --headless.");
+            return 2;
+        }
+        using var host = EngineHost.CreateHeadless(options);
+        host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
+        host.Step(settings.Frames);
+        host.Quit();
+        return host.Log.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunWindowed(HostOptions options, LaunchSettings settings)
+    {
+        var why = RaylibPlatform.WhyNoWindow();
+        if (why is not null)
+        {
+            Console.Error.WriteLine("error: " + why);
+            return 3;
+        }
+        int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
+        RaylibPlatform platform;
+        try
+        {
+            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 3;
+        }
+        using var host = EngineHost.CreateWindowed(options, platform);
+        host.AddSystem(new PlaceholderView());
+        if (frames == 0)
+        {
+            host.Run();
+            return 0;
+        }
+        for (int i = 1; i <= frames && !platform.CloseRequested; i++)
+        {
+            if (i == frames && settings.Screenshot is not null) platform.RequestScreenshot(settings.Screenshot);
+            host.Step();
+        }
+        host.Quit();
+        if (settings.Screenshot is not null) host.Log.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(settings.Screenshot)}.");
+        return 0;
+    }
+}

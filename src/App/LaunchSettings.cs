@@ -1,0 +1,26 @@
+namespace App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchSettings
+{
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (0: run until closed).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Write the picture of the last frame here, then exit.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Where saves go, instead of the player's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The content folder, instead of the one found beside the game.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>Seed of the random generator.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The scene to open.</summary>
+    public string? Scene { get; init; }
+}

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>Routes raylib's own log through the engine's log, at the matching level.</summary>
+internal static unsafe class RaylibLog
+{
+    public static void Install()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Info);
+        RL.SetTraceLogCallback(&OnLog);
+    }
+
+    public static void Uninstall() => RL.SetTraceLogCallback(null);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnLog(int level, sbyte* text, sbyte* args)
+    {
+        try
+        {
+            string message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            var engineLevel = (TraceLogLevel)level switch
+            {
+                TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+                TraceLogLevel.Warning => LogLevel.Warning,
+                _ => LogLevel.Info,
+            };
+            var host = EngineHost.Current;
+            if (host is not null) host.Log.Write(engineLevel, message);
+            else if (engineLevel != LogLevel.Info) Console.Error.WriteLine(message);
+        }
+        catch
+        {
+            // Nothing may escape into native code.
+        }
+    }
+}

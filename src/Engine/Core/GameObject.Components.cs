@@ -1,0 +1,116 @@
+namespace Engine;
+
+public sealed partial class GameObject
+{
+    /// <summary>Adds a component; on an active object it is awoken and enabled before this returns.</summary>
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    /// <summary>Adds a component of a type known at run time.</summary>
+    public Component AddComponent(Type type)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (transform.GetType() == type) return transform;
+            var replacement = (Transform)Activator.CreateInstance(type)!;
+            ReplaceTransform(replacement);
+            return replacement;
+        }
+        var component = (Component)Activator.CreateInstance(type)!;
+        component.Attach(this);
+        ComponentList.Add(component);
+        Host.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < ComponentList.Count; i++)
+            if (ComponentList[i] is T match && !ComponentList[i].IsDestroyed) return match;
+        return null;
+    }
+
+    /// <summary>The first live component of <paramref name="type"/> on this object, or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < ComponentList.Count; i++)
+            if (type.IsInstanceOfType(ComponentList[i]) && !ComponentList[i].IsDestroyed) return ComponentList[i];
+        return null;
+    }
+
+    /// <summary>True and the component when this object has one of type <typeparamref name="T"/>.</summary>
+    public bool TryGetComponent<T>(out T? component) where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>Every live component of type <typeparamref name="T"/> on this object.</summary>
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of type <typeparamref name="T"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        AppendComponents(results);
+    }
+
+    internal void AppendComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < ComponentList.Count; i++)
+            if (ComponentList[i] is T match && !ComponentList[i].IsDestroyed) results.Add(match);
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+        => Transform.FindInChildren<T>(includeInactive);
+
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components found in this object and its descendants.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Transform.CollectInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and its ancestors, nearest first.</summary>
+    public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            t.GameObject.AppendComponents(list);
+        }
+        return list.ToArray();
+    }
+
+    internal void RemoveComponent(Component component) => ComponentList.Remove(component);
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// The log of one host: every line goes to the in-memory capture (what tests read as
+/// <c>host.Log.Lines</c> and <c>host.Log.Errors</c>) and to each added sink. The static methods write
+/// to the current host's log.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> sinks = new();
+    private readonly List<LogEntry> entries = new();
+    private readonly List<string> lines = new();
+    private readonly List<string> errors = new();
+    private readonly List<string> warnings = new();
+    private readonly int capacity;
+    private readonly Func<int> frame;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    internal Log(int capacity, Func<int> frame)
+    {
+        this.capacity = capacity;
+        this.frame = frame;
+    }
+
+    /// <summary>Every line written, of every level, oldest first.</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>The lines written at error level.</summary>
+    public IReadOnlyList<string> Errors => errors;
+
+    /// <summary>The lines written at warning level.</summary>
+    public IReadOnlyList<string> Warnings => warnings;
+
+    /// <summary>Every entry with its level and time.</summary>
+    public IReadOnlyList<LogEntry> Entries => entries;
+
+    /// <summary>Raised for every line, after the sinks.</summary>
+    public event Action<LogEntry>? Written;
+
+    /// <summary>Adds a sink that receives every later line.</summary>
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+
+    /// <summary>Removes a sink.</summary>
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    /// <summary>Forgets the captured lines (the sinks keep theirs).</summary>
+    public void ClearCapture()
+    {
+        entries.Clear();
+        lines.Clear();
+        errors.Clear();
+        warnings.Clear();
+    }
+
+    /// <summary>Writes a line at <paramref name="level"/>.</summary>
+    public void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text, frame(), clock.Elapsed.TotalSeconds);
+        if (entries.Count >= capacity) Trim();
+        entries.Add(entry);
+        lines.Add(text);
+        if (level == LogLevel.Error) errors.Add(text);
+        else if (level == LogLevel.Warning) warnings.Add(text);
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try { sinks[i].Write(entry); }
+            catch (Exception e) { Trace.WriteLine($"log sink {sinks[i].GetType().Name} failed: {e.Message}"); }
+        }
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>Writes an exception at error level, naming the component it escaped from.</summary>
+    public void Exception(Exception exception, Object? context = null)
+    {
+        string where = context is null ? string.Empty : $" (in {context.GetType().Name} on '{SafeName(context)}')";
+        Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}{where}\n{exception.StackTrace}");
+    }
+
+    private static string SafeName(Object context)
+    {
+        try { return context.Name; }
+        catch (InvalidOperationException) { return "?"; }
+    }
+
+    private void Trim()
+    {
+        int drop = capacity / 4;
+        entries.RemoveRange(0, drop);
+        lines.RemoveRange(0, Math.Min(drop, lines.Count));
+        errors.Clear();
+        warnings.Clear();
+        foreach (var e in entries)
+        {
+            if (e.Level == LogLevel.Error) errors.Add(e.Text);
+            else if (e.Level == LogLevel.Warning) warnings.Add(e.Text);
+        }
+    }
+
+    /// <summary>Writes a normal line to the current host's log.</summary>
+    public static void Info(string text) => WriteCurrent(LogLevel.Info, text);
+
+    /// <summary>Writes a warning to the current host's log.</summary>
+    public static void Warning(string text) => WriteCurrent(LogLevel.Warning, text);
+
+    /// <summary>Writes an error to the current host's log.</summary>
+    public static void Error(string text) => WriteCurrent(LogLevel.Error, text);
+
+    /// <summary>Writes an exception to the current host's log.</summary>
+    public static void Error(Exception exception, Object? context = null)
+    {
+        var host = EngineHost.Current;
+        if (host is null) Console.Error.WriteLine(exception);
+        else host.Log.Exception(exception, context);
+    }
+
+    private static void WriteCurrent(LogLevel level, string text)
+    {
+        var host = EngineHost.Current;
+        if (host is null) Console.Error.WriteLine($"[{level}] {LogMarkup.Strip(text)}");
+        else host.Log.Write(level, text);
+    }
+}

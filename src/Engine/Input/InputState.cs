@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The input of one frame: what the devices report, with scripted input laid over it. Pressed and
+/// released mean "changed since the previous frame".
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>The size of the key tables; every <see cref="Key"/> value is below it.</summary>
+    public const int KeyCount = 512;
+
+    internal readonly bool[] Keys = new bool[KeyCount];
+    internal readonly bool[] PreviousKeys = new bool[KeyCount];
+    internal readonly bool[] Mouse = new bool[3];
+    internal readonly bool[] PreviousMouse = new bool[3];
+
+    /// <summary>The pointer position in window pixels, origin top left.</summary>
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>The wheel movement of this frame.</summary>
+    public float MouseWheel { get; set; }
+
+    /// <summary>The left gamepad stick, each axis in [-1, 1] (Y up).</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    /// <summary>True when a gamepad is connected.</summary>
+    public bool GamepadPresent { get; set; }
+
+    /// <summary>Sets whether a key is down this frame (devices and scripts call it).</summary>
+    public void SetKey(Key key, bool down) => Keys[(int)key] = down;
+
+    /// <summary>Sets whether a mouse button (0 left, 1 right, 2 middle) is down this frame.</summary>
+    public void SetMouseButton(int button, bool down) => Mouse[button] = down;
+
+    internal void BeginFrame()
+    {
+        Array.Copy(Keys, PreviousKeys, KeyCount);
+        Array.Copy(Mouse, PreviousMouse, Mouse.Length);
+        MouseWheel = 0f;
+    }
+}
