@@ -98,6 +98,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The folder for saves and logs.</summary>
     public string DataDir { get; }
 
+    /// <summary>Layer names, tags and the layer collision matrix.</summary>
+    public LayerSettings Layers { get; } = new();
+
     /// <summary>The first-frame and per-frame order between component types.</summary>
     public ExecutionOrder ExecutionOrder => Lifecycle.Order;
 
