@@ -55,7 +55,8 @@ public static class GameLauncher
             return 3;
         }
         using var host = EngineHost.CreateWindowed(options, platform);
-        host.AddSystem(new PlaceholderView());
+        RaylibBackend.Install(host, platform);
+        if (host.Scenes.Active.RootCount == 0 && options.StartScene is null) host.AddSystem(new PlaceholderView());
         if (frames == 0)
         {
             host.Run();
