@@ -1,8 +1,9 @@
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
+
+using Color = Raylib_cs.Color;
 
 /// <summary>Draws the title card until scenes have something to show.</summary>
 public sealed class PlaceholderView : HostSystem

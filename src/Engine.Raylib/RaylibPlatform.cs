@@ -2,10 +2,11 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Input;
 using Raylib_cs;
-using Color = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
+
+using Color = Raylib_cs.Color;
 
 /// <summary>
 /// The windowed platform: one raylib window, its clock, keyboard, mouse and gamepad. Every raylib call
