@@ -46,7 +46,13 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneList(this);
         lastNow = platform.Now;
         TargetFrameRate = 60;
+        // Like a game's main thread, the creating thread keeps the host's context, so that async methods
+        // started between frames also report their failures to this log.
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
+
+    private readonly SynchronizationContext? previousContext;
 
     /// <summary>The host of the calling thread, or null.</summary>
     public static EngineHost? Current => current;
@@ -162,6 +168,7 @@ public sealed partial class EngineHost : IDisposable
         if (DataFolders.IsTemporary(DataDir) && Options.DataDir is null) TryDeleteFolder(DataDir);
         disposed = true;
         if (ReferenceEquals(current, this)) current = previous;
+        if (ReferenceEquals(SynchronizationContext.Current, Tasks.Context)) SynchronizationContext.SetSynchronizationContext(previousContext);
     }
 
     private static void TryDeleteFolder(string dir)

@@ -93,7 +93,8 @@ internal sealed class RoutineScheduler
     /// <summary>Runs the routine to its next yield and notes what it waits for.</summary>
     private void Advance(Routine r)
     {
-        r.LastStepFrame = host.Clock.FrameCount;
+        // Between frames the frame count already names the next frame; the step belongs to the last one.
+        r.LastStepFrame = host.InFrame ? host.Clock.FrameCount : host.Clock.FrameCount - 1;
         while (true)
         {
             if (r.IsDone || !r.Owner) { r.IsDone = true; return; }

@@ -38,7 +38,8 @@ internal sealed class TaskQueue
         {
             DelayKind.GameTime => clock.Time + amount,
             DelayKind.RealTime => clock.UnscaledTime + amount,
-            _ => clock.FrameCount + Math.Max(1, (int)amount),
+            // Between frames the frame count already names the next frame.
+            _ => (host.InFrame ? clock.FrameCount : clock.FrameCount - 1) + Math.Max(1, (int)amount),
         };
         waiting.Add(new Pending(kind, wakeAt, owner, continuation));
     }
