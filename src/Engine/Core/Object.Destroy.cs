@@ -21,6 +21,16 @@ public abstract partial class Object
         EngineHost.Require().Lifecycle.DestroyNow(obj!);
     }
 
+    /// <summary>Moves a root object (or a component's root object) into the scene that survives scene loads.</summary>
+    public static void DontDestroyOnLoad(Object? obj)
+    {
+        var go = obj switch { GameObject g => g, Component c => c.GameObject, _ => null };
+        if (go is null || go.IsDestroyed) return;
+        var root = go.Transform.Root.GameObject;
+        var scenes = root.Host.Scenes;
+        if (!ReferenceEquals(root.Scene, scenes.Persistent)) scenes.MoveToScene(root, scenes.Persistent);
+    }
+
     internal virtual void DestroyCore()
     {
         IsDestroyed = true;
