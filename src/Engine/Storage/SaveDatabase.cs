@@ -1,0 +1,198 @@
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The one SQLite database of a data folder: the save store, the preferences and the analytics outbox.
+/// Every write is its own committed statement before the call returns; reads come from an in-memory copy
+/// that only changes after a write, so reading on every access costs a dictionary look-up.
+/// </summary>
+internal sealed partial class SaveDatabase : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly Log log;
+    private readonly Dictionary<string, StoredValue> saves = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> preferences = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedMismatches = new(StringComparer.Ordinal);
+    private readonly SqliteCommand upsertSave, deleteSave, upsertPreference, deletePreference;
+    private bool disposed;
+
+    private SaveDatabase(SqliteConnection connection, string path, string? backupFolder, Log log, SaveDatabaseState state)
+    {
+        this.connection = connection;
+        this.log = log;
+        Path = path;
+        BackupFolder = backupFolder;
+        State = state;
+        PrepareSchema();
+        upsertSave = Prepare("INSERT INTO save_store(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value", "$key", "$type", "$value");
+        deleteSave = Prepare("DELETE FROM save_store WHERE key = $key", "$key");
+        upsertPreference = Prepare("INSERT INTO preferences(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", "$key", "$value");
+        deletePreference = Prepare("DELETE FROM preferences WHERE key = $key", "$key");
+        LoadAll();
+    }
+
+    /// <summary>The database file (even when this run keeps its saves in memory only).</summary>
+    public string Path { get; }
+
+    /// <summary>How the database came to be open.</summary>
+    public SaveDatabaseState State { get; }
+
+    /// <summary>Where an unreadable file was moved to at start, if one was.</summary>
+    public string? SetAsideFile { get; private init; }
+
+    internal SqliteConnection Connection => connection;
+
+    // ---- save store ----
+
+    public bool HasKey(string key) => saves.ContainsKey(key);
+
+    public T Load<T>(string key, T defaultValue)
+    {
+        if (!saves.TryGetValue(key, out var stored)) return defaultValue;
+        if (SaveValueCodec.TryDecode(stored, out T value)) return value;
+        if (reportedMismatches.Add(key))
+            log.Write(LogLevel.Warning, $"Save store: '{key}' holds a {stored.Type} value that cannot be read as {typeof(T).Name}; using the default.");
+        return defaultValue;
+    }
+
+    public void Save<T>(string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var stored = SaveValueCodec.Encode(value);
+        upsertSave.Parameters[0].Value = key;
+        upsertSave.Parameters[1].Value = stored.Type;
+        upsertSave.Parameters[2].Value = stored.Type switch
+        {
+            SaveValueCodec.FloatType or SaveValueCodec.DoubleType => stored.Real,
+            SaveValueCodec.StringType or SaveValueCodec.JsonType => (object?)stored.Text ?? DBNull.Value,
+            _ => stored.Integer,
+        };
+        Run(upsertSave, key);
+        saves[key] = stored;
+        reportedMismatches.Remove(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        deleteSave.Parameters[0].Value = key;
+        Run(deleteSave, key);
+        saves.Remove(key);
+    }
+
+    // ---- preferences ----
+
+    public bool HasPreference(string key) => preferences.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue) => preferences.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        upsertPreference.Parameters[0].Value = key;
+        upsertPreference.Parameters[1].Value = value;
+        Run(upsertPreference, key);
+        preferences[key] = value;
+    }
+
+    public void DeletePreference(string key)
+    {
+        deletePreference.Parameters[0].Value = key;
+        Run(deletePreference, key);
+        preferences.Remove(key);
+    }
+
+    /// <summary>Forgets every saved value and preference (the analytics outbox stays), in one transaction.</summary>
+    public void ClearProgress()
+    {
+        using (var transaction = connection.BeginTransaction())
+        {
+            Execute("DELETE FROM save_store");
+            Execute("DELETE FROM preferences");
+            transaction.Commit();
+        }
+        saves.Clear();
+        preferences.Clear();
+    }
+
+    /// <summary>Number of saved values and preferences.</summary>
+    public (int Saves, int Preferences) Count => (saves.Count, preferences.Count);
+
+    // ---- plumbing ----
+
+    private void LoadAll()
+    {
+        using (var read = connection.CreateCommand())
+        {
+            read.CommandText = "SELECT key, type, value FROM save_store";
+            using var r = read.ExecuteReader();
+            while (r.Read())
+            {
+                string type = r.GetString(1);
+                bool isNull = r.IsDBNull(2);
+                saves[r.GetString(0)] = type switch
+                {
+                    SaveValueCodec.FloatType or SaveValueCodec.DoubleType => new StoredValue(type, 0, isNull ? 0 : r.GetDouble(2), null),
+                    SaveValueCodec.StringType or SaveValueCodec.JsonType => new StoredValue(type, 0, 0, isNull ? null : r.GetString(2)),
+                    _ => new StoredValue(type, isNull ? 0 : r.GetInt64(2), 0, null),
+                };
+            }
+        }
+        using (var read = connection.CreateCommand())
+        {
+            read.CommandText = "SELECT key, value FROM preferences";
+            using var r = read.ExecuteReader();
+            while (r.Read()) preferences[r.GetString(0)] = (int)r.GetInt64(1);
+        }
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] names)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in names) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+
+    private void Run(SqliteCommand command, string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // The run goes on with the value in memory; the log says plainly that it was not saved.
+            log.Write(LogLevel.Error, $"Save store: writing '{key}' to '{Path}' failed (SQLite error {e.SqliteErrorCode}: {e.Message}); the value is kept for this run only.");
+        }
+    }
+
+    internal void Execute(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private object? Scalar(string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        upsertSave.Dispose();
+        deleteSave.Dispose();
+        upsertPreference.Dispose();
+        deletePreference.Dispose();
+        try { Execute("PRAGMA wal_checkpoint(TRUNCATE)"); }
+        catch (SqliteException) { }
+        connection.Dispose();
+    }
+}

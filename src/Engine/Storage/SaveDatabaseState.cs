@@ -1,0 +1,16 @@
+namespace Engine.Storage;
+
+/// <summary>How the save database came to be open.</summary>
+public enum SaveDatabaseState
+{
+    /// <summary>An existing database passed its check and was opened.</summary>
+    Opened,
+    /// <summary>No database was there: a new one was made.</summary>
+    Created,
+    /// <summary>The database was unreadable; it was set aside and the newest good backup restored.</summary>
+    RestoredFromBackup,
+    /// <summary>The database was unreadable; it was set aside and fresh progress started.</summary>
+    StartedFresh,
+    /// <summary>The database belongs to a newer version of the game, or could not be replaced: it is left untouched and this run keeps its saves in memory only.</summary>
+    InMemoryOnly,
+}
