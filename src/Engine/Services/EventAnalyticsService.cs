@@ -1,0 +1,158 @@
+using System.Globalization;
+using Engine.Storage;
+
+namespace Engine.Services;
+
+/// <summary>
+/// Event analytics: a reported event is committed to the outbox before the call returns, then delivered
+/// in batches by the transport, in order, and forgotten only once delivered. A failed delivery waits and
+/// retries with a doubling pause; a restart picks up whatever was left.
+/// </summary>
+public sealed class EventAnalyticsService : IDisposable
+{
+    private readonly AnalyticsOutbox outbox;
+    private readonly IAnalyticsTransport transport;
+    private readonly ServiceSettings settings;
+    private readonly Log log;
+    private readonly Func<double> realTime;
+    private Task<bool>? inFlight;
+    private List<AnalyticsEvent>? inFlightBatch;
+    private bool sendRequested;
+    private bool failing;
+    private int failuresInRow;
+    private double nextAttempt;
+    private double nextRegularSend;
+
+    internal EventAnalyticsService(SaveDatabase database, IAnalyticsTransport transport, ServiceSettings settings, Log log, Func<double> realTime)
+    {
+        outbox = new AnalyticsOutbox(database);
+        this.transport = transport;
+        this.settings = settings;
+        this.log = log;
+        this.realTime = realTime;
+        int already = outbox.RemoveUids(transport.RecentlyDelivered(Math.Max(1, settings.AnalyticsBatchSize)));
+        if (already > 0) log.Write(LogLevel.Info, $"Analytics: {already} events were delivered before the last run ended; they are not sent again.");
+        nextRegularSend = realTime() + settings.AnalyticsSendIntervalSeconds;
+    }
+
+    /// <summary>The transport in use.</summary>
+    public IAnalyticsTransport Transport => transport;
+
+    /// <summary>Events reported and not yet delivered.</summary>
+    public int PendingCount => outbox.Count;
+
+    /// <summary>Events delivered by this run.</summary>
+    public int DeliveredCount { get; private set; }
+
+    /// <summary>Deliveries that failed in this run.</summary>
+    public int FailedAttempts { get; private set; }
+
+    /// <summary>True while a delivery is under way.</summary>
+    public bool IsSending => inFlight is not null;
+
+    /// <summary>Records <paramref name="name"/> with its parameters in the outbox (committed before returning).</summary>
+    public void ReportEvent(string name, IReadOnlyDictionary<string, string>? parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        string created = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        outbox.Add(Guid.NewGuid().ToString("N"), name, AnalyticsEventJson.Parameters(parameters), created);
+    }
+
+    /// <summary>Asks for the buffered events to be delivered now rather than at the next regular send.</summary>
+    public void SendBufferedEvents() => sendRequested = true;
+
+    /// <summary>Advances delivery; called once a frame by the services system.</summary>
+    internal void Tick()
+    {
+        double now = realTime();
+        if (inFlight is not null)
+        {
+            if (!inFlight.IsCompleted) return;
+            bool delivered = inFlight.IsCompletedSuccessfully && inFlight.Result;
+            var batch = inFlightBatch!;
+            string? reason = inFlight.Exception?.GetBaseException().Message;
+            inFlight = null;
+            inFlightBatch = null;
+            Finish(batch, delivered, reason, now);
+        }
+        if (outbox.Count == 0)
+        {
+            sendRequested = false;
+            return;
+        }
+        if (now < nextAttempt) return;
+        if (!sendRequested && !failing && now < nextRegularSend) return;
+        Begin(now);
+    }
+
+    private void Begin(double now)
+    {
+        var batch = outbox.Oldest(Math.Max(1, settings.AnalyticsBatchSize));
+        nextRegularSend = now + settings.AnalyticsSendIntervalSeconds;
+        inFlightBatch = batch;
+        try
+        {
+            inFlight = transport.SendAsync(batch, CancellationToken.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            inFlight = Task.FromResult(false);
+            log.Write(LogLevel.Warning, $"Analytics: {transport.Describe()} failed: {e.Message}");
+        }
+    }
+
+    private void Finish(List<AnalyticsEvent> batch, bool delivered, string? reason, double now)
+    {
+        if (delivered)
+        {
+            outbox.Remove(batch);
+            DeliveredCount += batch.Count;
+            failuresInRow = 0;
+            nextAttempt = 0;
+            if (failing) log.Write(LogLevel.Info, $"Analytics: delivery by {transport.Describe()} works again.");
+            failing = false;
+            return;
+        }
+        FailedAttempts++;
+        failuresInRow++;
+        double wait = Math.Min(settings.AnalyticsMaxRetrySeconds, settings.AnalyticsRetrySeconds * Math.Pow(2, Math.Min(failuresInRow - 1, 20)));
+        nextAttempt = now + wait;
+        if (!failing)
+        {
+            reason ??= (transport as HttpBatchTransport)?.LastFailure ?? "no answer";
+            log.Write(LogLevel.Warning, $"Analytics: delivery by {transport.Describe()} failed ({reason}); {outbox.Count} events stay in the outbox and are retried later.");
+        }
+        failing = true;
+    }
+
+    /// <summary>Delivers everything now when the transport is local (at shutdown); otherwise leaves the outbox for the next run.</summary>
+    internal void Drain()
+    {
+        if (inFlight is not null)
+        {
+            // A post under way gets a moment to finish, so its answer is not lost with the process.
+            if (!inFlight.Wait(transport.IsLocal ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(2))) return;
+            Tick();
+        }
+        if (!transport.IsLocal) return;
+        for (int guard = 0; outbox.Count > 0 && guard < 10_000; guard++)
+        {
+            Begin(realTime());
+            var task = inFlight!;
+            task.Wait();
+            var batch = inFlightBatch!;
+            inFlight = null;
+            inFlightBatch = null;
+            Finish(batch, task.Result, null, realTime());
+            if (!task.Result) break;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        try { Drain(); }
+        catch (Exception e) { log.Write(LogLevel.Warning, $"Analytics: final delivery failed ({e.Message}); the events stay in the outbox."); }
+        transport.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Text;
+
+namespace Engine.Services;
+
+/// <summary>
+/// The default transport: appends each event as one JSON line to <c>analytics.jsonl</c>, flushed to disk
+/// before the outbox forgets it. A line cut short by a crash is removed on open, and the ids of the last
+/// lines tell the outbox what was already written.
+/// </summary>
+public sealed class JsonLinesTransport : IAnalyticsTransport
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>A transport writing to <paramref name="path"/>; a torn last line is cut away now.</summary>
+    public JsonLinesTransport(string path)
+    {
+        FilePath = path;
+        CutTornTail();
+    }
+
+    /// <summary>The file written to.</summary>
+    public string FilePath { get; }
+
+    /// <inheritdoc />
+    public bool IsLocal => true;
+
+    /// <inheritdoc />
+    public string Describe() => $"JSON lines in '{FilePath}'";
+
+    /// <inheritdoc />
+    public Task<bool> SendAsync(IReadOnlyList<AnalyticsEvent> batch, CancellationToken cancel)
+    {
+        var text = new StringBuilder();
+        foreach (var e in batch) text.Append(AnalyticsEventJson.Line(e)).Append('\n');
+        using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read))
+        {
+            file.Write(Utf8.GetBytes(text.ToString()));
+            file.Flush(flushToDisk: true);
+        }
+        return Task.FromResult(true);
+    }
+
+    /// <inheritdoc />
+    public IReadOnlyCollection<string> RecentlyDelivered(int count)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        if (!File.Exists(FilePath)) return ids;
+        foreach (string line in TailLines(count))
+            if (AnalyticsEventJson.IdOf(line) is { } id) ids.Add(id);
+        return ids;
+    }
+
+    private List<string> TailLines(int count)
+    {
+        // A batch is at most a few hundred short lines: reading the last 1 MiB is plenty.
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        long start = Math.Max(0, file.Length - (1 << 20));
+        file.Seek(start, SeekOrigin.Begin);
+        using var reader = new StreamReader(file, Utf8);
+        if (start > 0) reader.ReadLine();
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+            if (lines.Count > count) lines.RemoveAt(0);
+        }
+        return lines;
+    }
+
+    private void CutTornTail()
+    {
+        if (!File.Exists(FilePath)) return;
+        using var file = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+        long length = file.Length;
+        if (length == 0) return;
+        long keep = length;
+        var one = new byte[1];
+        while (keep > 0)
+        {
+            file.Seek(keep - 1, SeekOrigin.Begin);
+            file.ReadExactly(one);
+            if (one[0] == (byte)'\n') break;
+            keep--;
+        }
+        if (keep != length) file.SetLength(keep);
+    }
+
+    /// <inheritdoc />
+    public void Dispose() { }
+}
