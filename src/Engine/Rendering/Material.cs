@@ -1,0 +1,39 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour (its alpha below 1 draws it see-through), an emission that glows without
+/// light, and whether light shades it. Materials are assets shared by many renderers; a renderer's
+/// <see cref="Renderer.Material"/> gives that renderer its own copy on first use.
+/// </summary>
+public sealed class Material : Object
+{
+    /// <summary>A white lit material.</summary>
+    public Material(string name = "Material") => Name = name;
+
+    /// <summary>A copy of <paramref name="source"/>.</summary>
+    public Material(Material source)
+    {
+        Name = source.Name;
+        Color = source.Color;
+        Emission = source.Emission;
+        Unlit = source.Unlit;
+    }
+
+    /// <summary>The base colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Light the surface gives off by itself (added after shading).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Draws the plain colour, unshaded.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>True when the colour lets what is behind show through.</summary>
+    public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>Set on the copies that renderers make for themselves.</summary>
+    public bool IsInstance { get; internal set; }
+
+    /// <summary>A renderer's own copy of this material.</summary>
+    internal Material MakeInstance() => new(this) { Name = Name + " (Instance)", IsInstance = true };
+}
