@@ -1,0 +1,46 @@
+using Orvo.Core;
+using Orvo.Utils;
+
+namespace Orvo.Utilities;
+
+/// <summary>
+/// The static service lookup: each scene-wide service is located on first use and kept until its object
+/// is destroyed, so a new scene's services are located again on their first use there.
+/// </summary>
+public static class CommonGameplayFacade
+{
+    private static GameStateMachine? __stateMachine;
+
+    static CommonGameplayFacade() => RuntimeStatics.Register(Reset);
+
+    /// <summary>The scene's state machine, found or created.</summary>
+    public static GameStateMachine? _stateMachine
+    {
+        get => Lazy(ref __stateMachine);
+    }
+
+    /// <summary>The framework's core settings asset.</summary>
+    public static CoreSettings? _coreData => CoreSettings.Instance;
+
+    /// <summary>The state machine if one was located and is still alive; never searches or creates.</summary>
+    internal static GameStateMachine? StateMachineIfAlive => __stateMachine ? __stateMachine : null;
+
+    private static T? Found<T>(ref T? cache) where T : Component
+    {
+        if (cache) return cache;
+        cache = Object.FindFirst<T>();
+        return cache;
+    }
+
+    private static T? Lazy<T>(ref T? cache) where T : Component, new()
+    {
+        if (cache) return cache;
+        cache = LazySugar.FindLazy<T>();
+        return cache;
+    }
+
+    private static void Reset()
+    {
+        __stateMachine = null;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Orvo;
+
+/// <summary>Marks the main UI canvas.</summary>
+public class MainCanvasMark : Component;

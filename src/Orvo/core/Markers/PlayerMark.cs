@@ -1,0 +1,6 @@
+using Orvo.Utilities;
+
+namespace Orvo;
+
+/// <summary>Marks the player's unit.</summary>
+public class PlayerMark : SmartScript;

@@ -1,0 +1,4 @@
+namespace Orvo.Core;
+
+/// <summary>Pushed when a free state for game-specific steps.</summary>
+public class CustomStateB : GameState;

@@ -1,0 +1,74 @@
+using Orvo.Utilities;
+
+namespace Orvo.Core;
+
+/// <summary>
+/// Base of every state-aware component: when enabled it subscribes one virtual callback per state to the
+/// scene's state machine, with its own scene object as owner, so a subclass overrides only what it needs.
+/// A subclass that overrides <see cref="OnEnable"/> calls the base (or <see cref="BindCallbacks"/>).
+/// </summary>
+public abstract class GameStateMachineUser : SmartScript
+{
+    protected override void OnEnable() => BindCallbacks();
+
+    protected override void OnDisable()
+    {
+        if (!(CommonGameplayFacade._coreData?.stateMachineOptimizedMode ?? false)) return;
+        // Only the machine already located: one being torn down with its scene has nothing left to remove.
+        var machine = CommonGameplayFacade.StateMachineIfAlive;
+        if (machine) machine!.RemoveSubscriber(GameObject);
+    }
+
+    /// <summary>Subscribes the nine callbacks (ten entries: the finish goes to win and to lose).</summary>
+    public void BindCallbacks()
+    {
+        var machine = Machine();
+        var owner = GameObject;
+        machine.On<RunningState>(OnGameRun, owner);
+        machine.On<PauseState>(OnGamePause, owner);
+        machine.On<WinState>(OnGameWin, owner);
+        machine.On<LoseState>(OnGameLose, owner);
+        machine.On<SceneLoading>(OnPostgame, owner);
+        machine.On<WinState, LoseState>(OnGameFinish, owner);
+        machine.On<CustomStateA>(OnCustomStateA, owner);
+        machine.On<CustomStateB>(OnCustomStateB, owner);
+        machine.On<CustomStateC>(OnCustomStateC, owner);
+    }
+
+    /// <summary>Subscribes <paramref name="a"/> to <typeparamref name="T"/>, owned by this component's scene object.</summary>
+    public void On<T>(Action a) where T : GameState => Machine().On<T>(a, GameObject);
+
+    /// <summary>Subscribes <paramref name="a"/> to both types, owned by this component's scene object.</summary>
+    public void On<T1, T2>(Action a) where T1 : GameState where T2 : GameState => Machine().On<T1, T2>(a, GameObject);
+
+    /// <summary>On <see cref="CustomStateA"/>.</summary>
+    protected virtual void OnCustomStateA() { }
+
+    /// <summary>On <see cref="CustomStateB"/>.</summary>
+    protected virtual void OnCustomStateB() { }
+
+    /// <summary>On <see cref="CustomStateC"/>.</summary>
+    protected virtual void OnCustomStateC() { }
+
+    /// <summary>On <see cref="RunningState"/>.</summary>
+    protected virtual void OnGameRun() { }
+
+    /// <summary>On <see cref="PauseState"/>.</summary>
+    protected virtual void OnGamePause() { }
+
+    /// <summary>On <see cref="WinState"/>, before <see cref="OnGameFinish"/>.</summary>
+    protected virtual void OnGameWin() { }
+
+    /// <summary>On <see cref="LoseState"/>, before <see cref="OnGameFinish"/>.</summary>
+    protected virtual void OnGameLose() { }
+
+    /// <summary>On <see cref="SceneLoading"/>.</summary>
+    protected virtual void OnPostgame() { }
+
+    /// <summary>On <see cref="WinState"/> and on <see cref="LoseState"/>.</summary>
+    protected virtual void OnGameFinish() { }
+
+    private static GameStateMachine Machine()
+        => CommonGameplayFacade._stateMachine
+           ?? throw new InvalidOperationException("No GameStateMachine in the scene, and run-time creation is off in CoreSettings.");
+}
