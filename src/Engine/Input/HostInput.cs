@@ -43,10 +43,49 @@ public sealed class HostInput
     /// <summary>Holds or releases a mouse button from the next frame.</summary>
     public void SetMouseButton(int button, bool down) => mouseHeld[button] = down;
 
+    /// <summary>How window pixels map to game pixels (letterbox offset and scale); the identity by default.</summary>
+    public PointerMapping PointerMapping { get; set; } = PointerMapping.Identity;
+
+    /// <summary>The device that plays vibrations, or null (headless hosts, no gamepad backend).</summary>
+    public IHapticDevice? HapticDevice { get; set; }
+
+    /// <summary>The last vibration asked for, or null.</summary>
+    public Vibration? LastVibration { get; private set; }
+
+    /// <summary>Vibrates the haptic device when one is available; otherwise only records the request.</summary>
+    public void Vibrate(float seconds, float strength)
+    {
+        seconds = Math.Max(seconds, 0f);
+        strength = Math.Clamp(strength, 0f, 1f);
+        var device = HapticDevice;
+        bool played = device is not null && device.IsAvailable && seconds > 0f && strength > 0f;
+        if (played) device!.Vibrate(seconds, strength);
+        LastVibration = new Vibration(seconds, strength, played);
+    }
+
+    /// <summary>Puts a scripted finger down (or moves it) at <paramref name="position"/> until <see cref="LiftTouch"/>.</summary>
+    public void SetTouch(int fingerId, Vector2 position)
+    {
+        for (int i = 0; i < scriptedTouches.Count; i++)
+            if (scriptedTouches[i].Id == fingerId) { scriptedTouches[i] = (fingerId, position); return; }
+        scriptedTouches.Add((fingerId, position));
+    }
+
+    /// <summary>Lifts a scripted finger on the next frame.</summary>
+    public void LiftTouch(int fingerId)
+    {
+        for (int i = 0; i < scriptedTouches.Count; i++)
+            if (scriptedTouches[i].Id == fingerId) { scriptedTouches.RemoveAt(i); return; }
+    }
+
+    private readonly List<(int Id, Vector2 Position)> scriptedTouches = new();
+
     internal void BeginFrame(IPlatform platform)
     {
         State.BeginFrame();
         platform.PollInput(State);
+        var mapping = PointerMapping;
+        if (mapping != PointerMapping.Identity) State.MousePosition = mapping.Map(State.MousePosition);
         foreach (var key in releasing) State.SetKey(key, held.Contains(key));
         releasing.Clear();
         foreach (var key in held) State.SetKey(key, true);
@@ -59,5 +98,22 @@ public sealed class HostInput
         for (int i = 0; i < mouseHeld.Length; i++)
             if (mouseHeld[i]) State.SetMouseButton(i, true);
         if (scriptedMouse is { } p) State.MousePosition = p;
+        TrackTouches(mapping);
+    }
+
+    // Device fingers first; the left mouse button stands in for finger 0 when no screen reports one.
+    private void TrackTouches(PointerMapping mapping)
+    {
+        var touches = State.Touches;
+        touches.BeginFrame();
+        bool identity = mapping == PointerMapping.Identity;
+        for (int i = 0; i < State.DeviceTouchCount; i++)
+        {
+            var at = State.DeviceTouchPosition(i);
+            touches.Report(State.DeviceTouchId(i), identity ? at : mapping.Map(at));
+        }
+        for (int i = 0; i < scriptedTouches.Count; i++) touches.Report(scriptedTouches[i].Id, scriptedTouches[i].Position);
+        if (State.Mouse[0]) touches.Report(0, State.MousePosition);
+        touches.EndFrame();
     }
 }

@@ -60,4 +60,33 @@ public static class Input
 
     /// <summary>The scripted joystick axes, when a test or the autopilot holds them.</summary>
     public static Vector2? ScriptedJoystick => EngineHost.Require().Input.Joystick;
+
+    /// <summary>How many touches this frame has, ended ones included (the left mouse button is finger 0).</summary>
+    public static int TouchCount => State.Touches.Count;
+
+    /// <summary>Touch <paramref name="index"/> of this frame, in [0, <see cref="TouchCount"/>).</summary>
+    public static Touch GetTouch(int index)
+    {
+        var touches = State.Touches;
+        if ((uint)index >= (uint)touches.Count) throw new ArgumentOutOfRangeException(nameof(index), $"There are {touches.Count} touches this frame.");
+        return touches.Get(index);
+    }
+
+    /// <summary>True when a gamepad is connected.</summary>
+    public static bool GamepadPresent => State.GamepadPresent;
+
+    /// <summary>The wheel movement of this frame.</summary>
+    public static float MouseScrollDelta => State.MouseWheel;
+
+    /// <summary>Where finger 0 is while it is down this frame, else the mouse position.</summary>
+    public static Vector2 MousePositionOrTouch
+    {
+        get
+        {
+            var touches = State.Touches;
+            for (int i = 0; i < touches.Count; i++)
+                if (touches.Get(i).FingerId == 0) return touches.Get(i).Position;
+            return State.MousePosition;
+        }
+    }
 }

@@ -28,6 +28,23 @@ public sealed class InputState
     /// <summary>True when a gamepad is connected.</summary>
     public bool GamepadPresent { get; set; }
 
+    internal readonly TouchTracker Touches = new();
+    private readonly int[] deviceTouchIds = new int[TouchTracker.Capacity];
+    private readonly Vector2[] deviceTouchPositions = new Vector2[TouchTracker.Capacity];
+    internal int DeviceTouchCount;
+
+    /// <summary>Reports a finger of a touch screen that is down this frame, in window pixels (devices call it).</summary>
+    public void ReportTouch(int fingerId, Vector2 position)
+    {
+        if (DeviceTouchCount == TouchTracker.Capacity) return;
+        deviceTouchIds[DeviceTouchCount] = fingerId;
+        deviceTouchPositions[DeviceTouchCount] = position;
+        DeviceTouchCount++;
+    }
+
+    internal int DeviceTouchId(int index) => deviceTouchIds[index];
+    internal Vector2 DeviceTouchPosition(int index) => deviceTouchPositions[index];
+
     /// <summary>Sets whether a key is down this frame (devices and scripts call it).</summary>
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
@@ -39,5 +56,6 @@ public sealed class InputState
         Array.Copy(Keys, PreviousKeys, KeyCount);
         Array.Copy(Mouse, PreviousMouse, Mouse.Length);
         MouseWheel = 0f;
+        DeviceTouchCount = 0;
     }
 }

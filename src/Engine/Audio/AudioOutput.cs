@@ -1,0 +1,16 @@
+namespace Engine.Audio;
+
+/// <summary>The sound output of the current host: master volume and mute.</summary>
+public static class AudioOutput
+{
+    private static AudioSystem System => AudioSystem.For(EngineHost.Require());
+
+    /// <summary>Scales every sound, in [0, 1].</summary>
+    public static float MasterVolume { get => System.MasterVolume; set => System.MasterVolume = value; }
+
+    /// <summary>Silences every sound while set.</summary>
+    public static bool Muted { get => System.Muted; set => System.Muted = value; }
+
+    /// <summary>True when a sound device is playing the game's sounds.</summary>
+    public static bool HasDevice => System.Device is not null;
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Engine.Audio;
+
+/// <summary>Clips made from the recipes in content/sounds, once per host and name.</summary>
+public static class Sounds
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The clip of content/sounds/<paramref name="name"/>.json; a missing or bad recipe fails naming the file and the field.</summary>
+    public static AudioClip Load(string name)
+    {
+        var host = EngineHost.Require();
+        var cache = AudioSystem.For(host).Clips;
+        if (cache.TryGetValue(name, out var clip) && clip) return clip;
+        string path = Path.Combine(host.ContentRoot, "sounds", name + ".json");
+        if (!File.Exists(path)) throw new FileNotFoundException($"No sound recipe '{name}': {path} does not exist.", path);
+        SoundRecipe? recipe;
+        try { recipe = JsonSerializer.Deserialize<SoundRecipe>(File.ReadAllText(path), Json); }
+        catch (JsonException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
+        if (recipe is null) throw new InvalidDataException($"{path}: the file holds no recipe.");
+        try { clip = SoundSynth.Make(name, recipe); }
+        catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
+        cache[name] = clip;
+        return clip;
+    }
+
+    /// <summary>The names of the recipes under content/sounds.</summary>
+    public static string[] Names()
+    {
+        string dir = Path.Combine(EngineHost.Require().ContentRoot, "sounds");
+        if (!Directory.Exists(dir)) return [];
+        var files = Directory.GetFiles(dir, "*.json");
+        var names = new string[files.Length];
+        for (int i = 0; i < files.Length; i++) names[i] = Path.GetFileNameWithoutExtension(files[i]);
+        Array.Sort(names, StringComparer.Ordinal);
+        return names;
+    }
+}

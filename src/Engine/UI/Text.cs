@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A text label in a TTF font from content/fonts: size in canvas units, alignment in its rectangle, colour,
+/// and wrapping at the rectangle's width. Text does not stop pointer rays unless asked to.
+/// </summary>
+public sealed class Text : Graphic
+{
+    /// <summary>The font used when none is named.</summary>
+    public const string DefaultFont = "DejaVuSans-Bold";
+
+    private readonly List<string> lines = new();
+    private string laidText = string.Empty;
+    private float laidSize = -1f, laidWidth = -1f;
+    private string laidFont = string.Empty;
+    private bool laidWrap;
+
+    /// <summary>A label that pointer rays pass through.</summary>
+    public Text() => RaycastTarget = false;
+
+    /// <summary>What the label says.</summary>
+    public string Content = string.Empty;
+
+    /// <summary>The line height in canvas units.</summary>
+    public float FontSize = 48f;
+
+    /// <summary>The font file name under content/fonts, without ".ttf".</summary>
+    public string Font = DefaultFont;
+
+    /// <summary>Where the text sits in the rectangle.</summary>
+    public TextAlignment Alignment = TextAlignment.MiddleCenter;
+
+    /// <summary>Breaks lines at the rectangle's width.</summary>
+    public bool Wrap = true;
+
+    /// <summary>Line advance as a multiple of <see cref="FontSize"/>.</summary>
+    public float LineSpacing = 1.1f;
+
+    /// <summary>Sets <see cref="Content"/>.</summary>
+    public void SetText(string text) => Content = text ?? string.Empty;
+
+    /// <summary>The lines as last laid out.</summary>
+    public IReadOnlyList<string> Lines => lines;
+
+    /// <inheritdoc />
+    protected internal override void OnLayout(UiDrawContext context)
+    {
+        var quad = ScreenQuad;
+        var r = RectTransform.Rect;
+        float unit = r.Height > 0 ? Vector2.Distance(quad.A, quad.B) / r.Height : Canvas?.ScaleFactor ?? 1f;
+        float pixelSize = FontSize * unit;
+        float width = Vector2.Distance(quad.A, quad.D);
+        string text = Content ?? string.Empty;
+        if (ReferenceEquals(text, laidText) && pixelSize == laidSize && width == laidWidth && Font == laidFont && Wrap == laidWrap) return;
+        TextLayout.Wrap(text, width, pixelSize, Font, context.Measurer, Wrap, lines);
+        laidText = text;
+        laidSize = pixelSize;
+        laidWidth = width;
+        laidFont = Font;
+        laidWrap = Wrap;
+    }
+
+    /// <inheritdoc />
+    protected internal override void Paint(UiDrawContext context)
+    {
+        var painter = context.Painter;
+        if (painter is null || lines.Count == 0 || Color.A <= 0 || laidSize <= 0) return;
+        var bounds = ScreenQuad.Bounds;
+        float advance = laidSize * LineSpacing;
+        float blockHeight = laidSize + advance * (lines.Count - 1);
+        int row = (int)Alignment / 3, column = (int)Alignment % 3;
+        float y = row switch
+        {
+            0 => bounds.Y,
+            1 => bounds.Y + (bounds.Height - blockHeight) / 2f,
+            _ => bounds.Y + bounds.Height - blockHeight,
+        };
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            float w = column == 0 ? 0f : painter.MeasureText(line, laidSize, Font);
+            float x = column switch
+            {
+                0 => bounds.X,
+                1 => bounds.X + (bounds.Width - w) / 2f,
+                _ => bounds.X + bounds.Width - w,
+            };
+            painter.DrawText(line, new Vector2(x, y), laidSize, Font, Color);
+            y += advance;
+        }
+    }
+}
