@@ -46,6 +46,7 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneList(this);
         lastNow = platform.Now;
         TargetFrameRate = 60;
+        Content.ContentSystem.Attach(this);
         // Like a game's main thread, the creating thread keeps the host's context, so that async methods
         // started between frames also report their failures to this log.
         previousContext = SynchronizationContext.Current;
