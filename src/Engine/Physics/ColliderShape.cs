@@ -1,0 +1,141 @@
+using System.Runtime.CompilerServices;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics library's view of one collider: a box, sphere or capsule placed at an offset and turn
+/// inside its body, already scaled. It knows its collider, so filters and queries need no lookups.
+/// </summary>
+internal sealed class ColliderShape : RigidBodyShape
+{
+    public readonly Collider Owner;
+    public ShapeKind Kind;
+    public JVector Offset;
+    public JQuaternion Turn = JQuaternion.Identity;
+    public bool Turned;
+    /// <summary>Box half extents; for a sphere X is the radius; for a capsule X is the radius and Y the half length of the segment.</summary>
+    public JVector Extents;
+
+    public ColliderShape(Collider owner) => Owner = owner;
+
+    public override void SupportMap(in JVector direction, out JVector result)
+    {
+        if (!Turned)
+        {
+            Primitive(direction, out result);
+            result += Offset;
+            return;
+        }
+        JVector local = JVector.ConjugatedTransform(direction, Turn);
+        Primitive(local, out var p);
+        result = JVector.Transform(p, Turn) + Offset;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Primitive(in JVector d, out JVector result)
+    {
+        switch (Kind)
+        {
+            case ShapeKind.Box:
+                result = new JVector(
+                    d.X >= 0f ? Extents.X : -Extents.X,
+                    d.Y >= 0f ? Extents.Y : -Extents.Y,
+                    d.Z >= 0f ? Extents.Z : -Extents.Z);
+                return;
+            case ShapeKind.Sphere:
+                result = JVector.NormalizeSafe(d) * Extents.X;
+                return;
+            default:
+                result = JVector.NormalizeSafe(d) * Extents.X;
+                result.Y += d.Y >= 0f ? Extents.Y : -Extents.Y;
+                return;
+        }
+    }
+
+    public override void GetCenter(out JVector point) => point = Offset;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        var rotation = Turned ? JQuaternion.Multiply(orientation, Turn) : orientation;
+        JVector centre = JVector.Transform(Offset, orientation) + position;
+        JVector half;
+        if (Kind == ShapeKind.Sphere)
+        {
+            half = new JVector(Extents.X, Extents.X, Extents.X);
+        }
+        else if (Kind == ShapeKind.Box)
+        {
+            half = AbsRotated(rotation, Extents);
+        }
+        else
+        {
+            JVector axis = rotation.GetBasisY();
+            half = new JVector(
+                MathF.Abs(axis.X) * Extents.Y + Extents.X,
+                MathF.Abs(axis.Y) * Extents.Y + Extents.X,
+                MathF.Abs(axis.Z) * Extents.Y + Extents.X);
+        }
+        box = new JBoundingBox(centre - half, centre + half);
+    }
+
+    private static JVector AbsRotated(in JQuaternion q, in JVector e)
+    {
+        JVector x = q.GetBasisX(), y = q.GetBasisY(), z = q.GetBasisZ();
+        return new JVector(
+            MathF.Abs(x.X) * e.X + MathF.Abs(y.X) * e.Y + MathF.Abs(z.X) * e.Z,
+            MathF.Abs(x.Y) * e.X + MathF.Abs(y.Y) * e.Y + MathF.Abs(z.Y) * e.Z,
+            MathF.Abs(x.Z) * e.X + MathF.Abs(y.Z) * e.Y + MathF.Abs(z.Z) * e.Z);
+    }
+
+    public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
+    {
+        float ix, iy, iz;
+        switch (Kind)
+        {
+            case ShapeKind.Box:
+            {
+                float a = 2f * Extents.X, b = 2f * Extents.Y, c = 2f * Extents.Z;
+                mass = a * b * c;
+                ix = mass / 12f * (b * b + c * c);
+                iy = mass / 12f * (a * a + c * c);
+                iz = mass / 12f * (a * a + b * b);
+                break;
+            }
+            case ShapeKind.Sphere:
+            {
+                float r = Extents.X;
+                mass = 4f / 3f * MathF.PI * r * r * r;
+                ix = iy = iz = 0.4f * mass * r * r;
+                break;
+            }
+            default:
+            {
+                // A cylinder with the caps' volume added, which is close enough for the solver.
+                float r = Extents.X, h = 2f * Extents.Y;
+                float cylinder = MathF.PI * r * r * h;
+                float caps = 4f / 3f * MathF.PI * r * r * r;
+                mass = cylinder + caps;
+                float total = h + 2f * r;
+                iy = 0.5f * mass * r * r;
+                ix = iz = mass * (3f * r * r + total * total) / 12f;
+                break;
+            }
+        }
+        var local = new JSymmetricMatrix(ix, 0f, 0f, iy, 0f, iz);
+        if (Turned)
+        {
+            var m = JMatrix.CreateFromQuaternion(Turn);
+            local = JSymmetricMatrix.Transform(local, m);
+        }
+        // Parallel axes: the inertia is about the body's origin.
+        JVector d = Offset;
+        float dd = JVector.Dot(d, d);
+        inertia = new JSymmetricMatrix(
+            local.M11 + mass * (dd - d.X * d.X), local.M12 - mass * d.X * d.Y, local.M13 - mass * d.X * d.Z,
+            local.M22 + mass * (dd - d.Y * d.Y), local.M23 - mass * d.Y * d.Z,
+            local.M33 + mass * (dd - d.Z * d.Z));
+        com = Offset;
+    }
+}

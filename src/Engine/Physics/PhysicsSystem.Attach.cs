@@ -1,0 +1,184 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>Puts every collider that waits for it onto its body, so that queries and steps see the current layout.</summary>
+    internal void Flush()
+    {
+        if (!attachDirty) return;
+        attachDirty = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.NeedsAttach) Attach(c);
+        }
+    }
+
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.Body is not null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        c.NeedsAttach = false;
+        var target = FindBody(c);
+        if (c.Shape is not null && ReferenceEquals(c.Attached, target) && c.Body is not null) return;
+        Detach(c);
+
+        var shape = new ColliderShape(c) { Kind = c.Kind };
+        c.Shape = shape;
+        c.Attached = target;
+        RigidBody body;
+        if (target is null)
+        {
+            body = world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Friction = 0.6f;
+            body.Position = c.Transform.Position.ToJ();
+            body.Orientation = c.Transform.Rotation.ToJ();
+            c.OwnStaticBody = body;
+        }
+        else
+        {
+            body = target.Body!;
+        }
+        c.Body = body;
+        Place(c, shape);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shapesById[shape.ShapeId] = shape;
+        if (target is not null)
+        {
+            target.ShapeCount++;
+            target.ApplyMass();
+        }
+        Remember(c);
+        c.CachedComponentCount = -1;
+    }
+
+    /// <summary>Takes a collider's shape out of the world and ends its contacts with exits.</summary>
+    private void Detach(Collider c)
+    {
+        var shape = c.Shape;
+        if (shape is not null && c.Body is not null)
+        {
+            if (c.OwnStaticBody is not null)
+            {
+                world.Remove(c.OwnStaticBody);
+            }
+            else if (shape.RigidBody is not null)
+            {
+                c.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                if (c.Attached is not null)
+                {
+                    c.Attached.ShapeCount--;
+                    c.Attached.ApplyMass();
+                }
+            }
+        }
+        if (shape is not null) shapesById.Remove(shape.ShapeId);
+        EndPairsOf(c);
+        c.Shape = null;
+        c.Body = null;
+        c.OwnStaticBody = null;
+        c.Attached = null;
+    }
+
+    /// <summary>Sets the shape's size, offset and turn inside its body from the collider and the transforms.</summary>
+    private static void Place(Collider c, ColliderShape shape)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        shape.Extents = c.ScaledExtents(scale, out var primitiveTurn, out _).ToJ();
+        Vector3 bodyPosition;
+        Quaternion bodyRotation;
+        if (c.OwnStaticBody is not null || c.Attached is null)
+        {
+            bodyPosition = t.Position;
+            bodyRotation = t.Rotation;
+        }
+        else
+        {
+            var bt = c.Attached.Transform;
+            bodyPosition = bt.Position;
+            bodyRotation = bt.Rotation;
+        }
+        var inverse = Quaternion.Inverse(bodyRotation);
+        var centre = t.TransformPoint(c.Center);
+        shape.Offset = Vector3.Transform(centre - bodyPosition, inverse).ToJ();
+        var turn = Quaternion.Normalize(inverse * t.Rotation * primitiveTurn);
+        shape.Turn = turn.ToJ();
+        shape.Turned = MathF.Abs(turn.W) < 0.99999f;
+    }
+
+    private static void Remember(Collider c)
+    {
+        c.CachedLayer = c.GameObject.Layer;
+        c.CachedTrigger = c.IsTrigger;
+        c.CachedCenter = c.Center;
+        c.CachedDims = c.Dimensions;
+        c.CachedScale = c.Transform.LossyScale;
+    }
+
+    /// <summary>Picks up changed collider fields, layers, scales and moves of static or child colliders.</summary>
+    private void RefreshColliders()
+    {
+        int listening = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var shape = c.Shape;
+            if (shape is null || c.Body is null) continue;
+            var go = c.GameObject;
+            var t = go.Transform;
+            bool contactsStale = false;
+            if (go.Layer != c.CachedLayer || c.IsTrigger != c.CachedTrigger)
+            {
+                contactsStale = true;
+            }
+            bool separateTransform = c.OwnStaticBody is not null || !ReferenceEquals(c.Attached!.Transform, t);
+            bool reshape = c.Center != c.CachedCenter || c.Dimensions != c.CachedDims;
+            if (t.HasChanged)
+            {
+                if (t.LossyScale != c.CachedScale) reshape = true;
+                if (c.OwnStaticBody is not null)
+                {
+                    c.OwnStaticBody.Position = t.Position.ToJ();
+                    c.OwnStaticBody.Orientation = t.Rotation.ToJ();
+                    t.HasChanged = false;
+                }
+                else if (separateTransform)
+                {
+                    reshape = true;
+                }
+            }
+            if (go.ComponentList.Count != c.CachedComponentCount)
+            {
+                c.CachedComponentCount = go.ComponentList.Count;
+                c.WantsCollisionEvents = ContactHooks.AnyListener(c);
+            }
+            if (c.WantsCollisionEvents) listening++;
+            if (reshape)
+            {
+                Place(c, shape);
+                shape.UpdateWorldBoundingBox();
+                world.DynamicTree.Update(shape);
+                c.Attached?.ApplyMass();
+            }
+            if (reshape || contactsStale)
+            {
+                Remember(c);
+                if (contactsStale) c.Body.ClearContactCache();
+            }
+        }
+        listeners = listening;
+    }
+}

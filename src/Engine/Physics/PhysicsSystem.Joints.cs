@@ -1,0 +1,137 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>Builds the constraints of joints whose bodies are ready, and rebuilds those whose bodies changed.</summary>
+    private void PrepareJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            var own = joint.GetComponent<Rigidbody>();
+            var ownBody = own?.Body;
+            var partner = joint.ConnectedBody;
+            var partnerBody = partner is null ? world.NullBody : partner.Body;
+            bool valid = joint.Socket is not null && joint.Socket.IsValid
+                && ReferenceEquals(joint.BuiltBody1, partnerBody) && ReferenceEquals(joint.BuiltBody2, ownBody);
+            if (valid) continue;
+            DropConstraints(joint);
+            if (ownBody is null || partnerBody is null || ReferenceEquals(ownBody, partnerBody)) continue;
+            Build(joint, own!, partner, partnerBody, ownBody);
+        }
+    }
+
+    private void Build(ConfigurableJoint joint, Rigidbody own, Rigidbody? partner, RigidBody body1, RigidBody body2)
+    {
+        var t = joint.Transform;
+        var anchor = t.TransformPoint(joint.Anchor).ToJ();
+        var axisLocal = joint.Axis.LengthSquared() > 1e-12f ? Vector3.Normalize(joint.Axis) : Vector3.UnitX;
+        var axis = t.TransformDirection(axisLocal).ToJ();
+
+        var socket = world.CreateConstraint<BallSocket>(body1, body2);
+        socket.Initialize(anchor);
+        var cone = world.CreateConstraint<ConeLimit>(body1, body2);
+        float swing = Math.Clamp(joint.SwingLimit, 0f, 180f);
+        cone.Initialize(axis, AngularLimit.FromDegree(0f, swing));
+        var twist = world.CreateConstraint<TwistAngle>(body1, body2);
+        float low = Math.Clamp(MathF.Min(joint.LowTwistLimit, joint.HighTwistLimit), -179f, 179f);
+        float high = Math.Clamp(MathF.Max(joint.LowTwistLimit, joint.HighTwistLimit), -179f, 179f);
+        twist.Initialize(axis, axis, AngularLimit.FromDegree(low, high));
+
+        joint.Socket = socket;
+        joint.Cone = cone;
+        joint.Twist = twist;
+        joint.BuiltBody1 = body1;
+        joint.BuiltBody2 = body2;
+        joint.Own = own;
+        joint.Partner = partner;
+        joint.LocalAnchor1 = JVector.ConjugatedTransform(anchor - body1.Position, body1.Orientation);
+        joint.LocalAnchor2 = JVector.ConjugatedTransform(anchor - body2.Position, body2.Orientation);
+        joint.LocalAxis1 = JVector.ConjugatedTransform(axis, body1.Orientation);
+        joint.LocalAxis2 = JVector.ConjugatedTransform(axis, body2.Orientation);
+        if (partner is not null && !joint.EnableCollision)
+        {
+            own.JointPartners.Add(partner);
+            partner.JointPartners.Add(own);
+            own.Body!.ClearContactCache();
+        }
+    }
+
+    private void DropConstraints(ConfigurableJoint joint)
+    {
+        if (joint.Socket is not null)
+        {
+            if (joint.Socket.IsValid) world.Remove(joint.Socket);
+            if (joint.Cone is { IsValid: true }) world.Remove(joint.Cone);
+            if (joint.Twist is { IsValid: true }) world.Remove(joint.Twist);
+        }
+        if (joint.Own is not null && joint.Partner is not null)
+        {
+            joint.Own.JointPartners.Remove(joint.Partner);
+            joint.Partner.JointPartners.Remove(joint.Own);
+        }
+        joint.Socket = null;
+        joint.Cone = null;
+        joint.Twist = null;
+        joint.BuiltBody1 = joint.BuiltBody2 = null;
+        joint.Own = joint.Partner = null;
+        joint.Separation = 0f;
+    }
+
+    /// <summary>Measures each joint after the step and snaps bodies back that drifted past their projection limits.</summary>
+    private void ProjectJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            var b1 = joint.BuiltBody1;
+            var b2 = joint.BuiltBody2;
+            if (b1 is null || b2 is null || joint.Socket is null) continue;
+            var a1 = b1.Position + JVector.Transform(joint.LocalAnchor1, b1.Orientation);
+            var a2 = b2.Position + JVector.Transform(joint.LocalAnchor2, b2.Orientation);
+            var gap = a1 - a2;
+            float separation = gap.Length();
+            joint.Separation = separation;
+            if (joint.ProjectionMode == JointProjectionMode.None || b2.MotionType != MotionType.Dynamic) continue;
+
+            bool moved = false;
+            var orientation = b2.Orientation;
+            var axis1 = JVector.Transform(joint.LocalAxis1, b1.Orientation);
+            var axis2 = JVector.Transform(joint.LocalAxis2, orientation);
+            float cos = Math.Clamp(JVector.Dot(axis1, axis2), -1f, 1f);
+            float bend = MathF.Acos(cos) * MathX.Rad2Deg;
+            float allowed = Math.Clamp(joint.SwingLimit, 0f, 180f) + MathF.Max(0f, joint.ProjectionAngle);
+            if (bend > allowed && allowed < 180f)
+            {
+                // Turn the body back onto the edge of the allowed cone about the joint's anchor.
+                var turnAxis = JVector.Cross(axis2, axis1);
+                if (turnAxis.LengthSquared() > 1e-12f)
+                {
+                    turnAxis = JVector.Normalize(turnAxis);
+                    float back = (bend - allowed) * MathX.Deg2Rad;
+                    var turn = JQuaternion.CreateFromAxisAngle(turnAxis, back);
+                    orientation = JQuaternion.Normalize(JQuaternion.Multiply(turn, orientation));
+                    moved = true;
+                }
+            }
+            var anchor2 = b2.Position + JVector.Transform(joint.LocalAnchor2, orientation);
+            var correction = a1 - anchor2;
+            if (moved || correction.Length() > MathF.Max(0f, joint.ProjectionDistance))
+            {
+                b2.Orientation = orientation;
+                b2.Position = b2.Position + correction;
+                joint.Separation = 0f;
+                var rb = joint.Own!;
+                rb.CurrentPosition = b2.Position.ToNumerics();
+                rb.CurrentRotation = orientation.ToNumerics();
+                rb.Transform.SetPositionAndRotation(rb.CurrentPosition, rb.CurrentRotation);
+                rb.Transform.HasChanged = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <inheritdoc />
+    public override void FixedStep()
+    {
+        float dt = Time.FixedDeltaTime;
+        StepSeconds = dt;
+        if (dt != dampingDt)
+        {
+            dampingDt = dt;
+            for (int i = 0; i < bodies.Count; i++) ApplyDamping(bodies[i]);
+        }
+        Flush();
+        RefreshColliders();
+        BeforeStep(dt);
+        PrepareJoints();
+        BeginTriggerScan();
+        world.Step(dt, multiThread: false);
+        StepCount++;
+        AfterStep();
+        ProjectJoints();
+        ScanContacts();
+        ScanTriggers();
+        Dispatch();
+    }
+
+    /// <summary>Carries transform moves and pending moves to the bodies.</summary>
+    private void BeforeStep(float dt)
+    {
+        float inverseDt = 1f / dt;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (t.HasChanged)
+            {
+                // Teleport: setting the pose also drops the body's cached contacts.
+                var p = t.Position;
+                var q = t.Rotation;
+                body.Position = p.ToJ();
+                body.Orientation = q.ToJ();
+                rb.CurrentPosition = rb.PreviousPosition = p;
+                rb.CurrentRotation = rb.PreviousRotation = q;
+                t.HasChanged = false;
+            }
+            bool kinematic = body.MotionType == MotionType.Kinematic;
+            if (rb.HasMoveTarget)
+            {
+                rb.HasMoveTarget = false;
+                if (kinematic)
+                {
+                    body.Velocity = ((rb.MoveTarget - body.Position.ToNumerics()) * inverseDt).ToJ();
+                    rb.MovedByVelocity = true;
+                }
+                else
+                {
+                    body.Position = rb.MoveTarget.ToJ();
+                }
+            }
+            if (rb.HasTurnTarget)
+            {
+                rb.HasTurnTarget = false;
+                if (kinematic)
+                {
+                    var current = body.Orientation.ToNumerics();
+                    var delta = Quaternion.Normalize(rb.TurnTarget * Quaternion.Inverse(current));
+                    if (delta.W < 0f) delta = -delta;
+                    float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                    float s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+                    var axis = s > 1e-6f ? new Vector3(delta.X, delta.Y, delta.Z) / s : Vector3.Zero;
+                    body.AngularVelocity = (axis * (angle * inverseDt)).ToJ();
+                    rb.MovedByVelocity = true;
+                }
+                else
+                {
+                    body.Orientation = rb.TurnTarget.ToJ();
+                }
+            }
+        }
+    }
+
+    /// <summary>Writes the bodies' poses to their transforms, parents first.</summary>
+    private void AfterStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var body = rb.Body!;
+            if (rb.MovedByVelocity)
+            {
+                rb.MovedByVelocity = false;
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+            else if (!body.IsActive)
+            {
+                continue;
+            }
+            var p = body.Position.ToNumerics();
+            var q = body.Orientation.ToNumerics();
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousRotation = rb.CurrentRotation;
+            rb.CurrentPosition = p;
+            rb.CurrentRotation = q;
+            rb.Transform.SetPositionAndRotation(p, q);
+        }
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
+    }
+
+    /// <summary>Draws interpolating bodies between their last two steps, by how far the clock is into the next one.</summary>
+    public override void Update()
+    {
+        float dt = Host.Clock.FixedDeltaTime;
+        if (!(dt > 0f)) return;
+        float alpha = Math.Clamp((float)(Host.Clock.Accumulator / dt), 0f, 1f);
+        bool any = false;
+        // A transform a script moved this frame is left alone: the next step teleports the body there.
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            rb.DrawInterpolated = rb.Interpolation == RigidbodyInterpolation.Interpolate && !rb.Transform.HasChanged;
+            any |= rb.DrawInterpolated;
+        }
+        if (!any) return;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (!rb.DrawInterpolated) continue;
+            var p = Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha);
+            var q = Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha);
+            rb.Transform.SetPositionAndRotation(p, q);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].DrawInterpolated) bodies[i].Transform.HasChanged = false;
+    }
+}
