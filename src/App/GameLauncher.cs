@@ -1,3 +1,4 @@
+using App.Demo;
 using Engine.Raylib;
 
 namespace App;
@@ -14,7 +15,7 @@ public static class GameLauncher
             Seed = settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
-            StartScene = settings.Scene,
+            StartScene = settings.Scene is null or DemoScene.Name ? null : settings.Scene,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
@@ -29,10 +30,18 @@ public static class GameLauncher
             return 2;
         }
         using var host = EngineHost.CreateHeadless(options);
+        OpenDemoUnlessAsked(host, settings);
         host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
         host.Step(settings.Frames);
         host.Quit();
         return host.Log.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The rendering showcase opens when no other scene was asked for.</summary>
+    private static void OpenDemoUnlessAsked(EngineHost host, LaunchSettings settings)
+    {
+        DemoScene.Register(host);
+        if (settings.Scene is null or DemoScene.Name) host.LoadScene(DemoScene.Name);
     }
 
     private static int RunWindowed(HostOptions options, LaunchSettings settings)
@@ -56,6 +65,7 @@ public static class GameLauncher
         }
         using var host = EngineHost.CreateWindowed(options, platform);
         RaylibBackend.Install(host, platform);
+        OpenDemoUnlessAsked(host, settings);
         if (host.Scenes.Active.RootCount == 0 && options.StartScene is null) host.AddSystem(new PlaceholderView());
         if (frames == 0)
         {

@@ -152,6 +152,13 @@ public sealed partial class RenderSystem : HostSystem
         return a.Depth < b.Depth;
     }
 
+    /// <inheritdoc />
+    public override void Dispose()
+    {
+        renderer.Dispose();
+        renderer = NullRenderer.Instance;
+    }
+
     private void AgeLines()
     {
         float dt = Host.IsHeadless ? Host.Options.FrameTime : Time.UnscaledDeltaTime;

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+using Color = Raylib_cs.Color;
+using RenderBatch = Engine.Rendering.RenderBatch;
+
+/// <summary>
+/// Draws what the render system hands over with raylib: instanced lit meshes, a sky gradient, blob
+/// shadows and particles as textured quads, development lines, render textures. Runs on the thread that
+/// opened the window; every conversion to raylib's space goes through <see cref="DeviceSpace"/>.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer
+{
+    private readonly LitShader shader;
+    private readonly DeviceMeshes meshes = new();
+    private readonly Raylib_cs.Material material;
+    private readonly Texture2D softDisc;
+    private readonly Texture2D vignette;
+    private readonly List<RenderTexture> targets = new();
+    private Matrix4x4[] deviceMatrices = new Matrix4x4[64];
+    private Vector3 cameraRight, cameraUp;
+    private bool disposed;
+
+    /// <summary>Loads the shader and the small textures; call with the window open.</summary>
+    public RaylibRenderer()
+    {
+        shader = LitShader.Load(instanced: true);
+        material = RL.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var disc = RL.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+        softDisc = RL.LoadTextureFromImage(disc);
+        RL.UnloadImage(disc);
+        RL.SetTextureFilter(softDisc, TextureFilter.Bilinear);
+        var vig = RL.GenImageGradientRadial(128, 128, 0.55f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 255));
+        vignette = RL.LoadTextureFromImage(vig);
+        RL.UnloadImage(vig);
+        RL.SetTextureFilter(vignette, TextureFilter.Bilinear);
+    }
+
+    /// <inheritdoc />
+    public bool Draws => !disposed;
+
+    /// <summary>Meshes uploaded to the device so far.</summary>
+    public int UploadedMeshes => meshes.Count;
+
+    /// <summary>The raylib texture of a render texture a camera has drawn into, for the UI's raw image (flip it: rows run bottom-up).</summary>
+    public static bool TryGetTexture(RenderTexture texture, out Texture2D result)
+    {
+        if (texture.DeviceData is RenderTexture2D rt)
+        {
+            result = rt.Texture;
+            return true;
+        }
+        result = default;
+        return false;
+    }
+
+    /// <inheritdoc />
+    public void BeginView(in ViewSetup view, LightingSetup lighting)
+    {
+        if (view.Target is { } target) RL.BeginTextureMode(Surface(target));
+        bool partial = view.X != 0 || view.Y != 0 || view.Width != view.TargetWidth || view.Height != view.TargetHeight;
+        int glY = view.TargetHeight - (view.Y + view.Height);
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(view.X, glY, view.Width, view.Height);
+        }
+        if (view.Clear == CameraClearFlags.SolidColor) RL.ClearBackground(ToDevice(view.Background));
+        else if (view.Clear == CameraClearFlags.Sky) RL.ClearBackground(ToDevice(view.SkyHorizon));
+
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(view.X, glY, view.Width, view.Height);
+        if (view.Clear == CameraClearFlags.Sky) DrawSky(view.SkyTop, view.SkyHorizon);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(DeviceSpace.Projection(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(DeviceSpace.Transform(view.View));
+        Rlgl.EnableDepthTest();
+
+        var rotation = view.Camera.Transform.Rotation;
+        cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
+        cameraUp = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation));
+        shader.SetLighting(lighting, view.Position);
+    }
+
+    private static void DrawSky(Engine.Color top, Engine.Color horizon)
+    {
+        // A quad straight in clip space, behind everything.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var t = ToDevice(top);
+        var h = ToDevice(horizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(h.R, h.G, h.B, 255); Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Color4ub(h.R, h.G, h.B, 255); Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <inheritdoc />
+    public void DrawBatch(RenderBatch batch)
+    {
+        var mesh = meshes.Get(batch.Mesh, batch.SubMesh);
+        var src = batch.Matrices;
+        if (deviceMatrices.Length < src.Length) deviceMatrices = new Matrix4x4[Math.Max(src.Length, deviceMatrices.Length * 2)];
+        for (int i = 0; i < src.Length; i++) deviceMatrices[i] = DeviceSpace.Transform(src[i]);
+        var m = batch.Material;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToDevice(m.Color);
+        shader.SetSurface(m);
+        bool seeThrough = m.IsTransparent;
+        if (seeThrough) Rlgl.DisableDepthMask();
+        RL.DrawMeshInstanced(mesh, material, deviceMatrices, src.Length);
+        if (seeThrough) Rlgl.EnableDepthMask();
+    }
+
+    /// <inheritdoc />
+    public void DrawShadows(ReadOnlySpan<ShadowDraw> shadows)
+    {
+        BeginQuads(softDisc);
+        foreach (ref readonly var s in shadows)
+        {
+            var c = DeviceSpace.Point(s.Position + new Vector3(0f, 0.015f, 0f));
+            byte a = (byte)Math.Clamp((int)(s.Opacity * 255f), 0, 255);
+            float r = s.Radius;
+            Rlgl.Color4ub(0, 0, 20, a);
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z - r);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(c.X - r, c.Y, c.Z + r);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z + r);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z - r);
+        }
+        EndQuads();
+    }
+
+    /// <inheritdoc />
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards)
+    {
+        BeginQuads(softDisc);
+        foreach (ref readonly var b in billboards)
+        {
+            var c = DeviceSpace.Point(b.Position);
+            var right = cameraRight * (b.Size * 0.5f);
+            var up = cameraUp * (b.Size * 0.5f);
+            var col = ToDevice(b.Color);
+            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            Vertex(c - right - up, 0f, 1f);
+            Vertex(c + right - up, 1f, 1f);
+            Vertex(c + right + up, 1f, 0f);
+            Vertex(c - right + up, 0f, 0f);
+        }
+        EndQuads();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static void BeginQuads(Texture2D texture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    private static void EndQuads()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <inheritdoc />
+    public void DrawLines(ReadOnlySpan<DebugLine> lines)
+    {
+        foreach (ref readonly var l in lines) RL.DrawLine3D(DeviceSpace.Point(l.From), DeviceSpace.Point(l.To), ToDevice(l.Color));
+    }
+
+    /// <inheritdoc />
+    public void EndView(in ViewSetup view)
+    {
+        if (view.Vignette > 0f) DrawVignette(view.Vignette);
+        RL.EndMode3D();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.DisableScissorTest();
+        if (view.Target is not null) RL.EndTextureMode();
+    }
+
+    private void DrawVignette(float strength)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        BeginQuads(vignette);
+        byte a = (byte)(Math.Clamp(strength, 0f, 1f) * 255f);
+        Rlgl.Color4ub(255, 255, 255, a);
+        Vertex(new Vector3(-1.2f, -1.2f, 0f), 0f, 1f);
+        Vertex(new Vector3(1.2f, -1.2f, 0f), 1f, 1f);
+        Vertex(new Vector3(1.2f, 1.2f, 0f), 1f, 0f);
+        Vertex(new Vector3(-1.2f, 1.2f, 0f), 0f, 0f);
+        EndQuads();
+    }
+
+    private RenderTexture2D Surface(RenderTexture target)
+    {
+        if (target.DeviceData is RenderTexture2D existing) return existing;
+        var rt = RL.LoadRenderTexture(target.Width, target.Height);
+        RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        target.DeviceData = rt;
+        target.DeviceTextureId = rt.Texture.Id;
+        targets.Add(target);
+        return rt;
+    }
+
+    private static Color ToDevice(Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!RL.IsWindowReady()) return;
+        foreach (var t in targets)
+        {
+            if (t.DeviceData is RenderTexture2D rt) RL.UnloadRenderTexture(rt);
+            t.DeviceData = null;
+            t.DeviceTextureId = 0;
+        }
+        targets.Clear();
+        meshes.Dispose();
+        RL.UnloadTexture(softDisc);
+        RL.UnloadTexture(vignette);
+        shader.Dispose();
+    }
+}
