@@ -64,9 +64,13 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a callback after everything placed so far.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
+    public Sequence AppendCallback(Action callback)
+    {
+        lastAppendAt = duration;
+        return InsertCallback(duration, callback);
+    }
 
-    /// <summary>Adds a callback at the start time of the last appended item.</summary>
+    /// <summary>Adds a callback at the start time of the last appended item, interval or callback.</summary>
     public Sequence JoinCallback(Action callback) => InsertCallback(lastAppendAt, callback);
 
     /// <summary>Adds a callback at <paramref name="atPosition"/> seconds.</summary>

@@ -35,12 +35,12 @@ internal sealed class ShakeTweener : Tweener
         int n = Math.Max(2, (int)MathF.Round(vibrato * duration));
         points = new Vector3[n + 1];
         var random = manager?.Host?.Random;
-        Vector3 dir = RandomUnit(random);
+        Vector3 dir = Mask(RandomUnit(random));
         for (int k = 1; k < n; k++)
         {
             float decay = fadeOut ? 1f - (float)(k - 1) / (n - 1) : 1f;
             points[k] = strength * dir * decay;
-            dir = Turn(-dir, random);
+            dir = Mask(Turn(-dir, random));
         }
     }
 
@@ -52,6 +52,17 @@ internal sealed class ShakeTweener : Tweener
         float s = t * n;
         int k = Math.Min((int)s, n - 1);
         setter(start + Vector3.Lerp(points[k], points[k + 1], s - k));
+    }
+
+    // Directions stay in the axes that shake, so a flat (2D) shake never wastes its swing on a still axis.
+    private Vector3 Mask(Vector3 dir)
+    {
+        if (strength.X == 0f) dir.X = 0f;
+        if (strength.Y == 0f) dir.Y = 0f;
+        if (strength.Z == 0f) dir.Z = 0f;
+        float length = dir.Length();
+        if (length > 1e-4f) return dir / length;
+        return Vector3.Normalize(new Vector3(strength.X != 0f ? 1f : 0f, strength.Y != 0f ? 1f : 0f, strength.Z != 0f ? 1f : 0f) + new Vector3(1e-6f));
     }
 
     private Vector3 Turn(Vector3 dir, RandomGenerator? random)

@@ -75,13 +75,14 @@ public abstract partial class Tween
     }
 
     /// <summary>
-    /// Jumps to <paramref name="to"/> seconds (all loops, delay excluded) without callbacks, then plays if
-    /// <paramref name="andPlay"/> or pauses. Reaching the end completes the tween.
+    /// Jumps to <paramref name="to"/> seconds (all loops, delay excluded) without callbacks, then plays
+    /// forwards if <paramref name="andPlay"/> or pauses. Reaching the end completes the tween.
     /// </summary>
     public Tween Goto(float to, bool andPlay = false)
     {
         if (!active || parent is not null) return this;
         delayDone = true;
+        if (andPlay) backwards = false;
         MoveTo(Math.Max(0f, to), fire: false, forward: to > 0f);
         if (!active) return this;
         playing = andPlay && !(complete && !backwards);
