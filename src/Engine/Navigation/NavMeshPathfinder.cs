@@ -54,6 +54,7 @@ internal sealed class NavMeshPathfinder
         int count = 0;
         for (int c = reached; c != -1; c = parent[c]) cellScratch[count++] = c;
         Array.Reverse(cellScratch, 0, count);
+        count = KeepTurns(count);
 
         Vector3 last = reached == goal ? end : mesh.CellCenter(reached);
         path.CornerList.Add(start);
@@ -68,6 +69,21 @@ internal sealed class NavMeshPathfinder
             anchor = next;
         }
         if (count == 1) path.CornerList.Add(last);
+    }
+
+    /// <summary>Drops the cells in the middle of straight runs: only turns can become corners, and string pulling then checks far fewer sight lines.</summary>
+    private int KeepTurns(int count)
+    {
+        if (count < 3) return count;
+        // Compacting in place is safe: the write index never passes the cells still to be read.
+        int kept = 1;
+        for (int i = 1; i < count - 1; i++)
+        {
+            int a = cellScratch[i - 1], b = cellScratch[i], c = cellScratch[i + 1];
+            if (b - a != c - b || Math.Abs(mesh.Height(b) - mesh.Height(a)) > 0.001f) cellScratch[kept++] = b;
+        }
+        cellScratch[kept++] = cellScratch[count - 1];
+        return kept;
     }
 
     private Vector3 PointOf(int i, int count, Vector3 last) => i == count - 1 ? last : mesh.CellCenter(cellScratch[i]);
@@ -112,7 +128,8 @@ internal sealed class NavMeshPathfinder
                     seen[next] = search;
                     cost[next] = g;
                     parent[next] = current;
-                    Push(next, g + Heuristic(next, gx, gz, w));
+                    // A slightly heavier heuristic breaks ties toward the goal, so open floors expand far fewer cells.
+                    Push(next, g + 1.001f * Heuristic(next, gx, gz, w));
                 }
         }
         return best;
