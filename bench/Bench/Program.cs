@@ -6,6 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Suites = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopSuite.Run,
+        ["tweens"] = TweensSuite.Run,
+        ["storage"] = StorageSuite.Run,
     };
 
     /// <summary>Entry point.</summary>
