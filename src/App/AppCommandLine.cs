@@ -20,6 +20,7 @@ public static class AppCommandLine
         {
             headless, frames, screenshot, dataDir, content, seed, scene,
         };
+        root.Subcommands.Add(ValidateContentCommand.Create());
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 0) result.AddError("--frames must be 0 or more.");

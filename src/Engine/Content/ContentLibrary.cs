@@ -72,6 +72,14 @@ public sealed partial class ContentLibrary
         return p;
     }
 
+    /// <summary>The content path of an asset or template this library loaded, or null.</summary>
+    public string? PathOf(Object asset)
+    {
+        foreach (var (path, loaded) in cache)
+            if (ReferenceEquals(loaded, asset)) return path;
+        return null;
+    }
+
     internal string FullPath(string contentPath) => Path.Combine(Root, contentPath.Replace('/', Path.DirectorySeparatorChar) + ".json");
 
     private string? Locate(string name, Type type)

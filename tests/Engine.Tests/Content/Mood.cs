@@ -1,0 +1,8 @@
+namespace Engine.Tests.Content;
+
+public enum Mood
+{
+    Calm,
+    Angry,
+    Sleepy,
+}

@@ -1,0 +1,7 @@
+namespace Engine.Tests.Content;
+
+[Serializable]
+public sealed class ShakeEffect : Effect
+{
+    public float strength = 1f;
+}
