@@ -16,7 +16,11 @@ public static class CommonGameplayFacade
     /// <summary>The scene's state machine, found or created.</summary>
     public static GameStateMachine? _stateMachine
     {
-        get => Lazy(ref __stateMachine);
+        get
+        {
+            DMath.HookRun();
+            return Lazy(ref __stateMachine);
+        }
     }
 
     /// <summary>The framework's core settings asset.</summary>

@@ -28,6 +28,9 @@ public class CoreSettings : SingletonData<CoreSettings>
     /// <summary>State machine without an exception guard, with subscriber removal on disable.</summary>
     public bool stateMachineOptimizedMode;
 
+    /// <summary>The flying coin animation.</summary>
+    public FlyingUISettings flyingUISettings = new();
+
     /// <summary>Vertical offset applied by the safe-zone component.</summary>
     public int safeZoneOffset = -90;
 

@@ -34,6 +34,8 @@ public partial class GameStateMachine : SmartScript
     /// <summary>A win or a loss was accepted in this level.</summary>
     public bool IsGameFinished => WasAny<WinState, LoseState>();
 
+    protected override void Awake() => DMath.HookRun();
+
     protected override void Start()
     {
         if (_startState == CommonGameState.Running) Push(new RunningState());

@@ -26,12 +26,16 @@ public static class EnumerableSugar
     }
 
     /// <summary>A new list with the elements in uniformly random order; the input is unchanged.</summary>
-    public static List<T> Shuffle<T>(this IEnumerable<T> sequence)
+    /// <remarks>Not an extension: the platform's own sequence shuffle would clash with it, and that one does not draw from the game's generator.</remarks>
+    public static List<T> Shuffle<T>(IEnumerable<T> sequence)
     {
         var list = new List<T>(sequence);
         ShuffleInPlace(list);
         return list;
     }
+
+    /// <summary>A new list with the elements in uniformly random order; the input is unchanged.</summary>
+    public static List<T> Shuffle<T>(this List<T> list) => Shuffle((IEnumerable<T>)list);
 
     /// <summary>A new array with the elements in uniformly random order; the input is unchanged.</summary>
     public static T[] Shuffle<T>(this T[] array)
