@@ -15,17 +15,19 @@ public static class AppCommandLine
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs." };
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
+        var resetProgress = ResetProgressCommand.CreateResetOption();
+        var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene,
+            headless, frames, screenshot, dataDir, content, seed, scene, resetProgress, yes,
         };
         root.Subcommands.Add(ValidateContentCommand.Create());
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 0) result.AddError("--frames must be 0 or more.");
         });
-        root.SetAction(parse => GameLauncher.Run(new LaunchSettings
+        root.SetAction(parse => parse.GetValue(resetProgress) ? ResetProgressCommand.Run(parse.GetValue(dataDir), parse.GetValue(yes), Console.In, Console.Out) : GameLauncher.Run(new LaunchSettings
         {
             Headless = parse.GetValue(headless),
             Frames = parse.GetValue(frames),

@@ -8,6 +8,9 @@ public sealed class StorageSystem : HostSystem
 {
     private SaveDatabase? database;
 
+    /// <summary>The database file's name in the data folder.</summary>
+    public const string DatabaseFileName = SaveDatabase.FileName;
+
     /// <summary>First in the list, so it is disposed after the systems that use the database.</summary>
     public override int Order => -10_000;
 
