@@ -89,4 +89,18 @@ public static class Input
             return State.MousePosition;
         }
     }
+
+    /// <summary>The touch of finger <paramref name="fingerId"/> this frame, if it has one.</summary>
+    public static bool TryGetTouch(int fingerId, out Touch touch)
+    {
+        var touches = State.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches.Get(i).FingerId != fingerId) continue;
+            touch = touches.Get(i);
+            return true;
+        }
+        touch = default;
+        return false;
+    }
 }

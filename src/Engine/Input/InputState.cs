@@ -29,6 +29,9 @@ public sealed class InputState
     public bool GamepadPresent { get; set; }
 
     internal readonly TouchTracker Touches = new();
+
+    /// <summary>Counts input frames, so that readers can tell a new frame's input from the last one's.</summary>
+    internal int Frame;
     private readonly int[] deviceTouchIds = new int[TouchTracker.Capacity];
     private readonly Vector2[] deviceTouchPositions = new Vector2[TouchTracker.Capacity];
     internal int DeviceTouchCount;
@@ -55,6 +58,10 @@ public sealed class InputState
     {
         Array.Copy(Keys, PreviousKeys, KeyCount);
         Array.Copy(Mouse, PreviousMouse, Mouse.Length);
+        Frame++;
+        // Devices report every key and button each frame; clearing first lets scripted releases land.
+        Array.Clear(Keys);
+        Array.Clear(Mouse);
         MouseWheel = 0f;
         DeviceTouchCount = 0;
     }

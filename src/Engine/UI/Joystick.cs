@@ -90,7 +90,7 @@ public sealed class Joystick : Behaviour
     private void Refresh()
     {
         var host = GameObject.Host;
-        int frame = host.Clock.FrameCount;
+        int frame = host.Input.State.Frame;
         if (frame == refreshedFrame) return;
         refreshedFrame = frame;
         TrackFinger(host);

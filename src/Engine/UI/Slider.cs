@@ -72,7 +72,9 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <inheritdoc />
     protected override void Update()
     {
-        if (dragging && Interactable) SetFromPointer(EventSystem.PointerPosition);
+        if (!dragging || !Interactable) return;
+        if (Engine.Input.Input.TryGetTouch(0, out var finger) && finger.Phase != Engine.Input.TouchPhase.Ended) SetFromPointer(finger.Position);
+        else dragging = false;
     }
 
     /// <inheritdoc />

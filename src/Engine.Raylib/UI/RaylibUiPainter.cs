@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.UI;
+
+using Color = Raylib_cs.Color;
+
+/// <summary>Draws the UI with raylib: polygons as triangle fans, textured quads, TTF text from content/fonts.</summary>
+internal sealed class RaylibUiPainter : IUiPainter, IDisposable
+{
+    // Glyphs are rasterised once, large, with mipmaps, and scaled down when drawn.
+    private const int GlyphSize = 112;
+
+    private readonly string contentRoot;
+    private readonly Log log;
+    private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private Vector2[] scratch = new Vector2[64];
+
+    public RaylibUiPainter(string contentRoot, Log log)
+    {
+        this.contentRoot = contentRoot;
+        this.log = log;
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> outline, Engine.Color color)
+    {
+        if (outline.Length < 3) return;
+        if (scratch.Length < outline.Length) scratch = new Vector2[outline.Length * 2];
+        outline.CopyTo(scratch);
+        Rlgl.DisableBackfaceCulling();
+        RL.DrawTriangleFan(scratch, outline.Length, ToRaylib(color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawTexture(UiTexture texture, in UiQuad quad, Engine.UI.Rect uv, Engine.Color tint)
+    {
+        bool flipped = false;
+        Texture2D tex;
+        switch (texture.Native)
+        {
+            case Texture2D t: tex = t; break;
+            case RenderTexture2D r: tex = r.Texture; flipped = true; break;
+            default:
+                if (texture.Path is null || !TryTexture(texture.Path, out tex)) return;
+                break;
+        }
+        if (texture.Width == 0) { texture.Width = tex.Width; texture.Height = tex.Height; }
+        float u0 = uv.X, u1 = uv.X + uv.Width, v0 = uv.Y, v1 = uv.Y + uv.Height;
+        if (flipped) { v0 = 1f - v0; v1 = 1f - v1; }
+        var c = ToRaylib(tint);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(quad.B.X, quad.B.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(quad.A.X, quad.A.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(quad.D.X, quad.D.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(quad.C.X, quad.C.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, string font, Engine.Color color)
+    {
+        if (text.Length == 0) return;
+        RL.DrawTextEx(FontOf(font), text, topLeft, pixelSize, 0f, ToRaylib(color));
+    }
+
+    public float MeasureText(string text, float pixelSize, string font)
+        => text.Length == 0 ? 0f : RL.MeasureTextEx(FontOf(font), text, pixelSize, 0f).X;
+
+    private Font FontOf(string name)
+    {
+        if (fonts.TryGetValue(name, out var font)) return font;
+        string path = Path.Combine(contentRoot, "fonts", name + ".ttf");
+        if (File.Exists(path))
+        {
+            var codepoints = new int[224];
+            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            font = RL.LoadFontEx(path, GlyphSize, codepoints, codepoints.Length);
+            RL.GenTextureMipmaps(ref font.Texture);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            log.Write(LogLevel.Warning, $"Font '{name}' not found at {path}: using raylib's built-in font.");
+            font = RL.GetFontDefault();
+        }
+        fonts[name] = font;
+        return font;
+    }
+
+    private bool TryTexture(string contentPath, out Texture2D texture)
+    {
+        if (textures.TryGetValue(contentPath, out texture)) return true;
+        if (missing.Contains(contentPath)) return false;
+        string path = Path.Combine(contentRoot, contentPath);
+        if (!File.Exists(path))
+        {
+            missing.Add(contentPath);
+            log.Write(LogLevel.Warning, $"UI texture '{contentPath}' not found at {path}.");
+            return false;
+        }
+        texture = RL.LoadTexture(path);
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures[contentPath] = texture;
+        return true;
+    }
+
+    private static Color ToRaylib(Engine.Color c)
+        => new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+               (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        if (!RL.IsWindowReady()) return;
+        foreach (var font in fonts.Values)
+            if (font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
+        foreach (var texture in textures.Values) RL.UnloadTexture(texture);
+        fonts.Clear();
+        textures.Clear();
+    }
+}
