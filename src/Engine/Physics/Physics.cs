@@ -63,6 +63,12 @@ public static class Physics
         return buffer;
     }
 
+    /// <summary>
+    /// Carries transforms that scripts moved since the last physics step to the bodies and colliders now, so
+    /// that a query in the same frame sees them (otherwise the next step does it).
+    /// </summary>
+    public static void SyncTransforms() => System.SyncTransforms();
+
     /// <summary>Makes two layers pass through each other (or collide again), as the project's collision matrix does.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
         => EngineHost.Require().Layers.SetCollides(layer1, layer2, !ignore);

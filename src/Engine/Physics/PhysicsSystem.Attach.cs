@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -157,7 +158,19 @@ public sealed partial class PhysicsSystem
                 }
                 else if (separateTransform)
                 {
-                    reshape = true;
+                    // A child collider of a compound body: only a change of its pose relative to the body counts.
+                    var offset = shape.Offset;
+                    var turn = shape.Turn;
+                    Place(c, shape);
+                    if (!reshape && (offset - shape.Offset).LengthSquared() < 1e-10f && MathF.Abs(JQuaternion.Dot(turn, shape.Turn)) > 0.999999f)
+                    {
+                        t.HasChanged = false;
+                    }
+                    else
+                    {
+                        reshape = true;
+                        t.HasChanged = false;
+                    }
                 }
             }
             if (go.ComponentList.Count != c.CachedComponentCount)

@@ -30,26 +30,43 @@ public sealed partial class PhysicsSystem
         Dispatch();
     }
 
+    /// <summary>Carries transform changes to the bodies and colliders now, without stepping, so that queries see them.</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        RefreshColliders();
+        TeleportMoved();
+    }
+
+    /// <summary>Teleports every body whose transform a script moved since the last step.</summary>
+    private void TeleportMoved()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var t = rb.Transform;
+            if (!t.HasChanged) continue;
+            // Setting the pose also drops the body's cached contacts.
+            var body = rb.Body!;
+            var p = t.Position;
+            var q = t.Rotation;
+            body.Position = p.ToJ();
+            body.Orientation = q.ToJ();
+            rb.CurrentPosition = rb.PreviousPosition = p;
+            rb.CurrentRotation = rb.PreviousRotation = q;
+        }
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
+    }
+
     /// <summary>Carries transform moves and pending moves to the bodies.</summary>
     private void BeforeStep(float dt)
     {
+        TeleportMoved();
         float inverseDt = 1f / dt;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var body = rb.Body!;
-            var t = rb.Transform;
-            if (t.HasChanged)
-            {
-                // Teleport: setting the pose also drops the body's cached contacts.
-                var p = t.Position;
-                var q = t.Rotation;
-                body.Position = p.ToJ();
-                body.Orientation = q.ToJ();
-                rb.CurrentPosition = rb.PreviousPosition = p;
-                rb.CurrentRotation = rb.PreviousRotation = q;
-                t.HasChanged = false;
-            }
             bool kinematic = body.MotionType == MotionType.Kinematic;
             if (rb.HasMoveTarget)
             {
