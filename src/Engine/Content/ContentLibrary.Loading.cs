@@ -93,7 +93,6 @@ public sealed partial class ContentLibrary
             }
             var type = TypeIndex.Find(named.GetString()!, typeof(DataAsset), out why);
             if (type is not null && type.IsAbstract) why = $"'{type.Name}' is abstract";
-            else if (type is not null && !expected.IsAssignableFrom(type)) why = $"the file holds a {type.Name}, where a {expected.Name} is wanted";
             else if (type is not null) return type;
             problems.Add(at.AtField("$type"), why!);
             return null;
