@@ -5,7 +5,8 @@ namespace Engine.Tweening;
 /// <see cref="Append"/> (after everything so far), <see cref="Join"/> (with the last appended),
 /// <see cref="Insert"/> (at a time) and intervals; the sequence then owns them: they stop being advanced
 /// on their own and their control calls do nothing. Callbacks fire when the play head passes them
-/// going forwards. A child's start value is taken when the play head first reaches it.
+/// going forwards. A child's start value is taken when the play head first reaches it; set a child's
+/// delay and loops before adding it (endless loops become one pass inside a sequence).
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -161,6 +162,7 @@ public sealed class Sequence : Tween
                 }
                 var child = item.Tween!;
                 if (from >= item.At + item.Span && from >= 0) continue;
+                if (child.TargetGone) { child.active = false; continue; }
                 double into = to - item.At - child.delay;
                 if (into < 0) continue;
                 child.delayDone = true;
@@ -174,7 +176,7 @@ public sealed class Sequence : Tween
                 var item = items[i];
                 if (item.Tween is not { } child) continue;
                 if (from < item.At || to >= item.At + item.Span) continue;
-                if (!child.startedUp) continue;
+                if (!child.startedUp || child.TargetGone) continue;
                 double into = to - item.At - child.delay;
                 child.MoveTo(Math.Max(0, into), false, forward: false);
             }

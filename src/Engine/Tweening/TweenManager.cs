@@ -122,7 +122,16 @@ public sealed class TweenManager : HostSystem
                 if (!tween.listed || tween.listIndex != i || tween.listedAs != type || !tween.active) continue;
                 if (tween.TargetGone) { tween.KillSilently(); continue; }
                 if (!tween.playing) continue;
-                tween.Advance(tween.ignoreTimeScale ? unscaled : scaled);
+                try
+                {
+                    tween.Advance(tween.ignoreTimeScale ? unscaled : scaled);
+                }
+                catch (Exception e)
+                {
+                    // A getter or setter that throws would throw every frame: log once and drop the tween.
+                    Host.Log.Exception(e);
+                    tween.KillSilently();
+                }
             }
         }
         finally

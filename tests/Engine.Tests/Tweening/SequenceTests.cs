@@ -121,4 +121,23 @@ public class SequenceTests
         host.Step(2);
         Assert.Equal([1, 2, 3], log);
     }
+
+    [Fact]
+    public void A_sequence_skips_a_child_whose_object_was_destroyed()
+    {
+        using var host = TestHost.Create(0.25f);
+        var gone = new GameObject("Gone");
+        var v = new float[1];
+        bool done = false;
+        Tweens.Sequence()
+            .Append(gone.Transform.TweenMove(new Vector3(1, 0, 0), 0.5f))
+            .Join(Linear(v, 0, 1f, 1f))
+            .OnComplete(() => done = true);
+        host.Step();
+        Object.Destroy(gone);
+        host.Step(4);
+        Assert.True(done);
+        Assert.Equal(1f, v[0]);
+        Assert.Empty(host.Log.Errors);
+    }
 }

@@ -377,4 +377,17 @@ public class TweenTimelineTests
         host.Step();
         Assert.Equal(0.5f, x);
     }
+
+    [Fact]
+    public void A_setter_that_throws_is_logged_once_and_its_tween_dropped()
+    {
+        using var host = TestHost.Create(Frame);
+        float x = 0f;
+        var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
+        Tweens.To(() => x, v => x = v, 1f, 0.5f);
+        host.RunFor(1f);
+        Assert.False(bad.IsActive);
+        Assert.Equal(1f, x);
+        Assert.Single(host.Log.Errors, e => e.Contains("setter broke"));
+    }
 }
