@@ -1,4 +1,6 @@
 using Orvo.Core;
+using Orvo.Databases;
+using Orvo.Gameplay;
 using Orvo.Utils;
 
 namespace Orvo.Utilities;
@@ -9,6 +11,7 @@ namespace Orvo.Utilities;
 /// </summary>
 public static class CommonGameplayFacade
 {
+    private static GameProgressionDatabase? __db;
     private static GameStateMachine? __stateMachine;
 
     static CommonGameplayFacade() => RuntimeStatics.Register(Reset);
@@ -23,8 +26,17 @@ public static class CommonGameplayFacade
         }
     }
 
+    /// <summary>The game's tuning asset.</summary>
+    public static GameplaySettings? _gameData => GameplaySettings.Instance;
+
     /// <summary>The framework's core settings asset.</summary>
     public static CoreSettings? _coreData => CoreSettings.Instance;
+
+    /// <summary>The vibration settings asset.</summary>
+    public static HapticSettings? _hapticData => HapticSettings.Instance;
+
+    /// <summary>The scene's progression database.</summary>
+    public static GameProgressionDatabase? _db => Found(ref __db);
 
     /// <summary>The state machine if one was located and is still alive; never searches or creates.</summary>
     internal static GameStateMachine? StateMachineIfAlive => __stateMachine ? __stateMachine : null;
@@ -45,6 +57,7 @@ public static class CommonGameplayFacade
 
     private static void Reset()
     {
+        __db = null;
         __stateMachine = null;
     }
 }
