@@ -8,6 +8,8 @@ namespace Engine.Raylib;
 /// <summary>Routes raylib's own log through the engine's log, at the matching level.</summary>
 internal static unsafe class RaylibLog
 {
+    private static readonly Queue<(LogLevel Level, string Message)> Early = new();
+
     public static void Install()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Info);
@@ -29,8 +31,17 @@ internal static unsafe class RaylibLog
                 _ => LogLevel.Info,
             };
             var host = EngineHost.Current;
-            if (host is not null) host.Log.Write(engineLevel, message);
-            else if (engineLevel != LogLevel.Info) Console.Error.WriteLine(message);
+            if (host is not null)
+            {
+                // Lines from before the host existed (opening the window, the GL driver) go first.
+                while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message);
+                host.Log.Write(engineLevel, message);
+            }
+            else
+            {
+                if (engineLevel != LogLevel.Info) Console.Error.WriteLine(message);
+                if (Early.Count < 256) Early.Enqueue((engineLevel, message));
+            }
         }
         catch
         {

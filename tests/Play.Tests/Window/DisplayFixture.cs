@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Play.Tests.Window;
+
+/// <summary>
+/// A display for window tests: the one in DISPLAY when set, else a private Xvfb started here (and stopped
+/// when the tests end), else none, with the reason.
+/// </summary>
+public sealed class DisplayFixture : IDisposable
+{
+    private readonly Process? xvfb;
+
+    public DisplayFixture()
+    {
+        var given = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(given))
+        {
+            Display = given;
+            return;
+        }
+        var server = FindOnPath("Xvfb");
+        if (server is null)
+        {
+            Reason = "no display: DISPLAY is unset and Xvfb is not installed";
+            return;
+        }
+        for (int n = 140; n < 160 && Display is null; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var p = Process.Start(new ProcessStartInfo(server, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (p is null) continue;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var ready = Stopwatch.StartNew();
+            while (ready.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                xvfb = p;
+                Display = $":{n}";
+            }
+            else if (!p.HasExited) p.Kill();
+        }
+        if (Display is null) Reason = "no display: Xvfb is installed but would not start";
+    }
+
+    /// <summary>The display to open windows on, or null.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why there is no display.</summary>
+    public string Reason { get; } = string.Empty;
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb is null || xvfb.HasExited) return;
+        xvfb.Kill();
+        xvfb.WaitForExit(5000);
+        xvfb.Dispose();
+    }
+}
