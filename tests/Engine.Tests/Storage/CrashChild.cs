@@ -8,19 +8,29 @@ internal static class CrashChild
 {
     private static readonly Lazy<string> Built = new(BuildOnce, LazyThreadSafetyMode.ExecutionAndPublication);
 
+    /// <summary>This test run's own folder for the child's build, so runs on one machine never share one.</summary>
+    public static string WorkFolder { get; } = Path.Combine(Path.GetTempPath(), "bb-storage-crash-child", Environment.ProcessId.ToString());
+
     public static string Build() => Built.Value;
+
+    public static void DeleteBuild()
+    {
+        try { Directory.Delete(WorkFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 
     private static string BuildOnce()
     {
         string project = Path.Combine(RepositoryRoot(), "tests", "StorageCrashChild", "StorageCrashChild.csproj");
-        string output = Path.Combine(Path.GetTempPath(), "bb-storage-crash-child", Environment.ProcessId.ToString());
+        string output = Path.Combine(WorkFolder, "bin");
         var start = new ProcessStartInfo("dotnet", ["build", project, "-c", "Release", "-o", output, "-v", "quiet", "-nologo"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         // Its own intermediate tree, so this build never meets the one running the tests.
-        start.Environment["BB_BUILD_ROOT"] = Path.Combine(Path.GetTempPath(), "bb-storage-crash-child-build");
+        start.Environment["BB_BUILD_ROOT"] = Path.Combine(WorkFolder, "build");
         using var build = Process.Start(start)!;
         string log = build.StandardOutput.ReadToEnd() + build.StandardError.ReadToEnd();
         build.WaitForExit();

@@ -1,23 +1,36 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Engine.Storage;
+using Xunit.Abstractions;
 
 namespace Engine.Tests.Storage;
 
 /// <summary>
 /// Kills a child process that writes counters in a loop with SIGKILL at random moments, then shows that
-/// every write whose call returned is in the database and that the database is sound.
+/// every write whose call returned is in the database and that the database is sound. (Process.Kill
+/// sends SIGKILL on Unix and terminates at once on Windows: the child never gets to clean up.)
 /// </summary>
-public class StorageCrashTests
+public class StorageCrashTests(ITestOutputHelper output)
 {
     private const int Kills = 50;
 
     [Fact]
     public void Every_returned_write_survives_sigkill()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         string child = CrashChild.Build();
         using var dir = new TempDataDir();
+        try
+        {
+            KillRepeatedly(child, dir);
+        }
+        finally
+        {
+            CrashChild.DeleteBuild();
+        }
+    }
+
+    private void KillRepeatedly(string child, TempDataDir dir)
+    {
         var random = new System.Random(7);
         var acknowledged = new ConcurrentBag<int>();
         var budget = Stopwatch.StartNew();
@@ -46,6 +59,7 @@ public class StorageCrashTests
             highest = Math.Max(highest, n);
         }
         Assert.True(SaveStore.Load("next", 0) > highest);
+        output.WriteLine($"{kills} kills, {acknowledged.Count} acknowledged writes, highest {highest}, next {SaveStore.Load("next", 0)}");
         Assert.True(Preferences.GetInt("Money", -1) >= highest);
     }
 }
