@@ -8,7 +8,7 @@ namespace Engine.Physics;
 /// The physics library's view of one collider: a box, sphere or capsule placed at an offset and turn
 /// inside its body, already scaled. It knows its collider, so filters and queries need no lookups.
 /// </summary>
-internal sealed class ColliderShape : RigidBodyShape
+internal sealed partial class ColliderShape : RigidBodyShape
 {
     public readonly Collider Owner;
     public ShapeKind Kind;

@@ -41,9 +41,29 @@ public sealed partial class PhysicsSystem
     public int OverlapSphere(Vector3 centre, float radius, Collider[] results, int layerMask, QueryTriggers triggers)
     {
         if (results.Length == 0 || !(radius >= 0f)) return 0;
-        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
+        Flush();
+        queryMask = layerMask;
+        queryTriggers = triggers == QueryTriggers.Collide;
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
         var half = new Vector3(radius);
-        return Overlap(ref sphere, centre, JQuaternion.Identity, centre - half, centre + half, results, layerMask, triggers);
+        var box = new JBoundingBox((centre - half).ToJ(), (centre + half).ToJ());
+        world.DynamicTree.Query(ref sink, box);
+        var position = centre.ToJ();
+        int count = 0;
+        for (int i = 0; i < candidates.Count && count < results.Length; i++)
+        {
+            if (candidates[i] is not ColliderShape shape || !Accepts(shape.Owner)) continue;
+            var body = shape.RigidBody;
+            if (body is null) continue;
+            ref var data = ref body.Data;
+            // The sphere in the body's frame, then an exact closest-point test.
+            var local = JVector.ConjugatedTransform(position - data.Position, data.Orientation);
+            if (!shape.OverlapsLocalSphere(local, radius)) continue;
+            results[count++] = shape.Owner;
+        }
+        candidates.Clear();
+        return count;
     }
 
     /// <summary>Fills <paramref name="results"/> with colliders on <paramref name="layerMask"/> that overlap the turned box; returns how many.</summary>

@@ -114,6 +114,45 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_from_inside_a_collider_sees_what_lies_beyond()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.Ground(0f);
+        var unit = new GameObject("Unit");
+        unit.Transform.Position = new Vector3(0f, 1f, 0f);
+        unit.AddComponent<CapsuleCollider>();
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 0f), -Vector3.UnitY, out var hit, 100f));
+        Assert.Equal("Ground", hit.Collider.Name);
+        Assert.Equal(1f, hit.Distance, 3);
+    }
+
+    public static TheoryData<CapsuleDirection, float, float, bool> CapsuleRays => new()
+    {
+        // A capsule 2 long and 0.3 thick at the origin; a ray straight down at (x, z).
+        { CapsuleDirection.X, 0.9f, 0f, true },
+        { CapsuleDirection.X, 0f, 0.5f, false },
+        { CapsuleDirection.Z, 0f, 0.9f, true },
+        { CapsuleDirection.Z, 0.9f, 0f, false },
+        { CapsuleDirection.Y, 0.2f, 0.2f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CapsuleRays))]
+    public void Capsules_lie_along_their_direction_for_rays_and_overlaps(CapsuleDirection direction, float x, float z, bool hits)
+    {
+        using var host = TestHost.Create();
+        var go = new GameObject("Capsule");
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 2f;
+        capsule.Direction = direction;
+        Assert.Equal(hits, Physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out _, 10f));
+        var results = new Collider[2];
+        Assert.Equal(hits ? 1 : 0, Physics.OverlapSphereNonAlloc(new Vector3(x, 0f, z), 0.05f, results));
+        Assert.Equal(hits ? 1 : 0, Physics.OverlapBoxNonAlloc(new Vector3(x, 0f, z), new Vector3(0.05f), results, Quaternion.Identity));
+    }
+
+    [Fact]
     public void Queries_allocate_nothing()
     {
         using var host = TestHost.Create();
