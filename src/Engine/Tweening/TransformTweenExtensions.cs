@@ -9,9 +9,9 @@ namespace Engine.Tweening;
 /// </summary>
 public static class TransformTweenExtensions
 {
-    /// <summary>Moves the world position to <paramref name="endValue"/>.</summary>
-    public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 endValue, float duration)
-        => Tweens.To(() => transform.Position, v => transform.Position = v, endValue, duration).SetTarget(transform);
+    /// <summary>Moves the world position to <paramref name="endValue"/>; with <paramref name="snapping"/> to whole units.</summary>
+    public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 endValue, float duration, bool snapping = false)
+        => Tweens.To(() => transform.Position, v => transform.Position = Snap(v, snapping), endValue, duration).SetTarget(transform);
 
     /// <summary>Moves the world position's X to <paramref name="endValue"/>.</summary>
     public static Tweener<float> TweenMoveX(this Transform transform, float endValue, float duration)
@@ -25,9 +25,9 @@ public static class TransformTweenExtensions
     public static Tweener<float> TweenMoveZ(this Transform transform, float endValue, float duration)
         => Tweens.To(() => transform.Position.Z, z => { var p = transform.Position; p.Z = z; transform.Position = p; }, endValue, duration).SetTarget(transform);
 
-    /// <summary>Moves the local position to <paramref name="endValue"/>.</summary>
-    public static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 endValue, float duration)
-        => Tweens.To(() => transform.LocalPosition, v => transform.LocalPosition = v, endValue, duration).SetTarget(transform);
+    /// <summary>Moves the local position to <paramref name="endValue"/>; with <paramref name="snapping"/> to whole units.</summary>
+    public static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 endValue, float duration, bool snapping = false)
+        => Tweens.To(() => transform.LocalPosition, v => transform.LocalPosition = Snap(v, snapping), endValue, duration).SetTarget(transform);
 
     /// <summary>Moves the local position's Y to <paramref name="endValue"/>.</summary>
     public static Tweener<float> TweenLocalMoveY(this Transform transform, float endValue, float duration)
@@ -73,13 +73,13 @@ public static class TransformTweenExtensions
     public static Tweener TweenPunchRotation(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Tweens.Punch(() => transform.LocalEulerAngles, v => transform.LocalRotation = MathX.Euler(v), punch, duration, vibrato, elasticity).SetTarget(transform);
 
-    /// <summary>Shakes the local position by up to <paramref name="strength"/> on each axis.</summary>
-    public static Tweener TweenShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => Tweens.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, duration, strength, vibrato, randomness, fadeOut).SetTarget(transform);
+    /// <summary>Shakes the local position by up to <paramref name="strength"/> on each axis; with <paramref name="snapping"/> to whole units.</summary>
+    public static Tweener TweenShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true, bool snapping = false)
+        => Tweens.Shake(() => transform.LocalPosition, v => transform.LocalPosition = Snap(v, snapping), duration, strength, vibrato, randomness, fadeOut).SetTarget(transform);
 
-    /// <summary>Shakes the local position by up to <paramref name="strength"/> on all axes.</summary>
-    public static Tweener TweenShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
-        => transform.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, fadeOut);
+    /// <summary>Shakes the local position by up to <paramref name="strength"/> on all axes; with <paramref name="snapping"/> to whole units.</summary>
+    public static Tweener TweenShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true, bool snapping = false)
+        => transform.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, fadeOut, snapping);
 
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees per axis.</summary>
     public static Tweener TweenShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
@@ -115,4 +115,7 @@ public static class TransformTweenExtensions
 
     /// <summary>Kills every tween whose target is this transform; returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) => Tweens.Kill(transform, complete);
+
+    private static Vector3 Snap(Vector3 v, bool snapping)
+        => snapping ? new Vector3(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z)) : v;
 }

@@ -231,7 +231,8 @@ public abstract partial class Tween
             Invoke(onComplete);
             if (!active) return;
         }
-        if (autoKill && parent is null) Kill();
+        // A completion callback may have restarted the tween; then it lives on.
+        if (autoKill && parent is null && complete) Kill();
     }
 
     internal void Invoke(Action? callback)

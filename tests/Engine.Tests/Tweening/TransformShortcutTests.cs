@@ -213,4 +213,18 @@ public class TransformShortcutTests
         Assert.Equal(-1f, t.Position.Y);
         Assert.True(done);
     }
+
+    [Fact]
+    public void A_snapping_move_lands_on_whole_units_on_the_way()
+    {
+        using var host = TestHost.Create(0.03f);
+        var t = Make(Vector3.Zero);
+        t.TweenMove(new Vector3(10, 0, 0), 1f, snapping: true).SetEase(Ease.Linear);
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            Assert.Equal(MathF.Round(t.Position.X), t.Position.X);
+        }
+        Assert.Equal(10f, t.Position.X);
+    }
 }

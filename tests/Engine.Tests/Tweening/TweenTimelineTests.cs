@@ -390,4 +390,19 @@ public class TweenTimelineTests
         Assert.Equal(1f, x);
         Assert.Single(host.Log.Errors, e => e.Contains("setter broke"));
     }
+
+    [Fact]
+    public void A_tween_restarted_from_its_own_completion_lives_on_despite_auto_kill()
+    {
+        using var host = TestHost.Create(Frame);
+        float x = 0f;
+        int completions = 0;
+        Tween tween = null!;
+        tween = Tweens.To(() => x, v => x = v, 1f, 0.25f).SetEase(Ease.Linear)
+            .OnComplete(() => { if (++completions < 3) tween.Restart(); });
+        host.Step(10);
+        Assert.Equal(3, completions);
+        Assert.False(tween.IsActive);
+        Assert.Equal(1f, x);
+    }
 }
