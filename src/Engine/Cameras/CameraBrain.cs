@@ -1,11 +1,13 @@
+using Engine.Rendering;
+
 namespace Engine.Cameras;
 
 /// <summary>
 /// Sits on the main camera's object and shows the best live virtual camera: the highest priority (on a
 /// tie, the one enabled last). When the best camera changes, the brain blends from what it showed to the
 /// new camera over <see cref="DefaultBlend"/>; a blend cut short by another change starts from the picture
-/// of that moment. It writes its object's position and rotation, and keeps the field of view in
-/// <see cref="Output"/>. <see cref="UpdateMethod"/> picks when: in the physics step, late in the frame, or
+/// of that moment. It writes its object's position and rotation, and the field of view of the
+/// <see cref="Camera"/> on its object when there is one. <see cref="UpdateMethod"/> picks when: in the physics step, late in the frame, or
 /// per camera as its target moves.
 /// </summary>
 public sealed class CameraBrain : Behaviour
@@ -22,6 +24,7 @@ public sealed class CameraBrain : Behaviour
     private float blendElapsed;
     private float blendTime;
     private bool hasOutput;
+    private Camera? lens;
 
     /// <summary>The camera shown (the one blended to, during a blend), or null.</summary>
     public VirtualCamera? ActiveCamera => active is not null && active ? active : null;
@@ -34,6 +37,9 @@ public sealed class CameraBrain : Behaviour
 
     /// <summary>What the brain shows, as of its last update.</summary>
     public CameraState Output { get; private set; }
+
+    /// <summary>The virtual camera the current host's main brain shows, or null.</summary>
+    public static VirtualCamera? Shown => EngineHost.Current?.GetSystem<CameraSystem>()?.Shown();
 
     /// <summary>Finishes any blend at once.</summary>
     public void CutToActive()
@@ -64,6 +70,9 @@ public sealed class CameraBrain : Behaviour
         Output = shown;
         hasOutput = true;
         Transform.SetPositionAndRotation(shown.Position, shown.Rotation);
+        // Looked up while missing, so a camera added after the brain is found too.
+        if (lens is null || !lens) lens = GetComponent<Camera>();
+        if (lens is not null) lens.FieldOfView = shown.FieldOfView;
     }
 
     private void Switch(VirtualCamera best)

@@ -25,6 +25,14 @@ internal sealed class CameraSystem : HostSystem
 
     public void Remove(CameraBrain brain) => brains.Remove(brain);
 
+    /// <summary>The camera the first live brain shows, or null.</summary>
+    public VirtualCamera? Shown()
+    {
+        for (int i = 0; i < brains.Count; i++)
+            if (brains[i].ActiveCamera is { } shown) return shown;
+        return null;
+    }
+
     /// <summary>The camera the brains show: highest priority, then the latest enabled.</summary>
     public VirtualCamera? Best()
     {

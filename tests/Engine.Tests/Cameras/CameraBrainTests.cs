@@ -31,6 +31,23 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void The_brain_blends_the_field_of_view_onto_the_camera_on_its_object()
+    {
+        using var host = TestHost.Create(frameTime: 0.1f);
+        var brain = Brain(blend: 1f, style: BlendStyle.Linear);
+        var lens = brain.GameObject.AddComponent<Engine.Rendering.Camera>();
+        var wide = Camera("Wide", Vector3.Zero, 10);
+        wide.FieldOfView = 80f;
+        var narrow = Camera("Narrow", Vector3.Zero, 5);
+        narrow.FieldOfView = 40f;
+        host.Step();
+        Assert.Equal(80f, lens.FieldOfView, 3);
+        narrow.Priority = 50;
+        host.Step(5);
+        Assert.Equal(60f, lens.FieldOfView, 3);
+    }
+
+    [Fact]
     public void On_equal_priority_the_camera_enabled_last_wins_and_a_disabled_one_hands_back()
     {
         using var host = TestHost.Create();
