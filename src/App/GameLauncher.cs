@@ -15,7 +15,7 @@ public static class GameLauncher
             Seed = settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
-            StartScene = settings.Scene is null or DemoScene.Name ? null : settings.Scene,
+            StartScene = settings.Scene is null or DemoScene.Name or UiSampleScene.Name ? null : settings.Scene,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
@@ -41,7 +41,9 @@ public static class GameLauncher
     private static void OpenDemoUnlessAsked(EngineHost host, LaunchSettings settings)
     {
         DemoScene.Register(host);
+        UiSampleScene.Register(host);
         if (settings.Scene is null or DemoScene.Name) host.LoadScene(DemoScene.Name);
+        else if (settings.Scene == UiSampleScene.Name) host.LoadScene(UiSampleScene.Name);
     }
 
     private static int RunWindowed(HostOptions options, LaunchSettings settings)

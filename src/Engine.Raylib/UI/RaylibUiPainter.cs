@@ -45,6 +45,11 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         {
             case Texture2D t: tex = t; break;
             case RenderTexture2D r: tex = r.Texture; flipped = true; break;
+            case Engine.Rendering.RenderTexture target:
+                if (target.DeviceTextureId == 0) return;
+                tex = new Texture2D { Id = target.DeviceTextureId, Width = target.Width, Height = target.Height, Mipmaps = 1 };
+                flipped = true;
+                break;
             default:
                 if (texture.Path is null || !TryTexture(texture.Path, out tex)) return;
                 break;

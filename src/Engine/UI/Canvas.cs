@@ -63,9 +63,11 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal override void InternalAwake()
+    // The rectangle transform is in place as soon as the component is added, even while a scene is still loading.
+    internal override void Attach(GameObject owner)
     {
-        if (Transform is not Engine.UI.RectTransform) GameObject.AddComponent<Engine.UI.RectTransform>();
+        base.Attach(owner);
+        if (owner.Transform is not Engine.UI.RectTransform) owner.AddComponent<Engine.UI.RectTransform>();
     }
 
     /// <inheritdoc />

@@ -34,9 +34,11 @@ public abstract class Graphic : Behaviour
 
     internal int LaidOutFrame { get; set; } = -1;
 
-    internal override void InternalAwake()
+    // The rectangle transform is in place as soon as the component is added, even while a scene is still loading.
+    internal override void Attach(GameObject owner)
     {
-        if (Transform is not Engine.UI.RectTransform) GameObject.AddComponent<Engine.UI.RectTransform>();
+        base.Attach(owner);
+        if (owner.Transform is not Engine.UI.RectTransform) owner.AddComponent<Engine.UI.RectTransform>();
     }
 
     /// <summary>Draws the graphic; the context maps the element's own space to the screen.</summary>

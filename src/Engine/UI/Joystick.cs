@@ -54,10 +54,15 @@ public sealed class Joystick : Behaviour
         }
     }
 
+    internal override void Attach(GameObject owner)
+    {
+        base.Attach(owner);
+        if (owner.Transform is not RectTransform) owner.AddComponent<RectTransform>();
+    }
+
     /// <inheritdoc />
     protected override void Awake()
     {
-        if (Transform is not RectTransform) GameObject.AddComponent<RectTransform>();
         ((RectTransform)Transform).Stretch();
         background = MakeCircle("Joystick Ring", BackgroundSize, BackgroundColor);
         knob = MakeCircle("Joystick Knob", KnobSize, KnobColor);

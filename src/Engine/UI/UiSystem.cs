@@ -36,8 +36,8 @@ public sealed class UiSystem : HostSystem
         }
     }
 
-    /// <summary>Projects world-space canvases to the screen (the main camera); without one they are not shown.</summary>
-    public IWorldProjector? Projector { get; set; }
+    /// <summary>Projects world-space canvases to the screen (the main camera by default); null hides them.</summary>
+    public IWorldProjector? Projector { get; set; } = new MainCameraProjector();
 
     /// <summary>A safe area to report instead of the whole screen (tests, devices with cut-outs).</summary>
     public Rect? SafeAreaOverride { get; set; }
