@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Orvo.Core;
 using Orvo.Databases;
 using Orvo.Gameplay;
@@ -11,8 +12,10 @@ namespace Orvo.Utilities;
 /// </summary>
 public static class CommonGameplayFacade
 {
+    private static Camera? __camera;
     private static GameProgressionDatabase? __db;
     private static GameStateMachine? __stateMachine;
+    private static RoutineResolver? __routineResolver;
 
     static CommonGameplayFacade() => RuntimeStatics.Register(Reset);
 
@@ -23,6 +26,21 @@ public static class CommonGameplayFacade
         {
             DMath.HookRun();
             return Lazy(ref __stateMachine);
+        }
+    }
+
+    /// <summary>The scene's registry of named tweens and routines, found or created.</summary>
+    public static RoutineResolver? _routineResolver => Lazy(ref __routineResolver);
+
+    /// <summary>The camera of the scene object marked <see cref="MainCameraMark"/>; none without such a mark or camera.</summary>
+    public static Camera? _mainCamera
+    {
+        get
+        {
+            if (__camera) return __camera;
+            var mark = Object.FindFirst<MainCameraMark>();
+            __camera = mark ? mark!.Get<Camera>() : null;
+            return __camera;
         }
     }
 
@@ -57,7 +75,9 @@ public static class CommonGameplayFacade
 
     private static void Reset()
     {
+        __camera = null;
         __db = null;
         __stateMachine = null;
+        __routineResolver = null;
     }
 }

@@ -62,4 +62,31 @@ public class CommonGameplayFacadeTests
 
         Assert.Same(second, CommonGameplayFacade._stateMachine);
     }
+
+    [Fact]
+    public void The_main_camera_is_the_camera_on_the_marked_object()
+    {
+        using var host = OrvoHost.Create();
+        Assert.Null(CommonGameplayFacade._mainCamera);
+
+        var unmarked = new GameObject("Other camera").AddComponent<Engine.Rendering.Camera>();
+        var marked = new GameObject("Main");
+        marked.AddComponent<MainCameraMark>();
+        Assert.Null(CommonGameplayFacade._mainCamera);
+        var camera = marked.AddComponent<Engine.Rendering.Camera>();
+
+        Assert.Same(camera, CommonGameplayFacade._mainCamera);
+        Assert.NotSame(unmarked, CommonGameplayFacade._mainCamera);
+    }
+
+    [Fact]
+    public void The_database_is_found_not_made()
+    {
+        using var host = OrvoHost.Create();
+        Assert.Null(CommonGameplayFacade._db);
+
+        var db = OrvoHost.Make<Orvo.Databases.GameProgressionDatabase>("Database");
+
+        Assert.Same(db, CommonGameplayFacade._db);
+    }
 }
