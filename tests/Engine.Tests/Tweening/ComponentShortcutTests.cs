@@ -1,3 +1,4 @@
+using Engine.Cameras;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
@@ -40,5 +41,22 @@ public class ComponentShortcutTests
         image.Color = new Color(0f, 1f, 0f, image.Color.A);
         host.Step(10);
         Assert.Equal(new Color(0f, 1f, 0f, 0f), image.Color);
+    }
+
+    [Fact]
+    public void A_virtual_camera_distance_tween_zooms_and_ends_with_the_camera()
+    {
+        using var host = TestHost.Create(0.1f);
+        var camera = new GameObject("Virtual").AddComponent<VirtualCamera>();
+        camera.Framing.CameraDistance = 10f;
+        camera.TweenCameraDistance(6f, 0.5f).SetEase(Ease.Linear);
+        host.Step(3);
+        Assert.Equal(10f - 4f * 0.6f, camera.Framing.CameraDistance, 3);
+        host.Step(3);
+        Assert.Equal(6f, camera.Framing.CameraDistance);
+        var zoom = camera.TweenCameraDistance(12f, 1f);
+        Object.Destroy(camera.GameObject);
+        host.Step(2);
+        Assert.False(zoom.IsActive);
     }
 }
