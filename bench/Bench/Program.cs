@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Suites = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopSuite.Run,
+        ["instantiate"] = InstantiateSuite.Run,
         ["physics"] = PhysicsSuite.Run,
         ["tweens"] = TweensSuite.Run,
         ["storage"] = StorageSuite.Run,
