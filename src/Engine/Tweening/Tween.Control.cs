@@ -100,8 +100,14 @@ public abstract partial class Tween
         backwards = false;
         if (loops < 0)
         {
-            double end = (LoopIndexOf(elapsed) + 1) * (double)duration;
-            MoveTo(end, fire: true, forward: true);
+            // An endless tween shows the end of the pass under way (not the start of the next one).
+            EnsureStartup();
+            if (!active) return this;
+            int pass = LoopIndexOf(elapsed);
+            elapsed = (pass + 1) * (double)duration;
+            Render(pass, duration, true);
+            if (!active) return this;
+            Invoke(onUpdate);
             if (!active) return this;
             Finish(fire: true);
             return this;

@@ -405,4 +405,23 @@ public class TweenTimelineTests
         Assert.False(tween.IsActive);
         Assert.Equal(1f, x);
     }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 1f)]
+    [InlineData(LoopType.Yoyo, 3, 1f)]
+    [InlineData(LoopType.Yoyo, 5, 0f)]
+    [InlineData(LoopType.Incremental, 5, 2f)]
+    public void Completing_an_endless_tween_ends_the_pass_under_way(LoopType type, int frames, float expected)
+    {
+        using var host = TestHost.Create(Frame);
+        float x = 0f;
+        int steps = 0, completes = 0;
+        var tween = Tweens.To(() => x, v => x = v, 1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, type)
+            .OnStepComplete(() => steps++).OnComplete(() => completes++);
+        host.Step(frames);
+        tween.Kill(complete: true);
+        Assert.Equal(expected, x);
+        Assert.Equal(frames / 4 + 1, steps);
+        Assert.Equal(1, completes);
+    }
 }
