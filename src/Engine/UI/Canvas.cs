@@ -82,8 +82,11 @@ public sealed class Canvas : Behaviour
         ScaleFactor = ScaleFor(screen);
         if (RenderMode != CanvasRenderMode.ScreenSpace) return;
         var rt = RectTransform;
-        rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, screen / ScaleFactor);
-        rt.LocalRotation = Quaternion.Identity;
-        rt.LocalScale = Vector3.One;
+        var size = screen / ScaleFactor;
+        if (rt.SizeDelta != size || rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.Pivot != Vector2.Zero || rt.AnchoredPosition != Vector2.Zero)
+            rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, size);
+        // Writing unchanged values would mark the whole tree moved every frame.
+        if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity;
+        if (rt.LocalScale != Vector3.One) rt.LocalScale = Vector3.One;
     }
 }
