@@ -1,3 +1,5 @@
+using Orvo.Utilities;
+
 /// <summary>Component lookups cached per type for the whole run, for hot paths that ask the same objects again and again.</summary>
 public static class ComponentExtensions
 {
