@@ -3,6 +3,14 @@ using System.Diagnostics;
 
 namespace Engine.Tests.Storage;
 
+/// <summary>The crash child, built once for the crash tests and deleted after them.</summary>
+public sealed class CrashChildBuild : IDisposable
+{
+    public string Dll => CrashChild.Build();
+
+    public void Dispose() => CrashChild.DeleteBuild();
+}
+
 /// <summary>Builds the crash child once per test run and starts it with its output collected.</summary>
 internal static class CrashChild
 {
@@ -38,11 +46,11 @@ internal static class CrashChild
         return Path.Combine(output, "StorageCrashChild.dll");
     }
 
-    public static Process Start(string dll, string dataDir, ConcurrentBag<int> acknowledged)
+    public static Process Start(string dll, string dataDir, ConcurrentBag<int> acknowledged, string? mode = null)
     {
         var process = new Process
         {
-            StartInfo = new ProcessStartInfo("dotnet", [dll, dataDir])
+            StartInfo = new ProcessStartInfo("dotnet", mode is null ? [dll, dataDir] : [dll, dataDir, mode])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
