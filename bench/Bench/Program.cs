@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame-loop"] = FrameLoopSuite.Run,
         ["instantiate"] = InstantiateSuite.Run,
+        ["render"] = RenderSuite.Run,
         ["physics"] = PhysicsSuite.Run,
         ["tweens"] = TweensSuite.Run,
         ["storage"] = StorageSuite.Run,

@@ -15,6 +15,12 @@ public sealed class WindowOptions
     /// <summary>Render at the screen's full pixel density.</summary>
     public bool HighDpi { get; init; } = true;
 
+    /// <summary>
+    /// Four-sample antialiasing. Off by default: on the software GL many machines fall back to it halves the
+    /// frame rate at 720×1280 (about 22 ms against 10 ms for the demo scene).
+    /// </summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Open without showing the window (benchmarks).</summary>
     public bool Hidden { get; init; }
 
