@@ -28,8 +28,8 @@ public sealed class AnimationCurve
     /// <summary>Behaviour after the last key.</summary>
     public Wrap PostWrapMode = Wrap.Clamp;
 
-    private Keyframe[]? checkedKeys;
-    private Keyframe[] sorted = Array.Empty<Keyframe>();
+    [NonSerialized] private Keyframe[]? checkedKeys;
+    [NonSerialized] private Keyframe[] sorted = Array.Empty<Keyframe>();
 
     /// <summary>An empty curve (evaluates to 0).</summary>
     public AnimationCurve() { }

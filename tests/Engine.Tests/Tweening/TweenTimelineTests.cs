@@ -424,4 +424,21 @@ public class TweenTimelineTests
         Assert.Equal(frames / 4 + 1, steps);
         Assert.Equal(1, completes);
     }
+
+    [Theory]
+    [InlineData(UpdateType.Late)]
+    [InlineData(UpdateType.Fixed)]
+    [InlineData(UpdateType.Normal)]
+    public void Changing_the_update_type_mid_run_keeps_one_advance_per_frame(UpdateType to)
+    {
+        using var host = TestHost.Create(0.1f);
+        float x = 0f;
+        var tween = Tweens.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear);
+        host.Step(3);
+        tween.SetUpdate(to);
+        host.Step(3);
+        Assert.Equal(0.6f, x, 3);
+        Assert.Equal(to, tween.UpdateType);
+        Assert.Equal(1, Tweens.Count);
+    }
 }
