@@ -16,6 +16,7 @@ public sealed class Text : Graphic
     private float laidSize = -1f, laidWidth = -1f;
     private string laidFont = string.Empty;
     private bool laidWrap;
+    private float pixelsPerUnit = 1f;
 
     /// <summary>A label that pointer rays pass through.</summary>
     public Text() => RaycastTarget = false;
@@ -47,16 +48,16 @@ public sealed class Text : Graphic
     /// <inheritdoc />
     protected internal override void OnLayout(UiDrawContext context)
     {
+        // Lines are broken in canvas units, so scaling (a punch, a new screen size) does not break them anew.
         var quad = ScreenQuad;
         var r = RectTransform.Rect;
-        float unit = r.Height > 0 ? Vector2.Distance(quad.A, quad.B) / r.Height : Canvas?.ScaleFactor ?? 1f;
-        float pixelSize = FontSize * unit;
-        float width = Vector2.Distance(quad.A, quad.D);
+        pixelsPerUnit = r.Height > 0 ? Vector2.Distance(quad.A, quad.B) / r.Height : Canvas?.ScaleFactor ?? 1f;
+        float width = r.Width;
         string text = Content ?? string.Empty;
-        if (ReferenceEquals(text, laidText) && pixelSize == laidSize && width == laidWidth && Font == laidFont && Wrap == laidWrap) return;
-        TextLayout.Wrap(text, width, pixelSize, Font, context.Measurer, Wrap, lines);
+        if (ReferenceEquals(text, laidText) && FontSize == laidSize && width == laidWidth && Font == laidFont && Wrap == laidWrap) return;
+        TextLayout.Wrap(text, width, FontSize, Font, context.Measurer, Wrap, lines);
         laidText = text;
-        laidSize = pixelSize;
+        laidSize = FontSize;
         laidWidth = width;
         laidFont = Font;
         laidWrap = Wrap;
@@ -66,10 +67,11 @@ public sealed class Text : Graphic
     protected internal override void Paint(UiDrawContext context)
     {
         var painter = context.Painter;
-        if (painter is null || lines.Count == 0 || Color.A <= 0 || laidSize <= 0) return;
+        float pixelSize = laidSize * pixelsPerUnit;
+        if (painter is null || lines.Count == 0 || Color.A <= 0 || pixelSize <= 0) return;
         var bounds = ScreenQuad.Bounds;
-        float advance = laidSize * LineSpacing;
-        float blockHeight = laidSize + advance * (lines.Count - 1);
+        float advance = pixelSize * LineSpacing;
+        float blockHeight = pixelSize + advance * (lines.Count - 1);
         int row = (int)Alignment / 3, column = (int)Alignment % 3;
         float y = row switch
         {
@@ -80,14 +82,14 @@ public sealed class Text : Graphic
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float w = column == 0 ? 0f : painter.MeasureText(line, laidSize, Font);
+            float w = column == 0 ? 0f : painter.MeasureText(line, pixelSize, Font);
             float x = column switch
             {
                 0 => bounds.X,
                 1 => bounds.X + (bounds.Width - w) / 2f,
                 _ => bounds.X + bounds.Width - w,
             };
-            painter.DrawText(line, new Vector2(x, y), laidSize, Font, Color);
+            painter.DrawText(line, new Vector2(x, y), pixelSize, Font, Color);
             y += advance;
         }
     }

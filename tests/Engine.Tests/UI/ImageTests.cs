@@ -102,6 +102,12 @@ public class ImageTests
         Assert.Equal(new[] { "punch them all and", "win" }, painter.Texts.ConvertAll(t => t.Text));
         Assert.Equal(new Vector2(340, 810), painter.Texts[0].At);
         Assert.Equal(40f, painter.Texts[0].Size);
+
+        painter.Clear();
+        label.Transform.LocalScale = new Vector3(1.5f);
+        host.Step();
+        Assert.Equal(new[] { "punch them all and", "win" }, painter.Texts.ConvertAll(t => t.Text));
+        Assert.Equal(60f, painter.Texts[0].Size, 3);
     }
 
     private static Rect Bounds(Vector2[] points)

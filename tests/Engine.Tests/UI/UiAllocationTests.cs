@@ -14,7 +14,7 @@ public class UiAllocationTests
     }
 
     [Fact]
-    public void A_steady_ui_frame_allocates_nothing()
+    public void A_steady_ui_frame_allocates_nothing_even_while_fills_and_scales_change()
     {
         using var host = UiFixture.Host();
         var painter = new SilentPainter();
@@ -41,6 +41,7 @@ public class UiAllocationTests
         {
             bar.FillAmount = i / 200f;
             timer.FillAmount = i / 200f;
+            label.Transform.LocalScale = new Vector3(1f + i * 0.002f); // a punch does not break the lines anew
             ui.Update();
             ui.Render();
             _ = joystick.Direction;
