@@ -33,6 +33,9 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>How far from the mesh a destination may be and still be snapped onto it, metres.</summary>
     public float DestinationSnapDistance = 5f;
 
+    /// <summary>Height of the object's origin above the mesh surface, metres (for models whose origin is not at their feet).</summary>
+    public float BaseOffset;
+
     /// <summary>How far above or below the mesh the object may stand and still count as on it, metres.</summary>
     public float OnMeshTolerance = 0.5f;
 
@@ -77,14 +80,14 @@ public sealed class NavMeshAgent : Behaviour
         {
             var corners = path.CornerList;
             if (corners.Count < 2 || nextCorner >= corners.Count) return 0f;
-            float sum = Horizontal(Transform.Position, corners[nextCorner]);
+            float sum = Horizontal(Feet, corners[nextCorner]);
             for (int i = nextCorner + 1; i < corners.Count; i++) sum += Vector3.Distance(corners[i - 1], corners[i]);
             return sum;
         }
     }
 
     /// <summary>True when the object stands on the navigation mesh.</summary>
-    public bool IsOnNavMesh => System.Data is { } mesh && mesh.IsOnMesh(Transform.Position, OnMeshTolerance);
+    public bool IsOnNavMesh => System.Data is { } mesh && mesh.IsOnMesh(Feet, OnMeshTolerance);
 
     /// <summary>Plans a path to <paramref name="target"/>; false when there is none (no mesh, or the agent or target is off it).</summary>
     public bool SetDestination(Vector3 target)
@@ -121,8 +124,8 @@ public sealed class NavMeshAgent : Behaviour
         var nav = System;
         plannedVersion = nav.Version;
         nextCorner = 1;
-        if (nav.Data is not null && nav.SamplePosition(Transform.Position, out _, OnMeshTolerance + nav.Data.CellSize)
-            && nav.CalculatePath(Transform.Position, destination, path, DestinationSnapDistance))
+        if (nav.Data is not null && nav.SamplePosition(Feet, out _, OnMeshTolerance + nav.Data.CellSize)
+            && nav.CalculatePath(Feet, destination, path, DestinationSnapDistance))
         {
             warnedOffMesh = false;
             return true;
@@ -144,7 +147,7 @@ public sealed class NavMeshAgent : Behaviour
         if (dt <= 0) return;
         if (hasDestination && plannedVersion != System.Version) Plan();
         var corners = path.CornerList;
-        Vector3 position = Transform.Position;
+        Vector3 position = Feet;
         float remaining = RemainingDistance;
         float ahead = MathF.Max(0, remaining - StoppingDistance);
         float wanted = IsStopped || corners.Count < 2 || ahead <= ArriveEpsilon ? 0f : Speed;
@@ -180,6 +183,7 @@ public sealed class NavMeshAgent : Behaviour
             if (!float.IsNaN(h)) position.Y = h;
         }
         if (nextCorner >= corners.Count) currentSpeed = 0;
+        position.Y += BaseOffset;
         Transform.Position = position;
         if (UpdateRotation && direction != Vector3.Zero) Turn(dt);
     }
@@ -199,6 +203,16 @@ public sealed class NavMeshAgent : Behaviour
     {
         ResetPath();
         currentSpeed = 0;
+    }
+
+    private Vector3 Feet
+    {
+        get
+        {
+            var p = Transform.Position;
+            p.Y -= BaseOffset;
+            return p;
+        }
     }
 
     private static float Horizontal(Vector3 a, Vector3 b)

@@ -108,6 +108,20 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void An_agent_with_a_base_offset_walks_that_high_above_the_mesh()
+    {
+        using var host = TestHost.Create();
+        NavMesh.Bake(new NavMeshGeometry().AddWalkable(Floor));
+        var agent = MakeAgent(new Vector3(-4, 1, 0));
+        agent.BaseOffset = 1f;
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(4, 0, 0)));
+        host.Step(30);
+        Assert.Equal(1f, agent.Transform.Position.Y, 4);
+        Assert.True(agent.Transform.Position.X > -4f);
+    }
+
+    [Fact]
     public void Walking_allocates_nothing_after_warm_up()
     {
         using var host = TestHost.Create();
