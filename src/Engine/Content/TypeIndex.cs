@@ -73,9 +73,48 @@ public static class TypeIndex
         {
             var entry = Assembly.GetEntryAssembly();
             if (entry is not null) LoadReferences(entry, new HashSet<string>(StringComparer.Ordinal));
+            if (!besideScanned)
+            {
+                besideScanned = true;
+                LoadGameAssembliesBeside();
+            }
             loadedCount = AppDomain.CurrentDomain.GetAssemblies().Length;
             Cache.Clear();
         }
+    }
+
+    private static bool besideScanned;
+
+    // A project reference whose types the executable never names is not among its references; such
+    // assemblies (the game's) sit beside it and reference the engine, so load those.
+    private static void LoadGameAssembliesBeside()
+    {
+        string engine = typeof(Object).Assembly.GetName().Name!;
+        var loaded = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? string.Empty), StringComparer.OrdinalIgnoreCase);
+        string[] files;
+        try { files = Directory.GetFiles(AppContext.BaseDirectory, "*.dll"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var file in files)
+        {
+            if (loaded.Contains(Path.GetFileNameWithoutExtension(file)) || !ReferencesAssembly(file, engine)) continue;
+            try { System.Runtime.Loader.AssemblyLoadContext.Default.LoadFromAssemblyPath(file); }
+            catch (Exception e) when (e is FileLoadException or BadImageFormatException or FileNotFoundException) { }
+        }
+    }
+
+    private static bool ReferencesAssembly(string file, string name)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(stream);
+            if (!pe.HasMetadata) return false;
+            var reader = System.Reflection.Metadata.PEReaderExtensions.GetMetadataReader(pe);
+            foreach (var handle in reader.AssemblyReferences)
+                if (reader.GetString(reader.GetAssemblyReference(handle).Name) == name) return true;
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or UnauthorizedAccessException or InvalidOperationException) { }
+        return false;
     }
 
     private static void LoadReferences(Assembly assembly, HashSet<string> seen)
