@@ -36,6 +36,7 @@ public sealed partial class AnimationPlayer
         int b = bones.Count;
         bones.Add(bone);
         bonePaths.Add(path);
+        boneOf[bone] = b;
         boneIndex[path] = b;
         if (rest.Length <= b)
         {
@@ -50,6 +51,7 @@ public sealed partial class AnimationPlayer
             Array.Resize(ref touched, size);
         }
         rest[b] = new BonePose(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
+        pose[b] = rest[b];
         return b;
     }
 
@@ -64,6 +66,7 @@ public sealed partial class AnimationPlayer
             if (layer.IsAdditive) AddLayer(layer);
             else OverrideLayer(layer);
         }
+        if (!WritesTransforms) return;
         for (int b = 0; b < count; b++)
         {
             var bone = bones[b];

@@ -15,6 +15,7 @@ public sealed partial class AnimationPlayer : Behaviour
     private readonly Dictionary<AnimationClip, int[]> bindings = new();
     private readonly Dictionary<string, int> boneIndex = new(StringComparer.Ordinal);
     private readonly List<Transform> bones = new();
+    private readonly Dictionary<Transform, int> boneOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> bonePaths = new();
     private BonePose[] rest = [];
     private BoneChannels[] channels = [];
@@ -25,6 +26,12 @@ public sealed partial class AnimationPlayer : Behaviour
     private float[] accWeight = [];
     private int[] touched = [];
     private bool registered;
+
+    /// <summary>
+    /// Whether the pose goes onto the bones (true) or is only kept, for <see cref="TryGetLocalPose"/> (false):
+    /// an active ragdoll reads the animated pose as its target while physics moves the bones.
+    /// </summary>
+    public bool WritesTransforms { get; set; } = true;
 
     /// <summary>Multiplies the speed of every state.</summary>
     public float Speed { get; set; } = 1f;
@@ -111,6 +118,24 @@ public sealed partial class AnimationPlayer : Behaviour
         if (registered || !IsActiveAndEnabled || !IsAwake) return;
         Host.GetOrAddSystem<AnimationSystem>().Add(this);
         registered = true;
+    }
+
+    /// <summary>The local pose the player gave <paramref name="bone"/> at its last evaluation (its rest pose before any); false when no clip moves it.</summary>
+    public bool TryGetLocalPose(Transform bone, out BonePose localPose)
+    {
+        if (bone is not null && boneOf.TryGetValue(bone, out int b))
+        {
+            localPose = pose[b];
+            var c = channels[b];
+            var r = rest[b];
+            // Channels no clip keys keep the bone's rest values.
+            if ((c & BoneChannels.Position) == 0) localPose = localPose with { Position = r.Position };
+            if ((c & BoneChannels.Rotation) == 0) localPose = localPose with { Rotation = r.Rotation };
+            if ((c & BoneChannels.Scale) == 0) localPose = localPose with { Scale = r.Scale };
+            return true;
+        }
+        localPose = default;
+        return false;
     }
 
     internal int BoneCount => bones.Count;
