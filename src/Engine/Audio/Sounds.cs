@@ -20,14 +20,20 @@ public static class Sounds
         if (cache.TryGetValue(name, out var clip) && clip) return clip;
         string path = Path.Combine(host.ContentRoot, "sounds", name + ".json");
         if (!File.Exists(path)) throw new FileNotFoundException($"No sound recipe '{name}': {path} does not exist.", path);
+        clip = FromFile(path, name);
+        cache[name] = clip;
+        return clip;
+    }
+
+    /// <summary>The clip of the recipe file at <paramref name="path"/>; a bad recipe fails naming the file and the field.</summary>
+    public static AudioClip FromFile(string path, string name)
+    {
         SoundRecipe? recipe;
         try { recipe = JsonSerializer.Deserialize<SoundRecipe>(File.ReadAllText(path), Json); }
         catch (JsonException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
         if (recipe is null) throw new InvalidDataException($"{path}: the file holds no recipe.");
-        try { clip = SoundSynth.Make(name, recipe); }
+        try { return SoundSynth.Make(name, recipe); }
         catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
-        cache[name] = clip;
-        return clip;
     }
 
     /// <summary>The names of the recipes under content/sounds.</summary>

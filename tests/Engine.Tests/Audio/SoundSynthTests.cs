@@ -85,4 +85,14 @@ public class SoundSynthTests
         Assert.InRange(clip.Peak, 0.5f, 0.95f);
         Assert.Same(clip, Sounds.Load(name));
     }
+
+    [Fact]
+    public void Content_refers_to_a_recipe_as_an_audio_clip_asset()
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepoContent() });
+        var clip = Engine.Content.Resources.Load<AudioClip>("sounds/coin");
+        Assert.NotNull(clip);
+        Assert.Equal(0.38f, clip!.Length, 3);
+        Assert.Empty(host.Log.Errors);
+    }
 }
