@@ -68,7 +68,9 @@ internal static class PhysicsSuite
         for (int i = 0; i < allocationSteps; i++) system.FixedStep();
         long bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / allocationSteps;
 
-        double queryMicros = TimeQueries();
+        var queries = TimeQueries();
+        var drops = new (float Gap, double Micros)[5];
+        for (int substeps = 1; substeps <= 4; substeps++) drops[substeps] = RagdollDrop(substeps);
 
         ratios.Sort();
         bareTimes.Sort();
@@ -78,31 +80,100 @@ internal static class PhysicsSuite
         Console.WriteLine($"physics warm-up: {PhysicsWarmUp.Duration.TotalMilliseconds:F0} ms");
         Console.WriteLine($"physics bare step: {bareTimes[Rounds / 2]:F0} us");
         Console.WriteLine($"physics bridge step: {bridgeTimes[Rounds / 2]:F0} us");
-        Console.WriteLine($"physics 100 overlaps + 100 rays per frame: {queryMicros:F1} us");
+        Console.WriteLine($"physics 100 sphere overlaps per frame: {queries.Overlaps:F1} us");
+        Console.WriteLine($"physics 100 rays per frame: {queries.Rays:F1} us");
+        Console.WriteLine($"physics 100 overlaps + 100 rays per frame: {queries.Both:F1} us");
+        for (int substeps = 1; substeps <= 4; substeps++)
+            Console.WriteLine($"physics 100 ragdoll bones, {substeps} substeps: worst joint gap {drops[substeps].Gap:F2} m, {drops[substeps].Micros:F0} us/step");
         Console.WriteLine($"physics bytes/step: {bytesPerStep}");
         Console.WriteLine($"physics bridge/bare: {ratios[Rounds / 2]:F2}x");
         return 0;
     }
 
-    private static double TimeQueries()
+    private static (double Both, double Overlaps, double Rays) TimeQueries()
     {
         var results = new Collider[100];
-        const int frames = 1000;
         var random = new System.Random(7);
         var centres = new Vector3[100];
         for (int i = 0; i < centres.Length; i++) centres[i] = new Vector3(random.NextSingle() * 8f - 4f, random.NextSingle() * 3f, random.NextSingle() * 8f - 4f);
-        void Frame()
+        void Overlaps()
         {
-            for (int q = 0; q < 100; q++)
-            {
-                Physics.OverlapSphereNonAlloc(centres[q], 0.6f, results);
-                Physics.Raycast(centres[q] + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 20f);
-            }
+            for (int q = 0; q < 100; q++) Physics.OverlapSphereNonAlloc(centres[q], 0.6f, results);
         }
-        for (int i = 0; i < 50; i++) Frame();
+        void Rays()
+        {
+            for (int q = 0; q < 100; q++) Physics.Raycast(centres[q] + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 20f);
+        }
+        double overlaps = PerFrame(Overlaps);
+        double rays = PerFrame(Rays);
+        double both = PerFrame(() => { Overlaps(); Rays(); });
+        return (both, overlaps, rays);
+    }
+
+    private static double PerFrame(Action frame)
+    {
+        const int frames = 1000;
+        for (int i = 0; i < 50; i++) frame();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Frame();
+        for (int i = 0; i < frames; i++) frame();
         return watch.Elapsed.TotalSeconds / frames * 1e6;
+    }
+
+    /// <summary>Drops ten ten-bone ragdolls from three metres (no projection) and reports the widest joint gap and the step cost.</summary>
+    private static (float Gap, double Micros) RagdollDrop(int substeps)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, FrameTime = Dt });
+        using var scope = host.Enter();
+        var system = host.GetOrAddSystem<PhysicsSystem>();
+        system.Substeps = substeps;
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        var joints = new List<ConfigurableJoint>();
+        for (int i = 0; i < 10; i++) Ragdoll(new Vector3(-9f + 2f * i, 3f + 0.3f * i, 0f), joints);
+        float gap = 0f;
+        var watch = new Stopwatch();
+        for (int step = 0; step < 150; step++)
+        {
+            watch.Start();
+            system.FixedStep();
+            watch.Stop();
+            foreach (var joint in joints) gap = MathF.Max(gap, joint.Separation);
+        }
+        return (gap, watch.Elapsed.TotalSeconds / 150 * 1e6);
+    }
+
+    private static void Ragdoll(Vector3 at, List<ConfigurableJoint> joints)
+    {
+        Rigidbody Bone(Rigidbody? parent, Vector3 offset, Vector3 size, Vector3 anchor)
+        {
+            var go = new GameObject("Bone");
+            go.Transform.Position = at + offset;
+            go.AddComponent<BoxCollider>().Size = size;
+            var rb = go.AddComponent<Rigidbody>();
+            rb.Mass = 3f;
+            if (parent is null) return rb;
+            var joint = go.AddComponent<ConfigurableJoint>();
+            joint.ConnectedBody = parent;
+            joint.Anchor = anchor;
+            joint.Axis = Vector3.Normalize(anchor);
+            joint.SwingLimit = 40f;
+            joint.LowTwistLimit = -20f;
+            joint.HighTwistLimit = 20f;
+            joints.Add(joint);
+            return rb;
+        }
+        var pelvis = Bone(null, Vector3.Zero, new Vector3(0.3f, 0.2f, 0.2f), Vector3.Zero);
+        var spine = Bone(pelvis, new Vector3(0f, 0.3f, 0f), new Vector3(0.3f, 0.3f, 0.2f), new Vector3(0f, -0.15f, 0f));
+        Bone(spine, new Vector3(0f, 0.62f, 0f), new Vector3(0.2f, 0.2f, 0.2f), new Vector3(0f, -0.12f, 0f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var arm = Bone(spine, new Vector3(0.3f * side, 0.4f, 0f), new Vector3(0.25f, 0.1f, 0.1f), new Vector3(-0.13f * side, 0f, 0f));
+            Bone(arm, new Vector3(0.55f * side, 0.4f, 0f), new Vector3(0.25f, 0.1f, 0.1f), new Vector3(-0.13f * side, 0f, 0f));
+        }
+        var thighL = Bone(pelvis, new Vector3(-0.1f, -0.3f, 0f), new Vector3(0.12f, 0.35f, 0.12f), new Vector3(0f, 0.18f, 0f));
+        Bone(thighL, new Vector3(-0.1f, -0.7f, 0f), new Vector3(0.1f, 0.4f, 0.1f), new Vector3(0f, 0.2f, 0f));
+        Bone(pelvis, new Vector3(0.1f, -0.3f, 0f), new Vector3(0.12f, 0.35f, 0.12f), new Vector3(0f, 0.18f, 0f));
     }
 
     private static void BuildPit(out List<(Vector3 Position, Vector3 Size)> statics)

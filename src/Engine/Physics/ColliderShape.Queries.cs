@@ -2,7 +2,7 @@ using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
-internal sealed partial class ColliderShape
+internal abstract partial class ColliderShape
 {
     /// <summary>
     /// Exact ray test in the body's frame. A ray that starts inside the shape does not hit it, so that a

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -8,17 +7,29 @@ namespace Engine.Physics;
 /// The physics library's view of one collider: a box, sphere or capsule placed at an offset and turn
 /// inside its body, already scaled. It knows its collider, so filters and queries need no lookups.
 /// </summary>
-internal sealed partial class ColliderShape : RigidBodyShape
+internal abstract partial class ColliderShape : RigidBodyShape
 {
     public readonly Collider Owner;
-    public ShapeKind Kind;
+    public readonly ShapeKind Kind;
     public JVector Offset;
     public JQuaternion Turn = JQuaternion.Identity;
     public bool Turned;
     /// <summary>Box half extents; for a sphere X is the radius; for a capsule X is the radius and Y the half length of the segment.</summary>
     public JVector Extents;
 
-    public ColliderShape(Collider owner) => Owner = owner;
+    protected ColliderShape(Collider owner, ShapeKind kind)
+    {
+        Owner = owner;
+        Kind = kind;
+    }
+
+    /// <summary>A shape of the given kind; each kind has its own support function so the narrow phase runs straight code.</summary>
+    public static ColliderShape Create(Collider owner, ShapeKind kind) => kind switch
+    {
+        ShapeKind.Box => new BoxColliderShape(owner),
+        ShapeKind.Sphere => new SphereColliderShape(owner),
+        _ => new CapsuleColliderShape(owner),
+    };
 
     public override void SupportMap(in JVector direction, out JVector result)
     {
@@ -33,26 +44,8 @@ internal sealed partial class ColliderShape : RigidBodyShape
         result = JVector.Transform(p, Turn) + Offset;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Primitive(in JVector d, out JVector result)
-    {
-        switch (Kind)
-        {
-            case ShapeKind.Box:
-                result = new JVector(
-                    d.X >= 0f ? Extents.X : -Extents.X,
-                    d.Y >= 0f ? Extents.Y : -Extents.Y,
-                    d.Z >= 0f ? Extents.Z : -Extents.Z);
-                return;
-            case ShapeKind.Sphere:
-                result = JVector.NormalizeSafe(d) * Extents.X;
-                return;
-            default:
-                result = JVector.NormalizeSafe(d) * Extents.X;
-                result.Y += d.Y >= 0f ? Extents.Y : -Extents.Y;
-                return;
-        }
-    }
+    /// <summary>The primitive's support point in its own frame.</summary>
+    protected abstract void Primitive(in JVector d, out JVector result);
 
     public override void GetCenter(out JVector point) => point = Offset;
 

@@ -35,7 +35,7 @@ public sealed partial class PhysicsSystem
         if (c.Shape is not null && ReferenceEquals(c.Attached, target) && c.Body is not null) return;
         Detach(c);
 
-        var shape = new ColliderShape(c) { Kind = c.Kind };
+        var shape = ColliderShape.Create(c, c.Kind);
         c.Shape = shape;
         c.Attached = target;
         RigidBody body;

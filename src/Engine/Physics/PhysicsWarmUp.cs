@@ -60,5 +60,10 @@ internal static class PhysicsWarmUp
         Duration = watch.Elapsed;
     }
 
-    private static ColliderShape Shape(ShapeKind kind, JVector extents) => new(null!) { Kind = kind, Extents = extents };
+    private static ColliderShape Shape(ShapeKind kind, JVector extents)
+    {
+        var shape = ColliderShape.Create(null!, kind);
+        shape.Extents = extents;
+        return shape;
+    }
 }
