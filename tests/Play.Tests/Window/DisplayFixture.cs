@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Play.Tests.Window;
 
@@ -27,12 +28,21 @@ public sealed class DisplayFixture : IDisposable
         for (int n = 140; n < 160 && Display is null; n++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(server, $":{n} -screen 0 1280x1024x24 -nolisten tcp")
+            // A small shell keeps the server only while this test process lives, so a crashed run leaves no server behind.
+            var start = new ProcessStartInfo("/bin/sh")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
-            });
+            };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(
+                "\"$0\" \"$1\" -screen 0 1280x1024x24 -nolisten tcp & x=$!; trap 'kill -TERM $x 2>/dev/null; wait $x' EXIT TERM INT; "
+                + "while kill -0 \"$2\" 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done");
+            start.ArgumentList.Add(server);
+            start.ArgumentList.Add($":{n}");
+            start.ArgumentList.Add(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var p = Process.Start(start);
             if (p is null) continue;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
@@ -44,7 +54,7 @@ public sealed class DisplayFixture : IDisposable
                 xvfb = p;
                 Display = $":{n}";
             }
-            else if (!p.HasExited) p.Kill();
+            else Stop(p);
         }
         if (Display is null) Reason = "no display: Xvfb is installed but would not start";
     }
@@ -67,9 +77,19 @@ public sealed class DisplayFixture : IDisposable
 
     public void Dispose()
     {
-        if (xvfb is null || xvfb.HasExited) return;
-        xvfb.Kill();
-        xvfb.WaitForExit(5000);
+        if (xvfb is null) return;
+        Stop(xvfb);
         xvfb.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
+    /// <summary>Asks the shell to stop its server politely, so the server removes its socket and lock files.</summary>
+    private static void Stop(Process shell)
+    {
+        if (shell.HasExited) return;
+        SendSignal(shell.Id, 15);
+        if (!shell.WaitForExit(5000)) shell.Kill(entireProcessTree: true);
     }
 }
