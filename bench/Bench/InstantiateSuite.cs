@@ -43,7 +43,11 @@ internal static class InstantiateSuite
         int count = template.GetComponentsInChildren<Transform>(includeInactive: true).Length;
         if (count != Objects) throw new InvalidOperationException($"the template has {count} objects, not {Objects}");
 
-        for (int i = 0; i < 10; i++) Object.DestroyImmediate(Object.Instantiate(template));
+        for (int i = 0; i < 10; i++)
+        {
+            Object.DestroyImmediate(Object.Instantiate(template));
+            host.Step();
+        }
 
         var times = new List<double>();
         for (int i = 0; i < Rounds; i++)
@@ -52,6 +56,7 @@ internal static class InstantiateSuite
             var copy = Object.Instantiate(template, new Vector3(i, 0, 0), Quaternion.Identity);
             times.Add(watch.Elapsed.TotalMilliseconds);
             Object.DestroyImmediate(copy);
+            host.Step();
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();

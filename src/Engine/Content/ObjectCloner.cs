@@ -11,8 +11,15 @@ namespace Engine.Content;
 internal sealed class ObjectCloner
 {
     private const int MaxDepth = 10;
-    private readonly Dictionary<Object, Object> map = new(ReferenceEqualityComparer.Instance);
-    private readonly List<(Component Source, Component Copy)> components = new();
+    private readonly Dictionary<Object, Object> map;
+    private readonly List<(Component Source, Component Copy)> components;
+
+    private ObjectCloner(int components = 0)
+    {
+        // Sized up front: a large tree would otherwise regrow the map many times.
+        map = new Dictionary<Object, Object>(components * 2, ReferenceEqualityComparer.Instance);
+        this.components = new List<(Component, Component)>(components);
+    }
 
     /// <summary>Copies <paramref name="source"/> and its descendants into <paramref name="scene"/>, under <paramref name="parent"/> (local placement kept).</summary>
     public static GameObject CloneTree(GameObject source, Transform? parent, Scene scene, string name)
@@ -20,7 +27,7 @@ internal sealed class ObjectCloner
         var host = source.Host;
         using (host.Lifecycle.DeferActivation())
         {
-            var cloner = new ObjectCloner();
+            var cloner = new ObjectCloner(CountComponents(source.Transform));
             var root = cloner.CreateDeep(source, parent, scene, name);
             foreach (var (from, to) in cloner.components) cloner.CopyFields(from, to);
             return root;
@@ -34,6 +41,13 @@ internal sealed class ObjectCloner
         new ObjectCloner().CopyFields(source, copy);
         copy.Name = source.Name + "(Clone)";
         return copy;
+    }
+
+    private static int CountComponents(Transform t)
+    {
+        int count = t.GameObject.ComponentList.Count;
+        for (int i = 0; i < t.ChildCount; i++) count += CountComponents(t.GetChild(i));
+        return count;
     }
 
     private GameObject CreateDeep(GameObject source, Transform? parent, Scene scene, string name)
@@ -74,8 +88,8 @@ internal sealed class ObjectCloner
     {
         foreach (var field in SerializedType.Of(from.GetType()).Fields)
         {
-            var value = field.Field.GetValue(from);
-            field.Field.SetValue(to, field.IsPlain ? value : Copy(value, 0));
+            if (field.IsPlain) field.CopyPlain(from, to);
+            else field.SetValue(to, Copy(field.GetValue(from), 0));
         }
     }
 
@@ -117,8 +131,8 @@ internal sealed class ObjectCloner
                 var record = ValueReader.NewInstance(type);
                 foreach (var field in SerializedType.Of(type).Fields)
                 {
-                    var v = field.Field.GetValue(value);
-                    field.Field.SetValue(record, field.IsPlain ? v : Copy(v, depth + 1));
+                    if (field.IsPlain) field.CopyPlain(value, record);
+                    else field.SetValue(record, Copy(field.GetValue(value), depth + 1));
                 }
                 return record;
             }

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Engine.Content;
@@ -13,6 +14,30 @@ public sealed class SerializedField
         IsPlain = ValueRules.IsPlain(field.FieldType);
     }
 
+    private Func<object, object?>? getter;
+    private Action<object, object?>? setter;
+    private Action<object, object>? copier;
+    private bool compiled;
+
+    // Compiled accessors make copying fast; they are built when a type is first copied, not when it is only read
+    // from a file. Fields of structs stay on reflection, which writes into the box.
+    private void Compile()
+    {
+        compiled = true;
+        var field = Field;
+        if (field.DeclaringType is { IsValueType: false } owner)
+        {
+            var source = Expression.Parameter(typeof(object), "source");
+            var target = Expression.Parameter(typeof(object), "target");
+            var value = Expression.Parameter(typeof(object), "value");
+            var sourceField = Expression.Field(Expression.Convert(source, owner), field);
+            var targetField = Expression.Field(Expression.Convert(target, owner), field);
+            getter = Expression.Lambda<Func<object, object?>>(Expression.Convert(sourceField, typeof(object)), source).Compile();
+            setter = Expression.Lambda<Action<object, object?>>(Expression.Assign(targetField, Expression.Convert(value, field.FieldType)), target, value).Compile();
+            if (IsPlain) copier = Expression.Lambda<Action<object, object>>(Expression.Assign(targetField, sourceField), source, target).Compile();
+        }
+    }
+
     /// <summary>The key of the field in content files: the field's name as declared.</summary>
     public string Name { get; }
 
@@ -24,4 +49,26 @@ public sealed class SerializedField
 
     /// <summary>True when a copy of the value is the value itself (numbers, strings, enums, vectors, colours…).</summary>
     internal bool IsPlain { get; }
+
+    internal object? GetValue(object owner)
+    {
+        if (!compiled) Compile();
+        return getter is not null ? getter(owner) : Field.GetValue(owner);
+    }
+
+    internal void SetValue(object owner, object? value)
+    {
+        if (!compiled) Compile();
+        if (value is null && Type.IsValueType && Nullable.GetUnderlyingType(Type) is null) return;
+        if (setter is not null) setter(owner, value);
+        else Field.SetValue(owner, value);
+    }
+
+    /// <summary>Copies a plain value from one owner to another without boxing where it can.</summary>
+    internal void CopyPlain(object from, object to)
+    {
+        if (!compiled) Compile();
+        if (copier is not null) copier(from, to);
+        else Field.SetValue(to, Field.GetValue(from));
+    }
 }
