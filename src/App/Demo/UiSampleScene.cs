@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Tasks;
 using Engine.UI;
 
@@ -64,6 +65,17 @@ public static class UiSampleScene
 
         Label(root, "Hint", "Drag anywhere to move", new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 360), new(900, 70), 44f, Ink, TextAlignment.MiddleCenter);
 
+        // A close-up of the red brawler drawn by a second camera into a texture, shown by a raw image.
+        var closeUp = new RenderTexture(256, 256);
+        var eye = new GameObject("Close-up Camera").AddComponent<Camera>();
+        eye.TargetTexture = closeUp;
+        eye.FieldOfView = 40f;
+        eye.Transform.Position = new Vector3(-1.9f, 2.2f, -2.6f);
+        eye.Transform.LookAt(new Vector3(-1.9f, 1f, 0.2f));
+        var frame = Box(root, "Close-up Frame", new(0, 1), new(0, 1), new(0, 1), new(50, -420), new(236, 236), Color.White, 24f);
+        var picture = RawImageIn(frame.Transform);
+        picture.Show(closeUp);
+
         WorldLabel("Red Label", "Lv 5", new Vector3(-1.9f, 2.9f, 0.2f), new Color(0.98f, 0.25f, 0.3f));
         WorldLabel("Blue Label", "Lv 3", new Vector3(1.9f, 2.6f, 0.8f), new Color(0.2f, 0.5f, 1f));
 
@@ -72,6 +84,15 @@ public static class UiSampleScene
         joystick.AddComponent<Joystick>();
 
         _ = HoldJoystick(EngineHost.Require());
+    }
+
+    private static RawImage RawImageIn(Transform parent)
+    {
+        var go = new GameObject("Close-up");
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetParent(parent, false);
+        rt.Stretch(10f);
+        return go.AddComponent<RawImage>();
     }
 
     private static void WorldLabel(string name, string text, Vector3 at, Color color)

@@ -26,15 +26,33 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         this.log = log;
     }
 
+    // Whatever the 3D pass or a render target left behind, the UI draws in screen pixels over the whole window.
+    public void Begin(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        // Shapes come in either winding (the canvas is Y up, the screen Y down).
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void FillPolygon(ReadOnlySpan<Vector2> outline, Engine.Color color)
     {
         if (outline.Length < 3) return;
         if (scratch.Length < outline.Length) scratch = new Vector2[outline.Length * 2];
         outline.CopyTo(scratch);
-        Rlgl.DisableBackfaceCulling();
         RL.DrawTriangleFan(scratch, outline.Length, ToRaylib(color));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     public void DrawTexture(UiTexture texture, in UiQuad quad, Engine.UI.Rect uv, Engine.Color tint)
@@ -58,7 +76,6 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         float u0 = uv.X, u1 = uv.X + uv.Width, v0 = uv.Y, v1 = uv.Y + uv.Height;
         if (flipped) { v0 = 1f - v0; v1 = 1f - v1; }
         var c = ToRaylib(tint);
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -68,8 +85,6 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(quad.C.X, quad.C.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, string font, Engine.Color color)

@@ -8,6 +8,12 @@ namespace Engine.UI;
 /// </summary>
 public interface IUiPainter : ITextMeasurer
 {
+    /// <summary>Starts the UI pass over a screen of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    void Begin(int width, int height);
+
+    /// <summary>Ends the UI pass.</summary>
+    void End();
+
     /// <summary>Fills a convex polygon given by its outline, in either winding.</summary>
     void FillPolygon(ReadOnlySpan<Vector2> outline, Color color);
 

@@ -155,6 +155,7 @@ public sealed class UiSystem : HostSystem
         if (painter is null) return;
         Canvas? current = null;
         var screen = Screen.Size;
+        painter.Begin((int)screen.X, (int)screen.Y);
         for (int i = 0; i < drawList.Count; i++)
         {
             var g = drawList[i];
@@ -167,5 +168,6 @@ public sealed class UiSystem : HostSystem
             try { g.Paint(context); }
             catch (Exception e) { Host.Log.Exception(e); }
         }
+        painter.End();
     }
 }

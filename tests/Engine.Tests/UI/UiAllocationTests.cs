@@ -7,6 +7,8 @@ public class UiAllocationTests
     private sealed class SilentPainter : IUiPainter
     {
         public int Calls;
+        public void Begin(int width, int height) { }
+        public void End() { }
         public void FillPolygon(ReadOnlySpan<Vector2> outline, Color color) => Calls++;
         public void DrawTexture(UiTexture texture, in UiQuad quad, Rect uv, Color tint) => Calls++;
         public void DrawText(string text, Vector2 topLeft, float pixelSize, string font, Color color) => Calls++;
