@@ -107,12 +107,20 @@ public sealed class HostInput
         var touches = State.Touches;
         touches.BeginFrame();
         bool identity = mapping == PointerMapping.Identity;
+        bool finger0 = false;
         for (int i = 0; i < State.DeviceTouchCount; i++)
         {
             var at = State.DeviceTouchPosition(i);
             touches.Report(State.DeviceTouchId(i), identity ? at : mapping.Map(at));
+            finger0 |= State.DeviceTouchId(i) == 0;
         }
-        for (int i = 0; i < scriptedTouches.Count; i++) touches.Report(scriptedTouches[i].Id, scriptedTouches[i].Position);
+        for (int i = 0; i < scriptedTouches.Count; i++)
+        {
+            touches.Report(scriptedTouches[i].Id, scriptedTouches[i].Position);
+            finger0 |= scriptedTouches[i].Id == 0;
+        }
+        if (finger0) State.PrimaryIsTouch = true;
+        else if (State.Mouse[0]) State.PrimaryIsTouch = false;
         if (State.Mouse[0]) touches.Report(0, State.MousePosition);
         touches.EndFrame();
     }

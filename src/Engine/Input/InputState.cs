@@ -30,6 +30,9 @@ public sealed class InputState
 
     internal readonly TouchTracker Touches = new();
 
+    /// <summary>True when finger 0 is (or was last) a real or scripted touch rather than the mouse.</summary>
+    internal bool PrimaryIsTouch;
+
     /// <summary>Counts input frames, so that readers can tell a new frame's input from the last one's.</summary>
     internal int Frame;
     private readonly int[] deviceTouchIds = new int[TouchTracker.Capacity];

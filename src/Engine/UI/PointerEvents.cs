@@ -16,6 +16,8 @@ internal sealed class PointerEvents
     private GameObject? upTarget;
     private GameObject? clickTarget;
     private bool wasDown;
+    private bool lifted;
+    private Vector2 liftedAt;
 
     public PointerEvents(UiSystem system) => this.system = system;
 
@@ -52,7 +54,9 @@ internal sealed class PointerEvents
         data.Target = hit;
         var hitObject = hit is null ? null : hit.GameObject;
 
-        var newHover = FindHandler<IPointerEnterHandler, IPointerExitHandler>(hitObject);
+        // A lifted finger hovers nothing until the pointer presses or the mouse moves again.
+        if (lifted && (down || position != liftedAt)) lifted = false;
+        var newHover = lifted ? null : FindHandler<IPointerEnterHandler, IPointerExitHandler>(hitObject);
         if (!SameObject(newHover, hovered))
         {
             var old = hovered;
@@ -82,6 +86,14 @@ internal sealed class PointerEvents
                 Send<IPointerClickHandler>(click!, static (h, e) => h.OnPointerClick(e));
             PressTarget = null;
             data.PressTarget = null;
+            if (state.PrimaryIsTouch)
+            {
+                lifted = true;
+                liftedAt = position;
+                var old = hovered;
+                hovered = null;
+                if (old) Send<IPointerExitHandler>(old!, static (h, e) => h.OnPointerExit(e));
+            }
         }
         wasDown = down;
     }

@@ -72,15 +72,15 @@ public class PointerEventTests
     }
 
     [Fact]
-    public void A_touch_that_begins_on_the_button_presses_it()
+    public void A_tap_enters_presses_releases_clicks_and_leaves_as_the_finger_lifts()
     {
         var (host, button, _) = Buttons();
         using var _h = host;
         host.Input.SetTouch(0, OnButton);
         host.Step();
         host.Input.LiftTouch(0);
-        host.Step();
-        Assert.Equal(new[] { "Button:enter", "Button:down", "Button:up", "Button:click" }, button.Events);
+        host.Step(3);
+        Assert.Equal(new[] { "Button:enter", "Button:down", "Button:up", "Button:click", "Button:exit" }, button.Events);
     }
 
     [Fact]
