@@ -38,6 +38,17 @@ public sealed class MutationTests
             """),
         ("assets/Sauce.json", """{ "$type": "SampleAsset", "power": 5, "range": [0, 1], "next": { "asset": "assets/Sauce" }, "template": { "asset": "templates/Unit" } }"""),
         ("settings/SampleSettings.json", """{ "delay": 0.5, "levels": [ { "asset": "templates/Unit" } ] }"""),
+        ("project.json", """
+            {
+              "scenes": ["scenes/Level"],
+              "layers": ["Default", "TransparentFX", "Ignore Raycast", "Ground", "Water", "UI", "Player", "Enemy"],
+              "tags": ["Untagged", "Player", "Enemy"],
+              "collisionMatrix": { "Player": ["Default", "Ground"], "Enemy": ["Default", "Ground", "Enemy"] },
+              "executionOrder": { "AwakeProbe": -5 },
+              "fixedDeltaTime": 0.02,
+              "targetFrameRate": 60
+            }
+            """),
     ];
 
     private static readonly string[] Fragments =

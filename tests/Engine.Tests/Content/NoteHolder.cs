@@ -1,0 +1,6 @@
+namespace Engine.Tests.Content;
+
+public sealed class NoteHolder : Behaviour
+{
+    public TextNote? note;
+}
