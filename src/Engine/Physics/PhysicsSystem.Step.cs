@@ -103,32 +103,43 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>Writes the bodies' poses to their transforms, parents first.</summary>
+    /// <summary>
+    /// Writes the poses of bodies the step moved to their transforms, parents first. Kinematic bodies follow
+    /// their transforms instead (unless a move drove them), so a kinematic child of a moving body is carried
+    /// along and picked up at the next step.
+    /// </summary>
     private void AfterStep()
     {
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var body = rb.Body!;
+            bool write;
             if (rb.MovedByVelocity)
             {
                 rb.MovedByVelocity = false;
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
+                write = true;
             }
-            else if (!body.IsActive)
+            else
             {
-                continue;
+                write = body.MotionType == MotionType.Dynamic && body.IsActive;
             }
+            rb.WrittenBack = write;
+            if (!write) continue;
             var p = body.Position.ToNumerics();
             var q = body.Orientation.ToNumerics();
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
             rb.CurrentPosition = p;
             rb.CurrentRotation = q;
-            rb.Transform.SetPositionAndRotation(p, q);
+            var t = rb.Transform;
+            if (t.Parent is null) t.SetLocalPositionAndRotation(p, q);
+            else t.SetPositionAndRotation(p, q);
         }
-        for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].WrittenBack) bodies[i].Transform.HasChanged = false;
     }
 
     /// <summary>Draws interpolating bodies between their last two steps, by how far the clock is into the next one.</summary>

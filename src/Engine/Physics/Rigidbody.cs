@@ -31,6 +31,7 @@ public sealed partial class Rigidbody : Behaviour
     internal Quaternion TurnTarget;
     internal bool MovedByVelocity;
     internal bool DrawInterpolated;
+    internal bool WrittenBack;
 
     internal Vector3 PreviousPosition, CurrentPosition;
     internal Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;

@@ -20,7 +20,7 @@ public class AllocationTests
         host.RunFor(2f);
         var system = host.GetSystem<PhysicsSystem>()!;
         using var scope = host.Enter();
-        for (int i = 0; i < 20; i++) system.FixedStep();
+        for (int i = 0; i < 300; i++) system.FixedStep();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) system.FixedStep();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

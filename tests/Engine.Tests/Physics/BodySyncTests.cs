@@ -67,6 +67,26 @@ public class BodySyncTests
     }
 
     [Fact]
+    public void A_kinematic_child_of_a_falling_body_is_carried_along_with_its_collider()
+    {
+        using var host = TestHost.Create();
+        var root = PhysicsScene.Box(new Vector3(0f, 10f, 0f), name: "Root");
+        var child = new GameObject("Hand");
+        child.Transform.Parent = root.Transform;
+        child.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        child.AddComponent<SphereCollider>().IsTrigger = true;
+        child.AddComponent<Rigidbody>().IsKinematic = true;
+        host.RunFor(1f);
+        var hand = child.Transform.Position;
+        Assert.True(hand.Y < 6f, $"hand at {hand}");
+        Assert.Equal(new Vector3(2f, 0f, 0f), child.Transform.LocalPosition);
+        host.Step(2);
+        var results = new Collider[4];
+        int found = Physics.OverlapSphereNonAlloc(child.Transform.Position, 0.1f, results);
+        Assert.Contains(child.GetComponent<SphereCollider>(), results.Take(found));
+    }
+
+    [Fact]
     public void Interpolation_draws_between_steps_and_keeps_the_simulated_pose()
     {
         using var host = TestHost.Create(frameTime: 1f / 60f);
