@@ -39,8 +39,8 @@ public static class DemoCharacter
             new Material("White") { Color = new Color(0.97f, 0.97f, 0.97f) },
             new Material("Dark") { Color = new Color(0.08f, 0.08f, 0.12f) },
         ];
-        var capsule = PrimitiveMeshes.Get(PrimitiveType.Capsule);
-        var sphere = PrimitiveMeshes.Get(PrimitiveType.Sphere);
+        const PrimitiveType capsule = PrimitiveType.Capsule;
+        const PrimitiveType sphere = PrimitiveType.Sphere;
         skin.Parts =
         [
             Part("Belly", 0, capsule, new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.42f, 0.7f), 0),
@@ -85,6 +85,6 @@ public static class DemoCharacter
         return go.Transform;
     }
 
-    private static BodyPart Part(string name, int bone, Mesh mesh, Vector3 offset, Vector3 scale, int material)
-        => new() { Name = name, Bone = bone, Mesh = mesh, Offset = offset, Scale = scale, MaterialIndex = material };
+    private static BodyPart Part(string name, int bone, PrimitiveType shape, Vector3 offset, Vector3 scale, int material)
+        => new() { Name = name, Bone = bone, Shape = shape, Offset = offset, Scale = scale, MaterialIndex = material };
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>How one part changes when its blend shape is at full weight (100).</summary>
+[Serializable]
 public sealed class BlendShapeDelta
 {
     /// <summary>Index of the part in the renderer.</summary>

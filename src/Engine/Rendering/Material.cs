@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -5,10 +7,13 @@ namespace Engine.Rendering;
 /// light, and whether light shades it. Materials are assets shared by many renderers; a renderer's
 /// <see cref="Renderer.Material"/> gives that renderer its own copy on first use.
 /// </summary>
-public sealed class Material : Object
+public sealed class Material : DataAsset
 {
     /// <summary>A white lit material.</summary>
-    public Material(string name = "Material") => Name = name;
+    public Material() => Name = "Material";
+
+    /// <summary>A white lit material called <paramref name="name"/>.</summary>
+    public Material(string name) => Name = name;
 
     /// <summary>A copy of <paramref name="source"/>.</summary>
     public Material(Material source)
@@ -20,13 +25,13 @@ public sealed class Material : Object
     }
 
     /// <summary>The base colour.</summary>
-    public Color Color { get; set; } = Color.White;
+    [field: SerializeField] public Color Color { get; set; } = Color.White;
 
     /// <summary>Light the surface gives off by itself (added after shading).</summary>
-    public Color Emission { get; set; } = Color.Black;
+    [field: SerializeField] public Color Emission { get; set; } = Color.Black;
 
     /// <summary>Draws the plain colour, unshaded.</summary>
-    public bool Unlit { get; set; }
+    [field: SerializeField] public bool Unlit { get; set; }
 
     /// <summary>True when the colour lets what is behind show through.</summary>
     public bool IsTransparent => Color.A < 0.999f;

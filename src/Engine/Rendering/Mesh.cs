@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// sub-mesh (each drawn with the renderer's material of the same slot). Meshes are data; the renderer
 /// uploads them to the device once, on the render thread, and again only when <see cref="Version"/> moves.
 /// </summary>
-public sealed class Mesh
+public sealed class Mesh : Object
 {
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
@@ -15,9 +15,6 @@ public sealed class Mesh
 
     /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh") => Name = name;
-
-    /// <summary>A name for logs.</summary>
-    public string Name { get; set; }
 
     /// <summary>Changes every time the data changes, so the device copy knows to refresh.</summary>
     public int Version { get; private set; }

@@ -3,11 +3,24 @@ namespace Engine.Rendering;
 /// <summary>Draws one mesh at its object's transform, sub-mesh n with material slot n.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    /// <summary>The mesh drawn; the built-in shapes come from <see cref="PrimitiveMeshes"/>.</summary>
-    public Mesh? Mesh { get; set; }
+    [SerializeField] private Mesh? mesh;
+
+    /// <summary>The built-in shape drawn when no mesh of its own is set (how content names a shape).</summary>
+    public PrimitiveType? Primitive;
+
+    /// <summary>The mesh drawn: its own, else the built-in <see cref="Primitive"/>, else none.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh ?? (Primitive is { } p ? PrimitiveMeshes.Get(p) : null);
+        set => mesh = value;
+    }
 
     /// <summary>Draws one of the built-in shapes.</summary>
-    public void SetPrimitive(PrimitiveType type) => Mesh = PrimitiveMeshes.Get(type);
+    public void SetPrimitive(PrimitiveType type)
+    {
+        mesh = null;
+        Primitive = type;
+    }
 
     /// <inheritdoc />
     public override Bounds WorldBounds

@@ -1,6 +1,7 @@
 namespace Engine.Rendering;
 
 /// <summary>A number of particles emitted at once, at a time into each cycle of the system.</summary>
+[Serializable]
 public struct ParticleBurst
 {
     /// <summary>A burst of <paramref name="min"/>..<paramref name="max"/> particles at <paramref name="time"/> seconds.</summary>

@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private Material?[] materials = [null];
+    [SerializeField] private Material?[] materials = [null];
+    // Which slots hold this renderer's own copies; a copy of the renderer starts owning none.
     private bool[] owned = [false];
 
     /// <summary>The material drawn when a slot is empty.</summary>
@@ -21,6 +22,7 @@ public abstract class Renderer : Behaviour
         {
             if (materials.Length == 0) Resize(1);
             materials[0] = value;
+            if (owned.Length != materials.Length) Array.Resize(ref owned, materials.Length);
             owned[0] = false;
         }
     }
@@ -62,6 +64,7 @@ public abstract class Renderer : Behaviour
     public Material GetMaterial(int slot)
     {
         if ((uint)slot >= (uint)materials.Length) throw new ArgumentOutOfRangeException(nameof(slot), $"{Name} has {materials.Length} material slots.");
+        if (owned.Length != materials.Length) Array.Resize(ref owned, materials.Length);
         if (!owned[slot])
         {
             var source = materials[slot];

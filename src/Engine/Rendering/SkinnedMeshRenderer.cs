@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    private float[] weights = [];
+    [SerializeField] private float[] weights = [];
 
     /// <summary>The bones the parts ride on.</summary>
     public Transform[] Bones = [];
@@ -92,8 +92,8 @@ public sealed class SkinnedMeshRenderer : Renderer
         get
         {
             if (Parts.Count == 0) return new Bounds(Transform.Position, default);
-            var box = Parts[0].Mesh.Bounds.Transformed(GetPartMatrix(0));
-            for (int i = 1; i < Parts.Count; i++) box = Bounds.Union(box, Parts[i].Mesh.Bounds.Transformed(GetPartMatrix(i)));
+            var box = Parts[0].DrawnMesh.Bounds.Transformed(GetPartMatrix(0));
+            for (int i = 1; i < Parts.Count; i++) box = Bounds.Union(box, Parts[i].DrawnMesh.Bounds.Transformed(GetPartMatrix(i)));
             return box;
         }
     }
@@ -104,9 +104,9 @@ public sealed class SkinnedMeshRenderer : Renderer
         {
             var part = Parts[i];
             var m = GetPartMatrix(i);
-            if (!frustum.Intersects(part.Mesh.Bounds.Transformed(m))) continue;
+            if (!frustum.Intersects(part.DrawnMesh.Bounds.Transformed(m))) continue;
             IsVisible = true;
-            queue.Add(part.Mesh, 0, DrawMaterial(part.MaterialIndex), m);
+            queue.Add(part.DrawnMesh, 0, DrawMaterial(part.MaterialIndex), m);
         }
     }
 }
