@@ -27,12 +27,16 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoWindow()
     {
+        // The window library reads the process's native environment, which can differ from .NET's view of it
+        // (Environment.SetEnvironmentVariable changes only the latter), so both must name a display.
         if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            && !(HasValue("DISPLAY") || HasValue("WAYLAND_DISPLAY")))
             return "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or Xvfb, or use --headless.";
         return null;
     }
+
+    private static bool HasValue(string name)
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)) && NativeEnvironment.Get(name) is { Length: > 0 };
 
     /// <summary>Opens the window. Call <see cref="WhyNoWindow"/> first: without a display raylib ends the process.</summary>
     public static RaylibPlatform Open(WindowOptions options)
