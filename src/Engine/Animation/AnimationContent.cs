@@ -3,7 +3,7 @@ using Engine.Content;
 
 namespace Engine.Animation;
 
-/// <summary>Teaches the content library to read clip files, so content can refer to <c>{"asset": "clips/Run"}</c>.</summary>
+/// <summary>Teaches the content library to read clip and controller files, so content can refer to <c>{"asset": "clips/humanoid/Run"}</c>.</summary>
 internal static class AnimationContent
 {
 #pragma warning disable CA2255 // The importer must be known before any content names a clip; the engine is its own library.
@@ -16,6 +16,12 @@ internal static class AnimationContent
             var clip = AnimationClip.FromJson(File.ReadAllText(full), Path.GetFileName(path));
             clip.ContentPath = path;
             return clip;
+        });
+        ContentLibrary.RegisterImporter<AnimatorController>(static (full, path) =>
+        {
+            var controller = AnimatorController.FromJson(File.ReadAllText(full), Path.GetFileName(path));
+            controller.ContentPath = path;
+            return controller;
         });
     }
 }

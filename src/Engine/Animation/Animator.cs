@@ -90,7 +90,19 @@ public sealed partial class Animator : Behaviour
     internal void Tick()
     {
         if (controller is null) return;
-        if (current < 0) { Enter(controller.IndexOfState(controller.DefaultState), 0f); return; }
+        if (current < 0) Enter(controller.IndexOfState(controller.DefaultState), 0f);
+        else TakeTransition();
+        var def = controller.States[current];
+        if (def.TimeParameterIndex >= 0 && playing is not null)
+        {
+            playing.Speed = 0f;
+            playing.NormalizedTime = Math.Clamp(values[def.TimeParameterIndex], 0f, 1f);
+        }
+    }
+
+    private void TakeTransition()
+    {
+        var controller = this.controller!;
         var transitions = controller.Transitions;
         for (int pass = 0; pass < 2; pass++)
         {

@@ -27,6 +27,13 @@ public sealed class AnimatorController : DataAsset
             if (!parameterIndex.TryAdd(parameters[i].Name, i)) throw new FormatException($"parameters: '{parameters[i].Name}' is declared twice");
         for (int i = 0; i < states.Count; i++)
             if (!stateIndex.TryAdd(states[i].Name, i)) throw new FormatException($"states: '{states[i].Name}' is declared twice");
+        foreach (var st in states)
+        {
+            if (st.TimeParameter is null) continue;
+            int p = parameterIndex.GetValueOrDefault(st.TimeParameter, -1);
+            if (p < 0 || parameters[p].Type != AnimatorParameterType.Float) throw new FormatException($"states.{st.Name}.timeParameter: no float parameter '{st.TimeParameter}'");
+            st.TimeParameterIndex = p;
+        }
         DefaultState = defaultState ?? states[0].Name;
         if (!stateIndex.ContainsKey(DefaultState)) throw new FormatException($"defaultState: no state '{DefaultState}'");
         foreach (var t in transitions)
@@ -78,11 +85,18 @@ public sealed class AnimatorController : DataAsset
 
     /// <summary>
     /// Reads a controller: <c>{"parameters": {"Speed": "float", "Jump": "trigger", "Flee": "bool"}, "defaultState": "Idle",
-    /// "layer": 0, "states": {"Idle": {"clip": "TrampolineIdle", "speed": 1}}, "transitions": [{"from": "Idle", "to": "Jump",
+    /// "layer": 0, "states": {"Idle": {"clip": "TrampolineIdle", "speed": 1}, "Fill": {"clip": "Pile", "timeParameter": "Pct"}},
+    /// "transitions": [{"from": "Idle", "to": "Jump",
     /// "when": ["Jump"], "fade": 0.1, "exitTime": 0.9}]}</c>. A transition without "from" (or with "from": "Any") leaves
     /// any state. Clips are named as in content/clips and read when first played, unless <paramref name="clips"/> gives them.
     /// </summary>
     /// <exception cref="FormatException">The text is not such a controller; the message says where.</exception>
     public static AnimatorController FromJson(string json, string name = "", Func<string, AnimationClip?>? clips = null)
         => ControllerJson.Read(json, name, clips);
+
+    /// <summary>
+    /// The controller content/clips/controllers/<paramref name="name"/>.json of the current host, read once and kept;
+    /// a missing or bad file writes one error naming the file and why, and gives null.
+    /// </summary>
+    public static AnimatorController? Load(string name) => EngineHost.Require().GetOrAddSystem<ClipCache>().GetController(name);
 }

@@ -63,7 +63,7 @@ internal static class ControllerJson
         {
             string at = "states." + s.Name;
             if (s.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"{at}: expected {{\"clip\": name, \"speed\": number}}");
-            string? clipName = null;
+            string? clipName = null, timeParameter = null;
             float speed = 1f;
             foreach (var f in s.Value.EnumerateObject())
             {
@@ -71,13 +71,14 @@ internal static class ControllerJson
                 {
                     case "clip": clipName = String(f.Value, at + ".clip"); break;
                     case "speed": speed = Number(f.Value, at + ".speed"); break;
-                    default: throw new FormatException($"{at}: unknown field \"{f.Name}\" (expected clip, speed)");
+                    case "timeParameter": timeParameter = String(f.Value, at + ".timeParameter"); break;
+                    default: throw new FormatException($"{at}: unknown field \"{f.Name}\" (expected clip, speed, timeParameter)");
                 }
             }
             if (clipName is null) throw new FormatException($"{at}: expected a \"clip\"");
             AnimationClip? clip = null;
             if (clips is not null && (clip = clips(clipName)) is null) throw new FormatException($"{at}.clip: no clip '{clipName}'");
-            into.Add(new AnimatorStateDefinition(s.Name, clip, clipName, speed));
+            into.Add(new AnimatorStateDefinition(s.Name, clip, clipName, speed, timeParameter));
         }
     }
 

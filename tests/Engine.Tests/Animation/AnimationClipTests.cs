@@ -89,6 +89,11 @@ public class AnimationClipTests
 
             Assert.Null(AnimationClip.Load("Missing"));
             Assert.Contains(host.Log.Errors, e => e.Contains("content/clips/Missing.json"));
+
+            // A name from content never reaches outside the clips folder.
+            File.WriteAllText(Path.Combine(root, "Secret.json"), Wave);
+            Assert.Null(AnimationClip.Load("../Secret"));
+            Assert.Contains(host.Log.Errors, e => e.Contains("../Secret") && e.Contains("not a name inside content/clips"));
         }
         finally
         {
