@@ -97,7 +97,7 @@ internal sealed partial class ValueReader
                 return true;
             case ValueKind.Quaternion:
                 if (!ReadFloats(json, 3, 4, where, "Euler angles in degrees [x, y, z] (or a quaternion [x, y, z, w])", out var q)) return false;
-                value = q.Length == 3 ? MathX.Euler(q[0], q[1], q[2]) : Quaternion.Normalize(new Quaternion(q[0], q[1], q[2], q[3]));
+                value = q.Length == 3 ? MathX.Euler(q[0], q[1], q[2]) : UnitQuaternion(new Quaternion(q[0], q[1], q[2], q[3]));
                 return true;
             case ValueKind.Color:
                 return ReadColor(json, where, out value);
@@ -173,7 +173,7 @@ internal sealed partial class ValueReader
         if (json.ValueKind != JsonValueKind.Number || !json.TryGetDouble(out double d)) return Fail(where, "a number", json);
         if (type == typeof(float))
         {
-            if (Math.Abs(d) > float.MaxValue) return Fail(where, "a number within the range of a float", json);
+            if (float.IsInfinity((float)d)) return Fail(where, "a number within the range of a float", json);
             value = (float)d;
         }
         else if (type == typeof(decimal))
@@ -195,7 +195,7 @@ internal sealed partial class ValueReader
         int i = 0;
         foreach (var item in json.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out double d) || Math.Abs(d) > float.MaxValue)
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out double d) || float.IsInfinity((float)d))
                 return Fail(where.AtIndex(i), "a number", item);
             values[i++] = (float)d;
         }
@@ -261,6 +261,14 @@ internal sealed partial class ValueReader
         }
         bit = 1 << index;
         return true;
+    }
+
+    // A written unit quaternion loads back bit for bit; anything else is made a rotation.
+    private static Quaternion UnitQuaternion(Quaternion q)
+    {
+        float length = q.Length();
+        if (MathF.Abs(length - 1f) < 1e-4f) return q;
+        return length > 1e-12f ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     internal static object NewInstance(Type type)

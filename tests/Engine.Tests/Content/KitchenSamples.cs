@@ -51,7 +51,7 @@ internal static class KitchenSamples
         Assert.Equal(expected.v2, actual.v2);
         Assert.Equal(expected.v3, actual.v3);
         Assert.Equal(expected.v4, actual.v4);
-        Assert.True(MathX.Angle(expected.turn, actual.turn) < 0.01f, $"rotation {actual.turn} differs from {expected.turn}");
+        Assert.True(MathF.Abs(Quaternion.Dot(expected.turn, actual.turn)) > 1f - 1e-6f, $"rotation {actual.turn} differs from {expected.turn}");
         Assert.Equal(expected.tint, actual.tint);
         Assert.Equal(expected.mask, actual.mask);
         Assert.Equal(expected.range, actual.range);
