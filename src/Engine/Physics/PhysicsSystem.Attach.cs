@@ -6,6 +6,8 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
+    private readonly List<Jitter2.Collision.IDynamicTreeProxy> wakeList = new();
+
     /// <summary>Puts every collider that waits for it onto its body, so that queries and steps see the current layout.</summary>
     internal void Flush()
     {
@@ -71,6 +73,7 @@ public sealed partial class PhysicsSystem
         var shape = c.Shape;
         if (shape is not null && c.Body is not null)
         {
+            WakeAround(shape);
             if (c.OwnStaticBody is not null)
             {
                 world.Remove(c.OwnStaticBody);
@@ -189,9 +192,36 @@ public sealed partial class PhysicsSystem
             if (reshape || contactsStale)
             {
                 Remember(c);
-                if (contactsStale) c.Body.ClearContactCache();
+                if (contactsStale)
+                {
+                    WakeAround(shape);
+                    c.Body.ClearContactCache();
+                }
             }
         }
         listeners = listening;
+    }
+
+    /// <summary>
+    /// Wakes every body whose box meets the shape's, so that nothing keeps resting on a contact that is about
+    /// to go (a sleeping body is not tested again until something wakes it).
+    /// </summary>
+    private void WakeAround(ColliderShape shape)
+    {
+        if (shape.RigidBody is null) return;
+        var box = shape.WorldBoundingBox;
+        var margin = new JVector(0.05f, 0.05f, 0.05f);
+        box = new JBoundingBox(box.Min - margin, box.Max + margin);
+        wakeList.Clear();
+        var sink = new ProxySink(wakeList);
+        world.DynamicTree.Query(ref sink, box);
+        for (int i = 0; i < wakeList.Count; i++)
+        {
+            if (wakeList[i] is ColliderShape other && other.RigidBody is { } body && body.MotionType != MotionType.Static)
+                body.SetActivationState(true);
+        }
+        wakeList.Clear();
+        var own = shape.RigidBody;
+        if (own.MotionType != MotionType.Static) own.SetActivationState(true);
     }
 }

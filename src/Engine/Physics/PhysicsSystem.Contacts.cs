@@ -93,6 +93,8 @@ public sealed partial class PhysicsSystem
         Sweep(trigger: false, stamp);
     }
 
+    private static bool IsMoving(Collider c) => c.Body is { } body && body.MotionType != MotionType.Static && body.IsActive;
+
     private static ref ContactData.Contact FirstContact(ref ContactData cd)
     {
         uint m = cd.UsageMask;
@@ -132,6 +134,13 @@ public sealed partial class PhysicsSystem
         {
             ref var pair = ref pairs[i];
             if (pair.Trigger != trigger || pair.Stamp == stamp) continue;
+            if (trigger && !IsMoving(pair.A) && !IsMoving(pair.B) && pair.A.Shape is not null && pair.B.Shape is not null)
+            {
+                // Neither side moved (both asleep or static), so the world did not test them; the overlap holds.
+                pair.Stamp = stamp;
+                Queue(ContactKind.TriggerStay, pair.A, pair.B, default, default, default);
+                continue;
+            }
             Queue(trigger ? ContactKind.TriggerExit : ContactKind.CollisionExit, pair.A, pair.B, default, default, default);
             RemovePairAt(i);
         }

@@ -86,6 +86,30 @@ public class BodySyncTests
         Assert.Contains(child.GetComponent<SphereCollider>(), results.Take(found));
     }
 
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("trigger")]
+    [InlineData("layer")]
+    public void A_sleeping_body_wakes_and_falls_when_its_support_goes(string how)
+    {
+        using var host = TestHost.Create();
+        host.Layers.SetCollides(0, 9, false);
+        var floor = PhysicsScene.Ground(0f);
+        var box = PhysicsScene.Box(new Vector3(0f, 0.5f, 0f));
+        host.RunFor(3f);
+        box.Sleep();
+        host.Step(3);
+        Assert.True(box.IsSleeping);
+        switch (how)
+        {
+            case "disable": floor.Enabled = false; break;
+            case "trigger": floor.IsTrigger = true; break;
+            default: floor.GameObject.Layer = 9; break;
+        }
+        host.RunFor(1f);
+        Assert.True(box.Position.Y < -1f, $"box at {box.Position.Y}");
+    }
+
     [Fact]
     public void Interpolation_draws_between_steps_and_keeps_the_simulated_pose()
     {

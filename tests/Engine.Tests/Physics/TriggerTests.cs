@@ -92,6 +92,38 @@ public class TriggerTests
         Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerExit:Ball", "TriggerEnter:Ball" }, trigger.Calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_resting_inside_a_trigger_for_seconds_never_exits(bool kinematic)
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var (trigger, _, body, volume) = Layout(kinematic);
+        var stays = volume.GameObject.AddComponent<StayCounter>();
+        body.Position = new Vector3(0.2f, 0f, 0f);
+        host.RunFor(4f);
+        Assert.Equal(new[] { "TriggerEnter:Ball" }, trigger.Calls);
+        Assert.InRange(stays.Stays, 190, 200);
+    }
+
+    [Fact]
+    public void Turning_a_solid_collider_into_a_trigger_lets_bodies_through_and_back_again_holds_them()
+    {
+        using var host = TestHost.Create();
+        var floor = PhysicsScene.Ground(0f);
+        var box = PhysicsScene.Box(new Vector3(0f, 0.6f, 0f));
+        host.RunFor(1f);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+        floor.IsTrigger = true;
+        host.RunFor(0.7f);
+        Assert.True(box.Position.Y < 0f, $"box at {box.Position.Y}");
+        floor.IsTrigger = false;
+        box.Position = new Vector3(0f, 1f, 0f);
+        box.Velocity = Vector3.Zero;
+        host.RunFor(1.5f);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+    }
+
     [Fact]
     public void Two_static_colliders_never_meet()
     {
