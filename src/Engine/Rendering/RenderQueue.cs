@@ -3,15 +3,19 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The draws of one view, grouped by mesh and material so that repeats go to the device as one
-/// instanced call. Batches are kept between frames, so a steady scene allocates nothing.
+/// The draws of one view, grouped by mesh and by how the material looks, so that repeats go to the device
+/// as one instanced call even when each renderer has its own material copy. Batches are kept between
+/// frames and recycled when a look stops being drawn (a colour tween), so a running scene allocates nothing.
 /// </summary>
 public sealed class RenderQueue
 {
-    private readonly Dictionary<(Mesh, int, Material), RenderBatch> lookup = new();
+    private readonly Dictionary<BatchKey, RenderBatch> lookup = new();
     private readonly List<RenderBatch> all = new();
+    private readonly Stack<RenderBatch> free = new();
     private readonly List<RenderBatch> opaque = new();
     private readonly List<RenderBatch> transparent = new();
+
+    internal readonly record struct BatchKey(Mesh Mesh, int SubMesh, Color Color, Color Emission, bool Unlit);
 
     /// <summary>Batches of opaque materials with at least one draw, in first-drawn order.</summary>
     public IReadOnlyList<RenderBatch> Opaque => opaque;
@@ -22,33 +26,50 @@ public sealed class RenderQueue
     /// <summary>Draws added since the last clear.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Batches kept for reuse (drawn lately or waiting in the pool).</summary>
+    public int KeptBatches => all.Count + free.Count;
+
     /// <summary>Adds one copy of a mesh.</summary>
     public void Add(Mesh mesh, int subMesh, Material material, in Matrix4x4 localToWorld)
     {
-        if (!lookup.TryGetValue((mesh, subMesh, material), out var batch))
+        var key = new BatchKey(mesh, subMesh, material.Color, material.Emission, material.Unlit);
+        if (!lookup.TryGetValue(key, out var batch))
         {
-            batch = new RenderBatch(mesh, subMesh, material);
-            lookup.Add((mesh, subMesh, material), batch);
+            if (free.TryPop(out batch)) batch.Reuse(mesh, subMesh, material);
+            else batch = new RenderBatch(mesh, subMesh, material);
+            batch.Key = key;
+            lookup.Add(key, batch);
             all.Add(batch);
         }
-        if (batch.Count == 0) (material.IsTransparent ? transparent : opaque).Add(batch);
+        if (batch.Count == 0)
+        {
+            batch.Material = material;
+            (material.IsTransparent ? transparent : opaque).Add(batch);
+        }
         batch.Add(localToWorld);
         DrawCount++;
     }
 
-    /// <summary>Empties the queue for the next view.</summary>
+    /// <summary>Empties the queue for the next view; looks unused for a few views go back to the pool.</summary>
     public void Clear()
     {
-        foreach (var b in opaque) b.Reset();
-        foreach (var b in transparent) b.Reset();
+        int kept = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            b.IdleViews = b.Count == 0 ? b.IdleViews + 1 : 0;
+            b.Reset();
+            if (b.IdleViews > 3)
+            {
+                lookup.Remove(b.Key);
+                free.Push(b);
+                continue;
+            }
+            all[kept++] = b;
+        }
+        all.RemoveRange(kept, all.Count - kept);
         opaque.Clear();
         transparent.Clear();
         DrawCount = 0;
-        // Materials made and dropped over a long run would otherwise pile up here.
-        if (all.Count > 2048)
-        {
-            lookup.Clear();
-            all.Clear();
-        }
     }
 }

@@ -71,10 +71,47 @@ public class MaterialInstanceTests
         var shared = new Material("Shared");
         for (int i = 0; i < 5; i++) Primitives.Create(PrimitiveType.Sphere, "S" + i, shared, new Vector3(i - 2f, 0f, 0f), Vector3.One);
         var two = Primitives.Create(PrimitiveType.Box, "Two slots", null);
-        two.SharedMaterials = [new Material("A"), new Material("B")];
+        two.SharedMaterials = [new Material("A") { Color = Color.Red }, new Material("B") { Color = Color.Blue }];
         host.Step();
 
         Assert.Contains(rec.LastBatches, b => b.Material == shared && b.Count == 5);
         Assert.Equal(2, rec.LastBatches.Count(b => b.Mesh == PrimitiveMeshes.Get(PrimitiveType.Box)));
+    }
+
+    [Fact]
+    public void Own_materials_that_look_alike_share_one_batch_and_a_changed_one_gets_its_own()
+    {
+        using var host = TestHost.Create();
+        var rec = RenderScene.Record(host);
+        RenderScene.Camera(new Vector3(0f, 0f, -10f), Vector3.Zero);
+        var asset = new Material("Power-up") { Color = Color.Red };
+        var spheres = new MeshRenderer[6];
+        for (int i = 0; i < spheres.Length; i++)
+        {
+            spheres[i] = Primitives.Create(PrimitiveType.Sphere, "S" + i, asset, new Vector3(i - 3f, 0f, 0f), Vector3.One);
+            _ = spheres[i].Material;
+        }
+        host.Step();
+        Assert.Equal(6, Assert.Single(rec.LastBatches).Count);
+
+        spheres[0].Material.Color = Color.Blue;
+        host.Step();
+        Assert.Equal([1, 5], rec.LastBatches.Select(b => b.Count).Order().ToArray());
+    }
+
+    [Fact]
+    public void A_colour_tween_does_not_pile_up_batches()
+    {
+        using var host = TestHost.Create();
+        RenderScene.Record(host).Record = false;
+        RenderScene.Camera(new Vector3(0f, 0f, -10f), Vector3.Zero);
+        var r = Primitives.Create(PrimitiveType.Box, "Fading", new Material());
+        var system = host.GetOrAddSystem<RenderSystem>();
+        for (int i = 0; i < 500; i++)
+        {
+            r.Material.Color = Color.Lerp(Color.Red, Color.Gray, i / 500f);
+            host.Step();
+        }
+        Assert.InRange(system.Cull(Camera.Main!).KeptBatches, 1, 8);
     }
 }
