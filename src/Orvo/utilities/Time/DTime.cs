@@ -1,0 +1,72 @@
+using Engine.Tasks;
+using Engine.Tweening;
+
+namespace Orvo.Utilities;
+
+/// <summary>
+/// The game's time scale and the slow motion of the player's punches. The physics step always follows the
+/// scale (0.02 s × scale), so slowed physics stays smooth. The running slow-motion tween is remembered for
+/// the whole run until the scene loader forgets or kills it.
+/// </summary>
+public static class DTime
+{
+    /// <summary>Physics step in seconds at time scale 1.</summary>
+    public const float FixedDeltaTimeFactor = 0.02f;
+
+    /// <summary>The time scale slow motion falls to by default.</summary>
+    public const float SlowMoTimeScale = 0.2f;
+
+    /// <summary>Real seconds the default slow motion holds.</summary>
+    public const float SlowMoDuration = 1.5f;
+
+    /// <summary>Seconds of each blend of the default slow motion.</summary>
+    public const float SlowMoLerpDuration = 0.3f;
+
+    private static Tween? _lastTween;
+    private static readonly Action<float> ApplyScale = static v => TimeScale = v;
+
+    static DTime() => RuntimeStatics.Register(static () => _lastTween = null);
+
+    /// <summary>The engine's time scale; setting it also sets the physics step to 0.02 × value.</summary>
+    public static float TimeScale
+    {
+        get => Time.TimeScale;
+        set
+        {
+            Time.TimeScale = value;
+            Time.FixedDeltaTime = FixedDeltaTimeFactor * value;
+        }
+    }
+
+    /// <summary>The slow-motion tween under way, if any (tests and tools).</summary>
+    public static Tween? LastSlowMo => _lastTween;
+
+    /// <summary>The default slow motion: to 0.2 over 0.3 s, hold 1.5 real seconds, back over 0.3 s.</summary>
+    public static void SlowMo() => SlowMo(SlowMoTimeScale, SlowMoLerpDuration, SlowMoDuration);
+
+    /// <summary>Blends the time scale from 1 to <paramref name="to"/>, holds <paramref name="delay"/> real seconds, blends back to 1.</summary>
+    public static void SlowMo(float to, float blend, float delay) => Run(to, blend, delay).Forget();
+
+    // The blends run on real time, so a blend toward a small scale does not slow itself down.
+    private static async Task Run(float to, float blend, float delay)
+    {
+        KillLastSlowMoIfNeeded();
+        TimeScale = 1f;
+        _lastTween = Tweens.Float(1f, to, blend, ApplyScale).SetUpdate(true);
+        int milliseconds = DMath.Round(delay * 1000f);
+        await Delay.RealSeconds(milliseconds / 1000f);
+        _lastTween = Tweens.Float(to, 1f, blend, ApplyScale).SetUpdate(true);
+    }
+
+    /// <summary>Moves the running slow motion to its start, kills it without completing, and forgets it.</summary>
+    public static void KillLastSlowMoIfNeeded()
+    {
+        if (_lastTween is null) return;
+        _lastTween.Goto(0f, andPlay: true);
+        _lastTween.Kill(complete: false);
+        _lastTween = null;
+    }
+
+    /// <summary>Forgets the running slow motion without touching it.</summary>
+    public static void NullLastSlowMo() => _lastTween = null;
+}
