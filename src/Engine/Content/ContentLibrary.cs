@@ -16,6 +16,7 @@ public sealed partial class ContentLibrary
     };
 
     private readonly Dictionary<string, Object?> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, bool Template), string?> located = new();
     private readonly List<string> templateStack = new();
     private GameObject? holder;
 
@@ -43,7 +44,9 @@ public sealed partial class ContentLibrary
     {
         var problems = new ContentProblems();
         Object? result = null;
-        string? path = Locate(name, type);
+        bool template = typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
+        // Where a name leads is found once: later loads of it touch neither the disk nor the parser.
+        if (!located.TryGetValue((name, template), out var path)) located[(name, template)] = path = Locate(name, template);
         if (path is null)
         {
             Host.Log.Write(LogLevel.Warning, $"Resources.Load: no content file for '{name}' ({type.Name}) under {(Root.Length > 0 ? Root : "(no content folder)")}.");
@@ -82,11 +85,10 @@ public sealed partial class ContentLibrary
 
     internal string FullPath(string contentPath) => Path.Combine(Root, contentPath.Replace('/', Path.DirectorySeparatorChar) + ".json");
 
-    private string? Locate(string name, Type type)
+    private string? Locate(string name, bool template)
     {
         var p = Normalize(name, out _);
         if (p is null || Root.Length == 0) return null;
-        bool template = typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type);
         if (p.Contains('/'))
         {
             if (Exists(p)) return p;

@@ -4,6 +4,22 @@ namespace Engine.Content;
 /// The content of a host: the library of assets and templates, the scene source, and project.json applied.
 /// Every host gets one when it starts; when a content folder exists, its project settings and scenes are in
 /// place before the start scene loads.
+/// <para>Files, all JSON:</para>
+/// <list type="bullet">
+/// <item>A scene: <c>{"objects": [node, …]}</c>. A template (templates/, levels/): one node.</item>
+/// <item>A node: <c>name</c>, <c>active</c>, <c>layer</c> (name or 0–31), <c>tag</c>, local <c>position</c>,
+/// <c>rotation</c> (Euler degrees) and <c>scale</c>, <c>components</c>, <c>children</c>; or
+/// <c>{"template": "templates/Enemy", "set": {"Body/Hand.R#Puncher": {fields}, "Body": {placement}}}</c>
+/// for an instance with overrides ("" or "#Type" is the instance's root).</item>
+/// <item>A component: <c>{"$type": "ClassName", "$enabled": false, "field": value, …}</c>.</item>
+/// <item>A data asset (settings/ClassName.json, assets/**): <c>{"$type": "ClassName", "field": value, …}</c>
+/// (settings may leave out <c>$type</c>).</item>
+/// <item>Values: numbers, booleans, strings, enum names (flags as "A, B"), vectors as arrays, colours as
+/// arrays or "#RRGGBBAA", layer masks as names, records as objects (records of numbers also as arrays, such
+/// as ranges [min, max]; <c>"$type"</c> picks a derived record), lists, maps, <c>{"ref": "Path/To#Type[1]"}</c>
+/// to objects of the same file (in a template, paths start below its root; in a scene, at a root's name),
+/// <c>{"asset": "assets/pools/Confetti"}</c> to assets and templates.</item>
+/// </list>
 /// </summary>
 public sealed class ContentSystem : HostSystem
 {
