@@ -17,12 +17,12 @@ public sealed class SerializedType
     private SerializedType(Type type)
     {
         Type = type;
-        var fields = new List<SerializedField>();
-        var chain = new List<Type>();
-        for (var t = type; t is not null && t != typeof(object) && t != typeof(Object); t = t.BaseType) chain.Add(t);
-        chain.Reverse();
-        foreach (var t in chain)
+        // Walk from the type to its bases so that a field that hides a base field of the same name wins
+        // (as it does in code), then list the fields base first, each level in declaration order.
+        var levels = new List<List<SerializedField>>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(Object); t = t.BaseType)
         {
+            var level = new List<SerializedField>();
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
@@ -32,9 +32,13 @@ public sealed class SerializedType
                 if (byName.ContainsKey(name)) continue;
                 var field = new SerializedField(name, f);
                 byName[name] = field;
-                fields.Add(field);
+                level.Add(field);
             }
+            levels.Add(level);
         }
+        levels.Reverse();
+        var fields = new List<SerializedField>();
+        foreach (var level in levels) fields.AddRange(level);
         Fields = fields.ToArray();
     }
 
