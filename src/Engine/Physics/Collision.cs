@@ -23,9 +23,9 @@ public sealed class Collision
     /// <summary>A world point of the contact when it began (zero on exit).</summary>
     public Vector3 Point { get; internal set; }
 
-    /// <summary>The unit normal of the contact when it began (zero on exit).</summary>
+    /// <summary>The unit normal of the contact when it began, pointing from the other collider towards this one (zero on exit).</summary>
     public Vector3 Normal { get; internal set; }
 
-    /// <summary>This side's velocity relative to the other when the contact began (zero on exit).</summary>
+    /// <summary>This side's velocity relative to the other as the step in which the contact began started, before the impact (zero on exit).</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 }

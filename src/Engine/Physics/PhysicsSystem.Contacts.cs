@@ -86,7 +86,7 @@ public sealed partial class PhysicsSystem
                 var bodyA = sa.RigidBody!;
                 var point = (bodyA.Data.Position + c0.RelativePosition1).ToNumerics();
                 var normal = c0.Normal.ToNumerics();
-                var relative = (bodyA.Data.Velocity - sb.RigidBody!.Data.Velocity).ToNumerics();
+                var relative = (a.Attached?.StepStartVelocity ?? Vector3.Zero) - (b.Attached?.StepStartVelocity ?? Vector3.Zero);
                 Touch(a, b, trigger: false, stamp, point, normal, relative);
             }
         }
@@ -202,7 +202,8 @@ public sealed partial class PhysicsSystem
         {
             collision.Collider = other;
             collision.Point = e.Point;
-            collision.Normal = e.Normal * sign;
+            // The library's normal points from the pair's first shape to its second; each side gets it pointing at itself.
+            collision.Normal = e.Normal * -sign;
             collision.RelativeVelocity = e.RelativeVelocity * sign;
         }
         DeliverToObject(go, other, e.Kind, collision);

@@ -20,6 +20,10 @@ public sealed partial class PhysicsSystem
         RefreshColliders();
         BeforeStep(dt);
         PrepareJoints();
+        if (listeners > 0)
+        {
+            for (int i = 0; i < bodies.Count; i++) bodies[i].StepStartVelocity = bodies[i].Body!.Velocity.ToNumerics();
+        }
         BeginTriggerScan();
         world.Step(dt, multiThread: false);
         StepCount++;

@@ -32,6 +32,8 @@ public sealed partial class Rigidbody : Behaviour
     internal bool MovedByVelocity;
     internal bool DrawInterpolated;
     internal bool WrittenBack;
+    /// <summary>The velocity as the last step began, before contacts changed it.</summary>
+    internal Vector3 StepStartVelocity;
 
     internal Vector3 PreviousPosition, CurrentPosition;
     internal Quaternion PreviousRotation = Quaternion.Identity, CurrentRotation = Quaternion.Identity;

@@ -31,6 +31,24 @@ public class CollisionTests
         Assert.Same(box.GetComponent<BoxCollider>(), listener.LastOther);
         Assert.Same(box, listener.LastBody);
         Assert.InRange(listener.LastPoint.Y, -0.1f, 0.1f);
+        // Each side's normal points from the other collider towards itself.
+        Assert.True(Vector3.Distance(-Vector3.UnitY, listener.LastNormal) < 1e-3f, $"ground normal {listener.LastNormal}");
+    }
+
+    [Fact]
+    public void The_moving_side_sees_the_normal_pointing_out_of_the_ground()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.Ground(0f);
+        for (int i = 0; i < 3; i++)
+        {
+            // Several shapes, so that both orders of the pair inside the physics library are met.
+            var box = PhysicsScene.Box(new Vector3(3f * i, 1f, 0f), name: "Crate" + i);
+            var probe = box.GameObject.AddComponent<CollisionProbe>();
+            host.RunFor(1f);
+            Assert.True(Vector3.Distance(Vector3.UnitY, probe.LastNormal) < 1e-3f, $"crate normal {probe.LastNormal}");
+            Assert.True(probe.LastRelativeVelocity.Y < -0.5f, $"relative velocity {probe.LastRelativeVelocity}");
+        }
     }
 
     [Fact]
@@ -52,6 +70,8 @@ public class CollisionTests
         public Collider? LastOther;
         public Rigidbody? LastBody;
         public Vector3 LastPoint;
+        public Vector3 LastNormal;
+        public Vector3 LastRelativeVelocity;
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
@@ -59,6 +79,8 @@ public class CollisionTests
             LastOther = collision.Collider;
             LastBody = collision.Rigidbody;
             LastPoint = collision.Point;
+            LastNormal = collision.Normal;
+            LastRelativeVelocity = collision.RelativeVelocity;
         }
     }
 }
