@@ -10,6 +10,9 @@ namespace Bench;
 internal sealed unsafe class BareScene : IDisposable
 {
     private readonly LitShader shader = LitShader.Load(instanced: false);
+    private readonly LitShader instancedShader = LitShader.Load(instanced: true);
+    private readonly Raylib_cs.Material[] instancedMaterials;
+    private readonly Matrix4x4[][] groups;
     private readonly Raylib_cs.Mesh mesh;
     private readonly Raylib_cs.Material[] materials;
     private readonly Matrix4x4[] transforms;
@@ -30,6 +33,14 @@ internal sealed unsafe class BareScene : IDisposable
             var (r, g, b, a) = colours[i].Color.ToBytes();
             materials[i].Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
         }
+        instancedMaterials = new Raylib_cs.Material[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            instancedMaterials[i] = RL.LoadMaterialDefault();
+            instancedMaterials[i].Shader = instancedShader.Shader;
+            instancedMaterials[i].Maps[(int)MaterialMapIndex.Albedo].Color = materials[i].Maps[(int)MaterialMapIndex.Albedo].Color;
+        }
+        groups = new Matrix4x4[colours.Length][];
         transforms = new Matrix4x4[objects.Length];
         for (int i = 0; i < objects.Length; i++) transforms[i] = DeviceSpace.Transform(objects[i].Transform.LocalToWorldMatrix);
         var t = engineCamera.Transform;
@@ -53,8 +64,31 @@ internal sealed unsafe class BareScene : IDisposable
         }
     }
 
+    /// <summary>The same spheres as one instanced call per colour, matrices made in advance: the floor for any engine.</summary>
+    public void FramesInstanced(int count, int frames)
+    {
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var list = new List<Matrix4x4>();
+            for (int i = g; i < count; i += groups.Length) list.Add(transforms[i]);
+            groups[g] = list.ToArray();
+        }
+        for (int f = 0; f < frames; f++)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(new Raylib_cs.Color(48, 76, 120, 255));
+            RL.BeginMode3D(camera);
+            instancedShader.SetLighting(lighting, cameraPosition);
+            instancedShader.SetSurface(PlainSurface);
+            for (int g = 0; g < groups.Length; g++) RL.DrawMeshInstanced(mesh, instancedMaterials[g], groups[g], groups[g].Length);
+            RL.EndMode3D();
+            RL.EndDrawing();
+        }
+    }
+
     public void Dispose()
     {
+        instancedShader.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

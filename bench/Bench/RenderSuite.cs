@@ -11,7 +11,8 @@ namespace Bench;
 /// <summary>
 /// Draws the same N lit spheres through the engine (components, culling, batching, instancing) and with
 /// bare raylib calls (one DrawMesh per sphere, same mesh, same shader, same lights), alternating rounds in
-/// one hidden 720×1280 window; then times frames of the demo scene.
+/// one hidden 720×1280 window; also against hand-made instanced raylib calls, the floor for the engine's own
+/// cost. Then times frames of the demo scene. The headline ratio is the worst of the three sizes.
 /// </summary>
 internal static class RenderSuite
 {
@@ -61,28 +62,38 @@ internal static class RenderSuite
 
         using var bare = new BareScene(camera, host.GetOrAddSystem<RenderSystem>(), objects, materials);
         var worst = 0.0;
+        var worstInstanced = 0.0;
         foreach (int n in Counts)
         {
             for (int i = 0; i < max; i++) objects[i].SetActive(i < n);
             host.Step(10);
             bare.Frames(n, 10);
+            bare.FramesInstanced(n, 10);
             var ratios = new List<double>();
+            var instancedRatios = new List<double>();
+            var floor = new List<double>();
             var ours = new List<double>();
             var plain = new List<double>();
             for (int round = 0; round < Rounds; round++)
             {
                 double o = Time(() => host.Step(FramesPerRound)) / FramesPerRound;
                 double b = Time(() => bare.Frames(n, FramesPerRound)) / FramesPerRound;
+                double fl = Time(() => bare.FramesInstanced(n, FramesPerRound)) / FramesPerRound;
                 ours.Add(o);
                 plain.Add(b);
+                floor.Add(fl);
                 ratios.Add(o / b);
+                instancedRatios.Add(o / fl);
             }
             ratios.Sort();
+            instancedRatios.Sort();
             ours.Sort();
             plain.Sort();
+            floor.Sort();
             double ratio = ratios[Rounds / 2];
             worst = Math.Max(worst, ratio);
-            Console.WriteLine($"render N={n}: ours {ours[Rounds / 2] * 1e3:F2} ms, bare {plain[Rounds / 2] * 1e3:F2} ms, batches {host.GetOrAddSystem<RenderSystem>().LastFrameBatches}, ratio {ratio:F2}x");
+            worstInstanced = Math.Max(worstInstanced, instancedRatios[Rounds / 2]);
+            Console.WriteLine($"render N={n}: ours {ours[Rounds / 2] * 1e3:F2} ms, bare {plain[Rounds / 2] * 1e3:F2} ms, bare instanced {floor[Rounds / 2] * 1e3:F2} ms, batches {host.GetOrAddSystem<RenderSystem>().LastFrameBatches}, ours/bare {ratio:F2}x, ours/bare-instanced {instancedRatios[Rounds / 2]:F2}x");
         }
 
         DemoScene.Register(host);
@@ -94,6 +105,7 @@ internal static class RenderSuite
         double median = frames[frames.Length / 2];
         double p99 = frames[(int)(frames.Length * 0.99)];
 
+        Console.WriteLine($"render ours/bare-instanced: {worstInstanced:F2}x");
         Console.WriteLine($"render ours/bare: {worst:F2}x");
         Console.WriteLine($"render demo frame median: {median:F2} ms");
         Console.WriteLine($"render demo frame p99: {p99:F2} ms");
