@@ -97,6 +97,13 @@ public static class DemoScene
         var far = new Material("Far platform") { Color = new Color(0.95f, 0.75f, 0.45f) };
         var pillar = new Material("Pillar") { Color = new Color(0.96f, 0.96f, 0.98f) };
 
+        var sea = new Material("Sea") { Color = new Color(0.12f, 0.36f, 0.72f) };
+        Primitives.Create(PrimitiveType.Plane, "Sea", sea, new Vector3(0f, -7f, 20f), new Vector3(12f, 1f, 12f));
+        for (int i = 0; i < 4; i++)
+        {
+            var isle = new Material("Isle") { Color = i % 2 == 0 ? new Color(0.98f, 0.6f, 0.4f) : new Color(0.6f, 0.5f, 0.95f) };
+            Primitives.Create(PrimitiveType.Cylinder, "Isle", isle, new Vector3(i % 2 == 0 ? -7f - i : 7f + i, -6.5f + i * 0.3f, 8f + i * 6f), new Vector3(3f, 0.5f, 3f));
+        }
         Primitives.Create(PrimitiveType.RoundedBox, "Platform", top, new Vector3(0f, -0.4f, 2.5f), new Vector3(7.5f, 0.8f, 9.5f));
         Primitives.Create(PrimitiveType.RoundedBox, "Rim.Front", rim, new Vector3(0f, -0.55f, -2.3f), new Vector3(7.8f, 0.6f, 0.5f));
         Primitives.Create(PrimitiveType.Cylinder, "Trampoline.Base", pillar, new Vector3(0f, 0.06f, 7.8f), new Vector3(2.2f, 0.06f, 2.2f));
