@@ -13,6 +13,9 @@ namespace Orvo.Utilities;
 public static class CommonGameplayFacade
 {
     private static Camera? __camera;
+    private static AnalyticsPowerKnuxel? __Analytics;
+    private static Level? __level;
+    private static SceneLoader? __sceneLoader;
     private static GameProgressionDatabase? __db;
     private static GameStateMachine? __stateMachine;
     private static RoutineResolver? __routineResolver;
@@ -53,6 +56,15 @@ public static class CommonGameplayFacade
     /// <summary>The vibration settings asset.</summary>
     public static HapticSettings? _hapticData => HapticSettings.Instance;
 
+    /// <summary>The scene's analytics component.</summary>
+    public static AnalyticsPowerKnuxel? _analytics => Found(ref __Analytics);
+
+    /// <summary>The scene's level; none outside level scenes.</summary>
+    public static Level? _level => Found(ref __level);
+
+    /// <summary>The scene's scene loader, found or created.</summary>
+    public static SceneLoader? _sceneLoader => Lazy(ref __sceneLoader);
+
     /// <summary>The scene's progression database.</summary>
     public static GameProgressionDatabase? _db => Found(ref __db);
 
@@ -76,6 +88,9 @@ public static class CommonGameplayFacade
     private static void Reset()
     {
         __camera = null;
+        __Analytics = null;
+        __level = null;
+        __sceneLoader = null;
         __db = null;
         __stateMachine = null;
         __routineResolver = null;

@@ -34,5 +34,8 @@ public class CoreSettings : SingletonData<CoreSettings>
     /// <summary>Vertical offset applied by the safe-zone component.</summary>
     public int safeZoneOffset = -90;
 
+    /// <summary>The reward table of the level reward.</summary>
+    public WinReward winReward = new();
+
     public ToolsSettings tools = new();
 }

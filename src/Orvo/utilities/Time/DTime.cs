@@ -23,9 +23,14 @@ public static class DTime
     public const float SlowMoLerpDuration = 0.3f;
 
     private static Tween? _lastTween;
+    private static int _epoch;
     private static readonly Action<float> ApplyScale = static v => TimeScale = v;
 
-    static DTime() => RuntimeStatics.Register(static () => _lastTween = null);
+    static DTime() => RuntimeStatics.Register(static () =>
+    {
+        _lastTween = null;
+        _epoch = 0;
+    });
 
     /// <summary>The engine's time scale; setting it also sets the physics step to 0.02 × value.</summary>
     public static float TimeScale
@@ -53,8 +58,11 @@ public static class DTime
         KillLastSlowMoIfNeeded();
         TimeScale = 1f;
         _lastTween = Tweens.Float(1f, to, blend, ApplyScale).SetUpdate(true);
+        int epoch = _epoch;
         int milliseconds = DMath.Round(delay * 1000f);
         await Delay.RealSeconds(milliseconds / 1000f);
+        // A slow motion ended for a scene load does not come back into the next scene.
+        if (epoch != _epoch) return;
         _lastTween = Tweens.Float(to, 1f, blend, ApplyScale).SetUpdate(true);
     }
 
@@ -65,6 +73,17 @@ public static class DTime
         _lastTween.Goto(0f, andPlay: true);
         _lastTween.Kill(complete: false);
         _lastTween = null;
+    }
+
+    /// <summary>
+    /// Ends any slow motion for good: kills the running tween, puts the time scale and physics step back to
+    /// normal, and keeps the holds still waiting from blending back later.
+    /// </summary>
+    public static void EndSlowMo()
+    {
+        KillLastSlowMoIfNeeded();
+        _epoch++;
+        TimeScale = 1f;
     }
 
     /// <summary>Forgets the running slow motion without touching it.</summary>

@@ -45,6 +45,12 @@ public class GameProgressionDatabase : GameStateMachineUser
         TimeOfSceneLoad = Time.GameTime;
     }
 
+    protected override void Start()
+    {
+        var level = CommonGameplayFacade._level;
+        if (level) LastSceneNumber.Value = level!.SceneNumber;
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();

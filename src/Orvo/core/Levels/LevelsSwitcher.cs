@@ -1,0 +1,107 @@
+using Orvo.Core;
+using Orvo.Databases;
+using Orvo.Utilities;
+
+namespace Orvo;
+
+/// <summary>
+/// Instantiates the arena of the current progress when enabled: levels in list order while any is left,
+/// then looped (at random without repeating the last one, or in order from <see cref="_minRepeatLevel"/>);
+/// a level that was lost or abandoned is played again. Its state lives in two saved values whose keys end
+/// with <see cref="_uniqueContainerName"/>.
+/// </summary>
+public class LevelsSwitcher : GameStateMachineUser
+{
+    /// <summary>Level number (from 1) to force for testing; below 1 switches it off.</summary>
+    public int _debugCurrentLevel = -1;
+
+    /// <summary>After the last level, pick levels at random instead of in order.</summary>
+    public bool _isRandomOnLoop = true;
+
+    /// <summary>First level number (from 1) that takes part in the loop.</summary>
+    public int _minRepeatLevel = 1;
+
+    /// <summary>Suffix of the two save keys.</summary>
+    public string _uniqueContainerName = "Levels";
+
+    /// <summary>Index in the levels list of the arena loaded last.</summary>
+    public DataContainer<int>? _lastLoadedLevelIndex;
+
+    /// <summary>The level loaded last was won.</summary>
+    public DataContainer<bool>? _isLastLevelWin;
+
+    private readonly List<int> _candidates = new();
+
+    /// <summary>The arena this switcher instantiated, if any.</summary>
+    public GameObject? CurrentArena { get; private set; }
+
+    /// <summary>The index in the levels list of that arena (-1 before any).</summary>
+    public int CurrentIndex { get; private set; } = -1;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var levels = CommonGameplayFacade._gameData?.levels;
+        if (levels is null || levels.Count == 0) return;
+        if (_debugCurrentLevel >= 1)
+        {
+            Spawn(levels, _debugCurrentLevel - 1);
+            return;
+        }
+
+        _lastLoadedLevelIndex = new DataContainer<int>("LastShuffledIndex" + _uniqueContainerName, -1);
+        _isLastLevelWin = new DataContainer<bool>("IsLastLevelWin" + _uniqueContainerName, true);
+        int last = _lastLoadedLevelIndex.Value;
+        if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels);
+        else Spawn(levels, last);
+        _isLastLevelWin.Value = false;
+    }
+
+    protected override void OnGameWin()
+    {
+        if (_isLastLevelWin is not null) _isLastLevelWin.Value = true;
+    }
+
+    /// <summary>The index the choice gives for <paramref name="passed"/> levels, <paramref name="count"/> arenas and the stored last index.</summary>
+    public int ChooseIndex(int passed, int count, int lastIndex)
+    {
+        int m = _minRepeatLevel - 1;
+        if (passed <= count - 1) return passed;
+        if (!_isRandomOnLoop) return m + passed % (count - m);
+
+        _candidates.Clear();
+        for (int i = m; i <= count - 1; i++)
+            if (i != lastIndex) _candidates.Add(i);
+        // Only the last index is in the loop range: repeating it is the one choice left.
+        if (_candidates.Count == 0) return m <= count - 1 ? lastIndex : m;
+        return _candidates.GetRandomElement();
+    }
+
+    private void ChooseAndSpawn(List<GameObject> levels)
+    {
+        int passed = CommonGameplayFacade._db?.PassedLevels.Value ?? new DataContainer<int>("PassedLevels", 0).Value;
+        int index;
+        try
+        {
+            index = ChooseIndex(passed, levels.Count, _lastLoadedLevelIndex!.Value);
+        }
+        catch (DivideByZeroException)
+        {
+            // An empty loop range (the first repeated level past the last one).
+            index = levels.Count;
+        }
+        _lastLoadedLevelIndex!.Value = index;
+        Spawn(levels, index);
+    }
+
+    private void Spawn(List<GameObject> levels, int index)
+    {
+        if (index < 0 || index >= levels.Count || !levels[index])
+        {
+            Log.Error($"LevelsSwitcher: level index {index} is outside the {levels.Count} levels of GameplaySettings; loading a random level instead.");
+            index = DMath.Random(0, levels.Count - 1);
+        }
+        CurrentIndex = index;
+        CurrentArena = Object.Instantiate(levels[index]);
+    }
+}

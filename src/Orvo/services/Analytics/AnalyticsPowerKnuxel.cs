@@ -1,0 +1,147 @@
+using System.Globalization;
+using Engine.Services;
+using Orvo.Core;
+using Orvo.Databases;
+using Orvo.Gameplay;
+using Orvo.Utilities;
+
+namespace Orvo;
+
+/// <summary>
+/// Reports the player's progress to event analytics: level start at the first frame, level finish on a win
+/// or loss and on quitting mid-level, and the knockout, trampoline and gold events other components call.
+/// Once per launch it starts the social SDK and the attribution service. Its counters (some per level, some
+/// for the whole launch) also feed the enemies' balancing.
+/// </summary>
+public partial class AnalyticsPowerKnuxel : GameStateMachineUser
+{
+    /// <summary>Key of a level counter; nothing reads it.</summary>
+    public const string LevelCountKey = "LevelCount";
+
+    /// <summary>No reader.</summary>
+    public bool _logging;
+
+    /// <summary>Level finishes reported since the last launch (saved).</summary>
+    public DataContainer<int> CompletedLevelsCount = new("CompletedLevelsCount", 0);
+
+    /// <summary>Game seconds when the application started.</summary>
+    public static float timeSinceAppStart;
+
+    /// <summary>Game seconds when the current level started.</summary>
+    public static float timeOfLevelStart;
+
+    /// <summary>Knockouts of the player since launch, of every kind.</summary>
+    public static int knockouts;
+
+    /// <summary>Ordinary knockouts of the player in this level.</summary>
+    public int knockoutsOfPlayerFromStart;
+
+    /// <summary>Enemies the player knocked out in this level.</summary>
+    public int knockoutsOfEnemiesFromStart;
+
+    /// <summary>Level finishes with a win since launch.</summary>
+    public static int wins;
+
+    /// <summary>Parameter key of the win-to-knockout ratio.</summary>
+    public string WinToKnockoutsName = "wins_too_knockouts";
+
+    /// <summary>The scene's level; none outside level scenes.</summary>
+    public Level? _level;
+
+    private static bool started;
+
+    static AnalyticsPowerKnuxel() => RuntimeStatics.Register(static () =>
+    {
+        timeSinceAppStart = 0f;
+        timeOfLevelStart = 0f;
+        knockouts = 0;
+        wins = 0;
+        started = false;
+    });
+
+    /// <summary>The scene is a level scene.</summary>
+    public bool IsLevelScene => _level;
+
+    /// <summary>The scene is not a level scene.</summary>
+    public bool IsBootScene => !IsLevelScene;
+
+    /// <summary>The level's scene number.</summary>
+    public int SceneNumber => _level ? _level!.SceneNumber : -1;
+
+    /// <summary>The level shown to the player: passed levels plus one.</summary>
+    public int LevelNumber => PassedLevels + 1;
+
+    /// <summary>Game seconds since the application started.</summary>
+    public float TimeElapsedFromAppStart => Time.GameTime - timeSinceAppStart;
+
+    /// <summary>Game seconds since the level started.</summary>
+    public float LevelPlaytime => Time.GameTime - timeOfLevelStart;
+
+    /// <summary>Wins over knockouts to two decimals (halves to even); wins alone without knockouts; minus the knockouts without wins.</summary>
+    public static string WinToKnockoutsPercentage
+    {
+        get
+        {
+            float value;
+            if (wins != 0 && knockouts != 0) value = MathF.Round((float)wins / knockouts, 2, MidpointRounding.ToEven);
+            else if (knockouts == 0) value = wins;
+            else value = -knockouts;
+            return value.ToString(CultureInfo.CurrentCulture);
+        }
+    }
+
+    private static int PassedLevels => CommonGameplayFacade._db?.PassedLevels.Value ?? Engine.Storage.SaveStore.Load("PassedLevels", 0);
+
+    protected override void Start()
+    {
+        if (!started)
+        {
+            started = true;
+            OnApplicationStart();
+        }
+        SendLevelStart();
+    }
+
+    protected override void OnGameFinish() => SendLevelFinishData(false);
+
+    protected override void OnApplicationQuit()
+    {
+        if (IsLevelScene) SendLevelFinishData(true);
+    }
+
+    /// <summary>Resets the launch's level-finish counter; nothing in the game calls it.</summary>
+    public void OnAppOpen() => CompletedLevelsCount.Value = 0;
+
+    /// <summary>Reports <paramref name="eventName"/> with <paramref name="data"/>; with <paramref name="useBuffer"/> the buffered events are sent at once.</summary>
+    public void SendEvent(Dictionary<string, string> data, string eventName, bool useBuffer)
+    {
+        EventAnalytics.ReportEvent(eventName, data);
+        if (useBuffer) EventAnalytics.SendBufferedEvents();
+    }
+
+    /// <summary>Starts the services once per launch: social SDK, attribution, the launch time and counter.</summary>
+    public static void OnApplicationStart()
+    {
+        var analytics = Object.FindFirst<AnalyticsPowerKnuxel>();
+        if (analytics) analytics!._level = CommonGameplayFacade._level;
+        timeSinceAppStart = Time.GameTime;
+
+        if (SocialSdk.IsInitialized) SocialSdk.ActivateApp();
+        else SocialSdk.Init(OnSocialInitialized, OnGameHidden);
+
+        Attribution.Init(Attribution.ConfiguredDeveloperKey, string.Empty);
+        Attribution.Start();
+
+        if (analytics) analytics!.CompletedLevelsCount.Value = 0;
+        else Engine.Storage.SaveStore.Save("CompletedLevelsCount", 0);
+        Log.Info("Analytics initialized! This is a first app open.");
+    }
+
+    private static void OnSocialInitialized()
+    {
+        if (SocialSdk.IsInitialized) SocialSdk.ActivateApp();
+        else Log.Info("Failed to Initialize the social SDK");
+    }
+
+    private static void OnGameHidden(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+}
