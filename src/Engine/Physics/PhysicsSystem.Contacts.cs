@@ -34,13 +34,14 @@ public sealed partial class PhysicsSystem
         if (!layers!.Collides(a.CachedLayer, b.CachedLayer)) return false;
         var ra = a.Attached;
         var rb = b.Attached;
+        // Jointed bones neither push each other nor report triggers to each other.
+        if (ra is not null && rb is not null && ra.JointPartners.Count != 0 && ra.IsJointedWith(rb)) return false;
         if (a.CachedTrigger || b.CachedTrigger)
         {
             // As with solid contacts, two colliders without a body never meet.
             if (ra is not null || rb is not null) triggerCandidates.Add((sa, sb));
             return false;
         }
-        if (ra is not null && rb is not null && ra.JointPartners.Count != 0 && ra.IsJointedWith(rb)) return false;
         return true;
     }
 

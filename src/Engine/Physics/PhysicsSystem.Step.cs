@@ -6,6 +6,9 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
+    /// <summary>The longest single step handed to the solver, in seconds.</summary>
+    public const float MaxWorldStep = 0.02f;
+
     /// <inheritdoc />
     public override void FixedStep()
     {
@@ -25,7 +28,10 @@ public sealed partial class PhysicsSystem
             for (int i = 0; i < bodies.Count; i++) bodies[i].StepStartVelocity = bodies[i].Body!.Velocity.ToNumerics();
         }
         BeginTriggerScan();
-        world.Step(dt, multiThread: false);
+        // The solver is tuned for steps of 0.02 s or less: a longer fixed step is taken in equal parts.
+        int parts = dt > MaxWorldStep * 1.001f ? (int)MathF.Ceiling(dt / MaxWorldStep) : 1;
+        float part = dt / parts;
+        for (int i = 0; i < parts; i++) world.Step(part, multiThread: false);
         StepCount++;
         AfterStep();
         ProjectJoints();

@@ -11,6 +11,13 @@ namespace Engine.Physics;
 /// transforms, snaps strained joints back, and then delivers the trigger and collision callbacks it
 /// queued. Created on first use by a body, collider or query.
 /// <para>
+/// Callbacks: a trigger pair enters, stays each step and exits; a solid pair enters and exits, once per
+/// change. Each goes to every behaviour on the collider's object and on its rigid body's object (disabled
+/// behaviours too, so that a contact can enable one; destroyed ones and inactive objects are skipped).
+/// Disabling or destroying a collider or its body ends its pairs with exits at the next step. Pairs where
+/// neither side has a rigid body, and bodies joined by a joint, never meet.
+/// </para>
+/// <para>
 /// Each step is solved in <see cref="DefaultSubsteps"/> substeps: with one, a ragdoll's limbs pull apart
 /// by up to half a metre on a hard landing; three keep the joints tight at a cost that stays small.
 /// </para>

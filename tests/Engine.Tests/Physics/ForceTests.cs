@@ -28,6 +28,23 @@ public class ForceTests
         Assert.Equal(0f, body.Velocity.Y, 4);
     }
 
+    [Theory]
+    [InlineData(0.004f)]
+    [InlineData(0.02f)]
+    [InlineData(1f / 33f)]
+    public void Falling_follows_gravity_at_any_fixed_step(float step)
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        Time.FixedDeltaTime = step;
+        var body = PhysicsScene.Ball(new Vector3(0f, 20f, 0f));
+        host.RunFor(1f);
+        float t = Time.FixedTime;
+        // Stepwise integration (and the body waking on its first step) lands within a couple of steps' worth of the exact fall.
+        float exact = 20f - 0.5f * 9.81f * t * t;
+        float slack = 2f * 9.81f * t * step + 0.05f;
+        Assert.InRange(body.Position.Y, exact - slack, exact + slack);
+    }
+
     [Fact]
     public void Kinematic_bodies_ignore_forces_and_velocity()
     {

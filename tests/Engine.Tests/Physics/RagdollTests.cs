@@ -39,6 +39,21 @@ public class RagdollTests
     }
 
     [Fact]
+    public void Kinematic_trigger_bones_report_nothing_to_the_bones_they_are_jointed_to()
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var rag = Ragdoll.Build(new Vector3(0f, 4f, 0f), projection: false);
+        foreach (var bone in rag.Bones)
+        {
+            bone.IsKinematic = true;
+            bone.GetComponent<Collider>()!.IsTrigger = true;
+        }
+        var listener = rag.Bones[0].GameObject.AddComponent<ContactRecorder>();
+        host.Step(10);
+        Assert.DoesNotContain(listener.Calls, c => c.EndsWith(":Spine") || c.EndsWith(":ThighL") || c.EndsWith(":ThighR"));
+    }
+
+    [Fact]
     public void Projection_snaps_a_dragged_bone_back_onto_its_joint()
     {
         using var host = TestHost.Create(frameTime: 0.02f);
