@@ -12,7 +12,7 @@ public class RenderTextureTests(DisplayFixture display)
     private static extern int setenv(string name, string value, int overwrite);
 
     [SkippableFact]
-    public void A_camera_with_a_target_texture_draws_into_it_and_hands_the_texture_to_the_ui()
+    public void Cameras_draw_into_a_target_texture_each_in_its_viewport_and_the_ui_can_take_the_texture()
     {
         Skip.If(display.Display is null, display.Reason);
         // The window library reads the native environment, which Environment.SetEnvironmentVariable does not change.
@@ -32,6 +32,14 @@ public class RenderTextureTests(DisplayFixture display)
         cam.ClearFlags = CameraClearFlags.SolidColor;
         cam.BackgroundColor = new Color(0f, 1f, 0f);
         var box = Primitives.Create(PrimitiveType.Box, "Box", new Material { Color = new Color(1f, 0f, 0f), Unlit = true }, new Vector3(0f, 0f, 4f), new Vector3(1f, 1f, 1f));
+        // A second camera paints only the right half of the same texture.
+        var half = new GameObject("Half Camera").AddComponent<Camera>();
+        half.TargetTexture = target;
+        half.Rect = new Vector4(0.5f, 0f, 0.5f, 1f);
+        half.Depth = 1f;
+        half.ClearFlags = CameraClearFlags.SolidColor;
+        half.BackgroundColor = new Color(0f, 0f, 1f);
+        half.Transform.Position = new Vector3(0f, 0f, 0f);
         host.Step();
 
         Assert.True(RaylibRenderer.TryGetTexture(target, out var texture));
@@ -40,10 +48,12 @@ public class RenderTextureTests(DisplayFixture display)
         var image = RL.LoadImageFromTexture(texture);
         try
         {
-            var centre = RL.GetImageColor(image, 48, 24);
-            var corner = RL.GetImageColor(image, 2, 2);
-            Assert.True(centre.R > 200 && centre.G < 60, $"centre {centre.R},{centre.G},{centre.B}");
-            Assert.True(corner.G > 200 && corner.R < 60, $"corner {corner.R},{corner.G},{corner.B}");
+            var leftEdge = RL.GetImageColor(image, 4, 24);
+            var rightCorner = RL.GetImageColor(image, 92, 3);
+            var rightCentre = RL.GetImageColor(image, 72, 24);
+            Assert.True(leftEdge.G > 200 && leftEdge.R < 60 && leftEdge.B < 60, $"left {leftEdge.R},{leftEdge.G},{leftEdge.B}");
+            Assert.True(rightCorner.B > 200 && rightCorner.G < 60, $"right corner {rightCorner.R},{rightCorner.G},{rightCorner.B}");
+            Assert.True(rightCentre.R > 200 && rightCentre.G < 60 && rightCentre.B < 60, $"right centre {rightCentre.R},{rightCentre.G},{rightCentre.B}");
         }
         finally
         {
