@@ -5,7 +5,7 @@ using Engine.Tweening;
 namespace Engine.Feedback;
 
 /// <summary>
-/// Plays a designer-authored list of <see cref="Feedback"/> entries together: camera shakes and zooms on a
+/// Plays a designer-authored list of <see cref="FeedbackEntry"/> entries together: camera shakes and zooms on a
 /// virtual camera, scale punches, sounds and vibrations, each after its own delay. Shakes and zooms go
 /// through a <see cref="VirtualCameraShaker"/> and a <see cref="VirtualCameraZoom"/> on the camera's object
 /// (added on first use). A play while delayed entries wait starts them over.
@@ -13,7 +13,7 @@ namespace Engine.Feedback;
 public sealed class FeedbackPlayer : Behaviour
 {
     /// <summary>The entries, played in order.</summary>
-    public List<Feedback> Feedbacks = new();
+    public List<FeedbackEntry> Feedbacks = new();
 
     /// <summary>Whether delays and effects ignore the time scale.</summary>
     public bool RealTime;
@@ -88,7 +88,7 @@ public sealed class FeedbackPlayer : Behaviour
         }
     }
 
-    private void Shake(Feedback f)
+    private void Shake(FeedbackEntry f)
     {
         var cam = CameraLookup.Resolve(f.Camera, GameObject);
         if (cam is null) { Missing(f, "a virtual camera"); return; }
@@ -97,7 +97,7 @@ public sealed class FeedbackPlayer : Behaviour
         shaker.Shake(f.Duration, f.Amplitude, f.Frequency, endless: false, realTime: RealTime);
     }
 
-    private void Zoom(Feedback f)
+    private void Zoom(FeedbackEntry f)
     {
         var cam = CameraLookup.Resolve(f.Camera, GameObject);
         if (cam is null) { Missing(f, "a virtual camera"); return; }
@@ -107,7 +107,7 @@ public sealed class FeedbackPlayer : Behaviour
         zoom.Zoom(f.ZoomMode, f.Distance, f.Duration, f.RampTime);
     }
 
-    private void Punch(int i, Feedback f)
+    private void Punch(int i, FeedbackEntry f)
     {
         var target = f.Target is not null && f.Target ? f.Target : Transform;
         // A punch still running is finished first, so repeated punches never creep the scale.
@@ -118,7 +118,7 @@ public sealed class FeedbackPlayer : Behaviour
         punches[i] = tween;
     }
 
-    private void Sound(Feedback f)
+    private void Sound(FeedbackEntry f)
     {
         var source = f.Source is not null && f.Source ? f.Source : GetComponent<AudioSource>();
         if (source is null) { Missing(f, "an audio source"); return; }
@@ -128,6 +128,6 @@ public sealed class FeedbackPlayer : Behaviour
         else source.Play();
     }
 
-    private void Missing(Feedback f, string what)
+    private void Missing(FeedbackEntry f, string what)
         => Host.Log.Write(LogLevel.Warning, $"FeedbackPlayer on '{Name}': the {f.Kind} entry found no {what}; skipped.");
 }

@@ -138,6 +138,26 @@ public class AnimatorTests
         Assert.Equal("Idle", animator.CurrentStateName);
     }
 
+    [Fact]
+    public void Running_the_graph_allocates_nothing_per_frame_after_warm_up()
+    {
+        using var host = TestHost.Create(frameTime: 0.05f);
+        var (_, animator) = Make(host);
+        host.Step();
+        void Cycle()
+        {
+            animator.SetTrigger("PrepareJump");
+            for (int i = 0; i < 3; i++) { animator.Tick(); animator.Player.Evaluate(0.05f); }
+            animator.SetTrigger(Animator.StringToHash("Jump"));
+            animator.SetFloat("Speed", 0.2f);
+            for (int i = 0; i < 20; i++) { animator.Tick(); animator.Player.Evaluate(0.05f); }
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("""{"states": {"A": {"clip": "Idle"}}, "transitions": [{"from": "A", "to": "B", "when": []}]}""", "no state 'B'")]
     [InlineData("""{"states": {"A": {"clip": "Idle"}}, "transitions": [{"to": "A"}]}""", "needs a condition or an exit time")]

@@ -16,7 +16,7 @@ public class FeedbackPlayerTests
         return cam;
     }
 
-    private static FeedbackPlayer Player(params Engine.Feedback.Feedback[] entries)
+    private static FeedbackPlayer Player(params FeedbackEntry[] entries)
     {
         var player = new GameObject("Punch Feel").AddComponent<FeedbackPlayer>();
         player.Feedbacks.AddRange(entries);
@@ -28,7 +28,7 @@ public class FeedbackPlayerTests
     {
         using var host = TestHost.Create(frameTime: 0.1f);
         var cam = ShownCamera();
-        var player = Player(new Engine.Feedback.Feedback { Kind = FeedbackKind.CameraShake, Duration = 1f, Amplitude = 2f, Frequency = 3f });
+        var player = Player(new FeedbackEntry { Kind = FeedbackKind.CameraShake, Duration = 1f, Amplitude = 2f, Frequency = 3f });
         host.Step();
         player.Play();
         Assert.Equal(2f, cam.Noise.AmplitudeGain);
@@ -46,7 +46,7 @@ public class FeedbackPlayerTests
     {
         using var host = TestHost.Create(frameTime: 0.1f);
         var cam = ShownCamera();
-        var player = Player(new Engine.Feedback.Feedback { Kind = FeedbackKind.CameraShake, Delay = 0.3f, Duration = 1f, Amplitude = 4f });
+        var player = Player(new FeedbackEntry { Kind = FeedbackKind.CameraShake, Delay = 0.3f, Duration = 1f, Amplitude = 4f });
         host.Step();
         player.Play();
         host.Step(2);
@@ -64,7 +64,7 @@ public class FeedbackPlayerTests
     {
         using var host = TestHost.Create(frameTime: 0.05f);
         var cam = ShownCamera(distance: 10f);
-        var player = Player(new Engine.Feedback.Feedback { Kind = FeedbackKind.CameraZoom, ZoomMode = ZoomMode.ForDuration, Distance = -3f, Duration = 0.5f, RampTime = 0.2f });
+        var player = Player(new FeedbackEntry { Kind = FeedbackKind.CameraZoom, ZoomMode = ZoomMode.ForDuration, Distance = -3f, Duration = 0.5f, RampTime = 0.2f });
         host.Step();
         player.Play();
         host.Step(4);
@@ -96,7 +96,7 @@ public class FeedbackPlayerTests
     {
         using var host = TestHost.Create();
         var target = new GameObject("Glove").Transform;
-        var player = Player(new Engine.Feedback.Feedback { Kind = FeedbackKind.ScalePunch, Target = target, Punch = new Vector3(0.5f), Duration = 0.4f });
+        var player = Player(new FeedbackEntry { Kind = FeedbackKind.ScalePunch, Target = target, Punch = new Vector3(0.5f), Duration = 0.4f });
         host.Step();
         player.Play();
         float peak = 0f;
@@ -116,8 +116,8 @@ public class FeedbackPlayerTests
     {
         using var host = TestHost.Create();
         var player = Player(
-            new Engine.Feedback.Feedback { Kind = FeedbackKind.Haptic, Duration = 0.05f, Amplitude = 0.5f },
-            new Engine.Feedback.Feedback { Kind = FeedbackKind.Sound, Pitch = new Vector2(1.5f, 1.5f), Volume = new Vector2(0.25f, 0.25f) });
+            new FeedbackEntry { Kind = FeedbackKind.Haptic, Duration = 0.05f, Amplitude = 0.5f },
+            new FeedbackEntry { Kind = FeedbackKind.Sound, Pitch = new Vector2(1.5f, 1.5f), Volume = new Vector2(0.25f, 0.25f) });
         var source = player.GameObject.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Clip = new AudioClip("Pop", new float[4410], 44100);
@@ -135,9 +135,9 @@ public class FeedbackPlayerTests
     {
         using var host = TestHost.Create();
         var player = Player(
-            new Engine.Feedback.Feedback { Kind = FeedbackKind.CameraShake },
-            new Engine.Feedback.Feedback { Kind = FeedbackKind.Sound },
-            new Engine.Feedback.Feedback { Kind = FeedbackKind.Haptic, Duration = 0.1f, Amplitude = 1f });
+            new FeedbackEntry { Kind = FeedbackKind.CameraShake },
+            new FeedbackEntry { Kind = FeedbackKind.Sound },
+            new FeedbackEntry { Kind = FeedbackKind.Haptic, Duration = 0.1f, Amplitude = 1f });
         host.Step();
         player.Play();
         Assert.Contains(host.Log.Warnings, w => w.Contains("CameraShake") && w.Contains("virtual camera"));

@@ -10,7 +10,7 @@ namespace Engine.Feedback;
 /// the camera the brain shows); each kind's own fields are named in <see cref="FeedbackKind"/>.
 /// </summary>
 [Serializable]
-public sealed class Feedback
+public sealed class FeedbackEntry
 {
     /// <summary>What the entry does.</summary>
     public FeedbackKind Kind;
