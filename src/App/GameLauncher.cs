@@ -15,7 +15,7 @@ public static class GameLauncher
             Seed = settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
-            StartScene = settings.Scene is null or DemoScene.Name or UiSampleScene.Name ? null : settings.Scene,
+            StartScene = settings.Scene is null or DemoScene.Name or UiSampleScene.Name or ConsoleSampleScene.Name ? null : settings.Scene,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
@@ -44,6 +44,7 @@ public static class GameLauncher
         UiSampleScene.Register(host);
         if (settings.Scene is null or DemoScene.Name) host.LoadScene(DemoScene.Name);
         else if (settings.Scene == UiSampleScene.Name) host.LoadScene(UiSampleScene.Name);
+        else if (settings.Scene == ConsoleSampleScene.Name) { ConsoleSampleScene.Register(host); host.LoadScene(ConsoleSampleScene.Name); }
     }
 
     private static int RunWindowed(HostOptions options, LaunchSettings settings)

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Debugging;
+
+/// <summary>
+/// The in-game debug console of one host: follows the log from the moment it is installed, opens and closes
+/// on the backquote key or through <see cref="DebugConsole"/>, and scrolls by wheel and drag. Closed, it only
+/// reads one key a frame and its UI is inactive; open, it refills its pooled rows only after the log, a
+/// filter or the scroll position changed. Its UI lives in the persistent scene, so scene loads keep it.
+/// </summary>
+public sealed class DebugConsoleSystem : HostSystem
+{
+    private readonly ITextMeasurer estimated = new EstimatedTextMeasurer();
+    private readonly Action onChanged;
+    private ConsoleLogModel? model;
+    private DebugConsoleView? view;
+    private bool dirty = true;
+    private bool dragging;
+    private Vector2 dragFrom;
+    private int dragStartScroll;
+    private int scroll;
+
+    /// <summary>A console for the host it is added to.</summary>
+    public DebugConsoleSystem() => onChanged = () => dirty = true;
+
+    /// <summary>Runs before the UI system lays out the frame, so that a key press shows at once.</summary>
+    public override int Order => 990;
+
+    /// <summary>The key that opens and closes the console.</summary>
+    public Key ToggleKey { get; set; } = Key.BackQuote;
+
+    /// <summary>The lines, filters and counts shown.</summary>
+    public ConsoleLogModel Model
+    {
+        get
+        {
+            if (model is null)
+            {
+                model = new ConsoleLogModel(Host.Log);
+                model.Changed += onChanged;
+            }
+            return model;
+        }
+    }
+
+    /// <summary>True while the overlay is shown.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Lines scrolled up from the newest: 0 shows the newest line at the bottom.</summary>
+    public int ScrollOffset => scroll;
+
+    /// <summary>The furthest the list can scroll up: the visible lines that do not fit.</summary>
+    public int MaxScroll => Math.Max(0, Model.VisibleCount - RowCapacity);
+
+    /// <summary>The rows the list shows at once (as of the last refill while open).</summary>
+    public int RowCapacity => view?.RowsInUse ?? 0;
+
+    /// <summary>How many times the rows were refilled: only after something shown changed.</summary>
+    public int RefillCount { get; private set; }
+
+    /// <summary>The console's canvas object, once it has been opened.</summary>
+    public GameObject? Root => view?.Root;
+
+    /// <summary>The pooled rows, top first, once it has been opened; those beyond <see cref="RowCapacity"/> are unused.</summary>
+    public IReadOnlyList<ConsoleRow> Rows => view is null ? Array.Empty<ConsoleRow>() : view.Rows;
+
+    /// <summary>The label of a level's filter toggle, once it has been opened.</summary>
+    public Text? LevelToggleLabel(LogLevel level) => view?.LevelLabel(level);
+
+    /// <summary>Shows the overlay.</summary>
+    public void Open()
+    {
+        if (IsOpen) return;
+        if (view is null || !view.Root) view = new DebugConsoleView(Host, this);
+        _ = Model;
+        IsOpen = true;
+        dirty = true;
+        view.Root.SetActive(true);
+    }
+
+    /// <summary>Hides the overlay.</summary>
+    public void Close()
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        dragging = false;
+        if (view is not null && view.Root) view.Root.SetActive(false);
+    }
+
+    /// <summary>Opens a closed console and closes an open one.</summary>
+    public void Toggle()
+    {
+        if (IsOpen) Close();
+        else Open();
+    }
+
+    /// <summary>Shows or hides a level's lines (the filter toggles call it).</summary>
+    public void ToggleLevel(LogLevel level) => Model.SetShown(level, !Model.IsShown(level));
+
+    /// <summary>Forgets the lines shown so far (the log keeps its own) and scrolls to the newest.</summary>
+    public void ClearLines()
+    {
+        Model.Clear();
+        scroll = 0;
+    }
+
+    /// <summary>Scrolls up (positive) or down by whole lines, within [0, <see cref="MaxScroll"/>].</summary>
+    public void ScrollBy(int lines) => ScrollTo(scroll + lines);
+
+    /// <summary>Scrolls to <paramref name="offset"/> lines up from the newest, kept within [0, <see cref="MaxScroll"/>].</summary>
+    public void ScrollTo(int offset)
+    {
+        int clamped = Math.Clamp(offset, 0, MaxScroll);
+        if (clamped == scroll) return;
+        scroll = clamped;
+        dirty = true;
+    }
+
+    internal void BeginDrag(Vector2 screen)
+    {
+        dragging = true;
+        dragFrom = screen;
+        dragStartScroll = scroll;
+    }
+
+    internal void EndDrag() => dragging = false;
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        var state = Host.Input.State;
+        int key = (int)ToggleKey;
+        if (state.Keys[key] && !state.PreviousKeys[key]) Toggle();
+        if (!IsOpen || view is null) return;
+        float wheel = state.MouseWheel;
+        if (wheel != 0f && view.PanelContains(state.MousePosition))
+            ScrollBy((int)MathF.Round(wheel * DebugConsoleLayout.WheelLines));
+    }
+
+    /// <inheritdoc />
+    public override void LateUpdate()
+    {
+        if (!IsOpen || view is null) return;
+        if (!view.Root) { IsOpen = false; view = null; return; }
+        if (dragging)
+        {
+            // Pulling the lines down brings older ones into view, a line per row height moved.
+            float perRow = DebugConsoleLayout.RowHeight * Math.Max(view.Scale, 1e-3f);
+            float moved = UiSystem.For(Host).Pointer.Position.Y - dragFrom.Y;
+            ScrollTo(dragStartScroll + (int)MathF.Round(moved / perRow));
+        }
+        int fit = view.RowsThatFit();
+        if (fit != view.RowsInUse)
+        {
+            view.UseRows(fit);
+            dirty = true;
+        }
+        if (!dirty) return;
+        Refill();
+    }
+
+    private void Refill()
+    {
+        dirty = false;
+        RefillCount++;
+        var m = Model;
+        scroll = Math.Clamp(scroll, 0, MaxScroll);
+        int first = Math.Max(0, m.VisibleCount - view!.RowsInUse - scroll);
+        view.Fill(m, first, UiSystem.For(Host).Painter ?? estimated);
+        view.FillToolbar(m);
+    }
+
+    /// <inheritdoc />
+    public override void Dispose()
+    {
+        if (model is null) return;
+        model.Changed -= onChanged;
+        model.Dispose();
+    }
+}
