@@ -1,0 +1,106 @@
+using Engine.UI;
+using Orvo.Core;
+using Orvo.Databases;
+using Orvo.Gameplay;
+using Orvo.Tests.Services.Analytics;
+using Orvo.UI;
+using Orvo.Utilities;
+
+namespace Orvo.Tests.Core.Levels;
+
+/// <summary>The level scene of the content, played headless: win, the end flow, the reload into the next arena.</summary>
+public class LevelSceneTests
+{
+    [Fact]
+    public void The_level_scene_loads_clean_with_its_number_and_the_first_arena()
+    {
+        using var host = OrvoHost.Create();
+        host.LoadScene("Level_1");
+        host.Step();
+
+        Assert.Empty(host.Log.Errors);
+        Assert.Equal(1, Level.ActiveSceneNumber);
+        Assert.Equal(1, CommonGameplayFacade._level!.SceneNumber);
+        Assert.True(CommonGameplayFacade._level!.IsLast);
+        Assert.Equal(1, CommonGameplayFacade._db!.LastSceneNumber.Value);
+        var switcher = Object.FindFirst<LevelsSwitcher>()!;
+        Assert.Equal(0, switcher.CurrentIndex);
+        Assert.StartsWith("Arena_1", switcher.CurrentArena!.Name);
+        Assert.IsType<RunningState>(CommonGameplayFacade._stateMachine!.Last);
+    }
+
+    [Fact]
+    public void A_win_then_a_double_press_of_next_level_reloads_once_into_the_next_arena_and_reports_both_events()
+    {
+        using var host = OrvoHost.Create();
+        int loads = 0;
+        host.Scenes.SceneLoaded += _ => loads++;
+        host.LoadScene("Level_1");
+        host.Step(2);
+        loads = 0;
+
+        var db = CommonGameplayFacade._db!;
+        int passedBefore = db.PassedLevels.Value;
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
+        Assert.Equal(passedBefore + 1, db.PassedLevels.Value);
+
+        var button = Object.FindFirst<GoNextLevelOnClick>()!.GetComponent<Image>()!;
+        var centre = button.ScreenRect.Center;
+        Click(host, centre);
+        Assert.IsType<SceneLoading>(CommonGameplayFacade._stateMachine!.Last);
+        Click(host, centre);
+        host.RunFor(1f);
+
+        Assert.Equal(1, loads);
+        Assert.Empty(host.Log.Errors);
+        var switcher = Object.FindFirst<LevelsSwitcher>()!;
+        Assert.Equal(1, switcher.CurrentIndex);
+        Assert.StartsWith("Arena_2", switcher.CurrentArena!.Name);
+        Assert.Equal(passedBefore + 1, CommonGameplayFacade._db!.PassedLevels.Value);
+
+        var events = AnalyticsFile.Delivered(host);
+        Assert.Equal(["level_start", "level_finish", "level_start"], events.Select(e => e.Name));
+        var start = events[0].Parameters;
+        Assert.Equal(["level_number", "level_name", "level_count", "level_diff", "level_loop", "level_random", "level_type", "game_mode", "time", "loses", "wins_too_knockouts"], start.Keys);
+        Assert.Equal("1", start["level_number"]);
+        Assert.Equal("0", start["level_count"]);
+        Assert.Equal("0", start["loses"]);
+        Assert.Equal("0", start["wins_too_knockouts"]);
+        var finish = events[1].Parameters;
+        Assert.Equal("1", finish["level_number"]);
+        Assert.Equal("1", finish["level_name"]);
+        Assert.Equal("1", finish["level_loop"]);
+        Assert.Equal("win", finish["result"]);
+        Assert.Equal("100", finish["progress"]);
+        Assert.Equal("1", finish["wins_too_knockouts"]);
+        Assert.Equal("2", events[2].Parameters["level_number"]);
+        Assert.Equal("1", events[2].Parameters["level_count"]);
+    }
+
+    [Fact]
+    public void A_loss_and_a_retry_replay_the_same_arena()
+    {
+        using var host = OrvoHost.Create();
+        host.LoadScene("Level_1");
+        host.Step(2);
+        CommonGameplayFacade._stateMachine!.Push(new LoseState());
+        CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
+        host.RunFor(1f);
+
+        var switcher = Object.FindFirst<LevelsSwitcher>()!;
+        Assert.Equal(0, switcher.CurrentIndex);
+        Assert.Equal(0, CommonGameplayFacade._db!.PassedLevels.Value);
+        var finish = AnalyticsFile.Delivered(host).Single(e => e.Name == "level_finish").Parameters;
+        Assert.Equal("lose", finish["result"]);
+        Assert.Equal("0", finish["progress"]);
+    }
+
+    private static void Click(EngineHost host, Vector2 at)
+    {
+        host.Input.SetMousePosition(at);
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        host.Input.SetMouseButton(0, false);
+        host.Step();
+    }
+}
