@@ -59,7 +59,11 @@ public class HumanoidTemplateTests
 
         player.Play(AnimationClip.Load("humanoid/Run")!, 0f);
         var upper = player.GetLayer(1);
-        upper.SetMask(AvatarMask.Of("Hips/Spine"));
+        var mask = Resources.Load<AvatarMask>("assets/masks/characters/UpperBody");
+        Assert.NotNull(mask);
+        Assert.True(mask!.Contains("Hips/Spine/Chest/Arm.R/Forearm.R"));
+        Assert.False(mask.Contains("Hips/Leg.L"));
+        upper.SetMask(mask);
         host.Step(10);
         var footBefore = foot.Position;
         var punch = upper.Play(AnimationClip.Load("humanoid/PunchRight")!, 0.05f);
