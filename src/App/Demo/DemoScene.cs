@@ -81,6 +81,22 @@ public static class DemoScene
         burst.ConeAngle = 30f;
         burst.GravityModifier = 0.9f;
         burst.EndSizeFactor = 0.5f;
+
+        var confettiGo = new GameObject("Confetti Shapes");
+        confettiGo.Transform.Position = new Vector3(0f, 0.3f, 7.8f);
+        var confetti = confettiGo.AddComponent<ParticleSystem>();
+        confetti.RenderMode = ParticleRenderMode.Mesh;
+        confetti.Looping = true;
+        confetti.Duration = 2f;
+        confetti.Bursts.Add(new ParticleBurst(0.4f, 30, 40));
+        confetti.StartSpeed = new Vector2(5f, 8f);
+        confetti.StartLifetime = new Vector2(1.4f, 1.9f);
+        confetti.StartSize = new Vector2(0.14f, 0.22f);
+        confetti.StartColor = new Color(0.3f, 0.95f, 1f);
+        confetti.StartColorB = new Color(1f, 1f, 1f);
+        confetti.ConeAngle = 25f;
+        confetti.GravityModifier = 0.8f;
+        confetti.EndSizeFactor = 0.6f;
     }
 
     private static void Hop(SkinnedMeshRenderer body, float phase)

@@ -17,4 +17,6 @@ public struct Particle
     public float Size;
     /// <summary>Colour at birth.</summary>
     public Color Color;
+    /// <summary>The axis it tumbles around (mesh particles).</summary>
+    public Vector3 SpinAxis;
 }

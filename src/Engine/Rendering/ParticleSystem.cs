@@ -50,8 +50,18 @@ public sealed class ParticleSystem : Behaviour
     public float ShapeRadius = 0.1f;
     /// <summary>Size at the end of life as a fraction of the start size.</summary>
     public float EndSizeFactor = 0.2f;
-    /// <summary>Fades alpha to zero over the particle's life.</summary>
+    /// <summary>Fades alpha to zero over the particle's life (discs only).</summary>
     public bool FadeOut = true;
+    /// <summary>Discs or small shapes.</summary>
+    public ParticleRenderMode RenderMode = ParticleRenderMode.Billboard;
+    /// <summary>The shape of mesh particles.</summary>
+    public PrimitiveType MeshShape = PrimitiveType.Box;
+    /// <summary>Tumbling speed of mesh particles, degrees per second.</summary>
+    public float SpinSpeed = 360f;
+
+    // Mesh particles are drawn with a few shared looks, so they batch into a handful of instanced calls.
+    private readonly Material?[] palette = new Material?[8];
+    private int nextReplaced;
 
     /// <summary>True while the system emits or has live particles from a play.</summary>
     public bool IsPlaying => playing;
@@ -129,7 +139,11 @@ public sealed class ParticleSystem : Behaviour
             p.Age = 0f;
             p.Lifetime = MathF.Max(0.01f, rng.Range(StartLifetime.X, StartLifetime.Y));
             p.Size = rng.Range(StartSize.X, StartSize.Y);
-            p.Color = StartColorB is { } b ? Color.Lerp(StartColor, b, rng.Value) : StartColor;
+            float blend = rng.Value;
+            // Shapes take one of eight blends, so they share looks and batch.
+            if (RenderMode == ParticleRenderMode.Mesh) blend = MathF.Round(blend * 7f) / 7f;
+            p.Color = StartColorB is { } b ? Color.Lerp(StartColor, b, blend) : StartColor;
+            if (RenderMode == ParticleRenderMode.Mesh) p.SpinAxis = Vector3.Normalize(new Vector3(rng.Range(-1f, 1f), rng.Range(0.2f, 1f), rng.Range(-1f, 1f)));
         }
         if (n > 0) playing = true;
     }
@@ -233,6 +247,57 @@ public sealed class ParticleSystem : Behaviour
                 Color = c,
             });
         }
+    }
+
+    /// <summary>Adds mesh particles to a camera's queue.</summary>
+    internal void CollectMeshes(RenderQueue queue, in Frustum frustum)
+    {
+        var mesh = PrimitiveMeshes.Get(MeshShape);
+        var world = Transform.LocalToWorldMatrix;
+        bool local = SimulationSpace == ParticleSimulationSpace.Local;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref particles[i];
+            float t = p.Age / p.Lifetime;
+            float size = p.Size * (1f + (EndSizeFactor - 1f) * t);
+            var at = local ? Vector3.Transform(p.Position, world) : p.Position;
+            if (!frustum.Intersects(at, size)) continue;
+            var spin = Quaternion.CreateFromAxisAngle(p.SpinAxis.LengthSquared() > 0f ? p.SpinAxis : Vector3.UnitY, p.Age * SpinSpeed * MathX.Deg2Rad);
+            var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(spin) * Matrix4x4.CreateTranslation(at);
+            queue.Add(mesh, 0, Look(p.Color), m);
+        }
+    }
+
+    private Material Look(Color c)
+    {
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < palette.Length; i++)
+        {
+            var m = palette[i];
+            if (m is null)
+            {
+                // A free slot: this colour gets a look of its own.
+                var made = new Material("Particle") { Color = c.WithAlpha(1f), IsInstance = true };
+                palette[i] = made;
+                return made;
+            }
+            var d = m.Color - c;
+            float distance = d.R * d.R + d.G * d.G + d.B * d.B;
+            if (distance < 1e-6f) return m;
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+        if (bestDistance < 0.01f) return palette[best]!;
+        // The colours moved on (a new start colour): give the oldest look's slot to this one. A new material,
+        // not a changed one, so draws already queued this frame keep theirs.
+        var fresh = new Material("Particle") { Color = c.WithAlpha(1f), IsInstance = true };
+        palette[nextReplaced] = fresh;
+        nextReplaced = (nextReplaced + 1) % palette.Length;
+        return fresh;
     }
 
     private void ForChildren(Action<ParticleSystem> action)

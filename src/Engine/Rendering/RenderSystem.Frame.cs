@@ -73,6 +73,12 @@ public sealed partial class RenderSystem
             if (r.ForceHidden || (mask & (1 << r.GameObject.Layer)) == 0) continue;
             r.Collect(queue, frustum);
         }
+        for (int i = 0; i < particleSystems.Count; i++)
+        {
+            var p = particleSystems[i];
+            if (p.RenderMode != ParticleRenderMode.Mesh || p.ParticleCount == 0 || (mask & (1 << p.GameObject.Layer)) == 0) continue;
+            p.CollectMeshes(queue, frustum);
+        }
         return queue;
     }
 
@@ -168,7 +174,7 @@ public sealed partial class RenderSystem
         for (int i = 0; i < particleSystems.Count; i++)
         {
             var p = particleSystems[i];
-            if (p.ParticleCount == 0 || (mask & (1 << p.GameObject.Layer)) == 0) continue;
+            if (p.RenderMode != ParticleRenderMode.Billboard || p.ParticleCount == 0 || (mask & (1 << p.GameObject.Layer)) == 0) continue;
             p.CollectBillboards(billboards);
         }
     }

@@ -120,4 +120,29 @@ public class ParticleSystemTests
         parent.Stop(clear: true);
         Assert.False(parent.IsAlive(withChildren: true));
     }
+
+    [Fact]
+    public void Shape_particles_are_drawn_as_lit_meshes_in_their_colour_and_follow_a_new_start_colour()
+    {
+        using var host = TestHost.Create();
+        var rec = RenderScene.Record(host);
+        RenderScene.Camera(new Vector3(0f, 2f, -10f), Vector3.Zero);
+        var confetti = Burst(30, 30);
+        confetti.RenderMode = ParticleRenderMode.Mesh;
+        confetti.StartColor = Color.Red;
+        confetti.StartColorB = Color.Yellow;
+        confetti.StartLifetime = new Vector2(5f, 5f);
+        confetti.StartSpeed = new Vector2(1f, 1f);
+        host.Step();
+        Assert.Equal(0, rec.Billboards);
+        Assert.Equal(30, rec.LastBatches.Where(b => b.Mesh == PrimitiveMeshes.Get(PrimitiveType.Box)).Sum(b => b.Count));
+        Assert.InRange(rec.LastBatches.Count, 1, 8);
+
+        confetti.StartColor = Color.Blue;
+        confetti.StartColorB = null;
+        confetti.Emit(5);
+        host.Step();
+        var blue = rec.LastBatches.Where(b => b.Material.Color == Color.Blue).Sum(b => b.Count);
+        Assert.Equal(5, blue);
+    }
 }

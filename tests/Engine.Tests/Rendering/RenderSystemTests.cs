@@ -147,6 +147,14 @@ public class RenderSystemTests
         var burst = new GameObject("Burst").AddComponent<ParticleSystem>();
         burst.RateOverTime = 50f;
         burst.Looping = true;
+        // A fixed lifetime keeps the number alive steady, so buffers have reached their size after the warm-up.
+        burst.StartLifetime = new Vector2(1f, 1f);
+        var confetti = new GameObject("Confetti").AddComponent<ParticleSystem>();
+        confetti.RenderMode = ParticleRenderMode.Mesh;
+        confetti.RateOverTime = 40f;
+        confetti.Looping = true;
+        confetti.StartLifetime = new Vector2(1f, 1f);
+        confetti.StartColorB = Color.Blue;
         var light = new GameObject("Light").AddComponent<Light>();
         light.Type = LightType.Spot;
         host.Step(120);
