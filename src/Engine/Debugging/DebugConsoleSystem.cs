@@ -21,6 +21,9 @@ public sealed class DebugConsoleSystem : HostSystem
     private Vector2 dragFrom;
     private int dragStartScroll;
     private int scroll;
+    private long newestSeen = -1;
+    private readonly bool[] seenShown = [true, true, true];
+    private string seenSearch = string.Empty;
 
     /// <summary>A console for the host it is added to.</summary>
     public DebugConsoleSystem() => onChanged = () => dirty = true;
@@ -166,10 +169,33 @@ public sealed class DebugConsoleSystem : HostSystem
         dirty = false;
         RefillCount++;
         var m = Model;
+        KeepReadingPlace(m);
         scroll = Math.Clamp(scroll, 0, MaxScroll);
         int first = Math.Max(0, m.VisibleCount - view!.RowsInUse - scroll);
         view.Fill(m, first, UiSystem.For(Host).Painter ?? estimated);
         view.FillToolbar(m);
+    }
+
+    // Scrolled up, the lines being read stay in place as new ones arrive below; at the bottom the list follows them.
+    private void KeepReadingPlace(ConsoleLogModel m)
+    {
+        int total = m.VisibleCount;
+        bool sameFilters = ReferenceEquals(seenSearch, m.SearchText);
+        for (int i = 0; i < 3; i++)
+        {
+            bool shown = m.IsShown((LogLevel)i);
+            sameFilters &= seenShown[i] == shown;
+            seenShown[i] = shown;
+        }
+        seenSearch = m.SearchText;
+        if (scroll > 0 && sameFilters)
+        {
+            int arrived = 0;
+            for (int i = total - 1; i >= 0 && m.GetVisible(i).Sequence > newestSeen; i--) arrived++;
+            scroll += arrived;
+            dragStartScroll += arrived;
+        }
+        newestSeen = total > 0 ? m.GetVisible(total - 1).Sequence : -1;
     }
 
     /// <inheritdoc />

@@ -100,4 +100,22 @@ public class DebugConsoleScrollTests
         Pointer(host, from + new Vector2(0, rowPixels * 6), false); // released: moving no longer scrolls
         Assert.Equal(0, console.ScrollOffset);
     }
+
+    [Fact]
+    public void Scrolled_up_the_lines_in_view_stay_put_as_new_ones_arrive()
+    {
+        var (host, console) = WithLines(100);
+        using var _ = host;
+        console.ScrollBy(10);
+        host.Step();
+        var before = Shown(console);
+        for (int i = 0; i < 5; i++) Log.Info($"new {i}");
+        host.Step();
+        Assert.Equal(15, console.ScrollOffset);
+        Assert.Equal(before, Shown(console));
+
+        console.ScrollTo(0);
+        host.Step();
+        Assert.Equal("new 4", Shown(console)[^1]);
+    }
 }
