@@ -105,14 +105,13 @@ internal abstract partial class ColliderShape : RigidBodyShape
             }
             default:
             {
-                // A cylinder with the caps' volume added, which is close enough for the solver.
+                // A cylinder of height h and two hemispherical caps, each cap's inertia moved to its end.
                 float r = Extents.X, h = 2f * Extents.Y;
                 float cylinder = MathF.PI * r * r * h;
                 float caps = 4f / 3f * MathF.PI * r * r * r;
                 mass = cylinder + caps;
-                float total = h + 2f * r;
-                iy = 0.5f * mass * r * r;
-                ix = iz = mass * (3f * r * r + total * total) / 12f;
+                iy = cylinder * r * r / 2f + caps * 0.4f * r * r;
+                ix = iz = cylinder * (h * h / 12f + r * r / 4f) + caps * (0.4f * r * r + h * h / 4f + 3f * h * r / 8f);
                 break;
             }
         }
