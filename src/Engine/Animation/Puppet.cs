@@ -8,8 +8,8 @@ namespace Engine.Animation;
 /// animation moves). Alive and <see cref="PuppetMode.Kinematic"/>, the bones are kinematic triggers that ride
 /// along with the animation. <see cref="PuppetMode.Active"/>, they are solid bodies that the animation pulls
 /// toward its pose each physics step, less so as <see cref="MappingWeight"/> rises (1: a limp ragdoll). Dead,
-/// physics alone moves them: they fall, and the body drawn on them follows. <see cref="PuppetMode.Disabled"/>
-/// leaves the bones as they are, so a dead puppet disabled at once keeps falling.
+/// physics alone moves them: they fall, and the body drawn on them follows, in every mode.
+/// <see cref="PuppetMode.Disabled"/> leaves living bones as they are and pulls nothing.
 /// </summary>
 public sealed class Puppet : Behaviour
 {
@@ -123,7 +123,8 @@ public sealed class Puppet : Behaviour
 
     private void Apply()
     {
-        if (!awake || mode == PuppetMode.Disabled) return;
+        // A disabled puppet leaves living bones alone, but a death always lets them fall, whatever the order of the calls.
+        if (!awake || (mode == PuppetMode.Disabled && state == PuppetState.Alive)) return;
         bool physical = state == PuppetState.Dead || mode == PuppetMode.Active;
         for (int i = 0; i < Bones.Count; i++)
         {

@@ -88,6 +88,20 @@ public class PuppetTests
     }
 
     [Fact]
+    public void A_puppet_disabled_before_it_dies_still_falls()
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var guard = new Guard(height: 2f);
+        host.Step();
+        guard.Puppet.Mode = PuppetMode.Disabled;
+        Assert.All(guard.Bones, b => Assert.True(b.IsKinematic));
+        guard.Puppet.State = PuppetState.Dead;
+        host.Step(100);
+        Assert.All(guard.Bones, b => Assert.False(b.IsKinematic));
+        Assert.True(guard.Bones[0].Position.Y < 1f, $"hips still at {guard.Bones[0].Position}");
+    }
+
+    [Fact]
     public void A_revived_puppet_gets_up_once_and_its_bones_ride_along_again()
     {
         using var host = TestHost.Create(frameTime: 0.02f);
