@@ -18,7 +18,7 @@ public class FeedbackPlayerTests
 
     private static FeedbackPlayer Player(params FeedbackEntry[] entries)
     {
-        var player = new GameObject("Punch Feel").AddComponent<FeedbackPlayer>();
+        var player = new GameObject("Punch Feedback").AddComponent<FeedbackPlayer>();
         player.Feedbacks.AddRange(entries);
         return player;
     }
