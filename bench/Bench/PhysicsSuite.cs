@@ -11,7 +11,9 @@ namespace Bench;
 /// <summary>
 /// Steps one scene of bodies (boxes, balls and capsules tumbling in a walled pit) through the engine's physics
 /// bridge and, side by side in rounds, through a bare Jitter2 world built the same way; then times a frame
-/// of 100 sphere overlaps and 100 rays.
+/// of 100 sphere overlaps and 100 rays, and drops ragdolls at one to four substeps. The two worlds drift
+/// apart as bodies tumble (their shapes round differently), so the bridge is also timed against its own
+/// world stepped without it.
 /// </summary>
 internal static class PhysicsSuite
 {
@@ -47,6 +49,7 @@ internal static class PhysicsSuite
         }
 
         var ratios = new List<double>();
+        var ownRatios = new List<double>();
         var bareTimes = new List<double>();
         var bridgeTimes = new List<double>();
         for (int round = 0; round < Rounds; round++)
@@ -57,6 +60,15 @@ internal static class PhysicsSuite
             watch.Restart();
             for (int i = 0; i < StepsPerRound; i++) system.FixedStep();
             double bridgeSeconds = watch.Elapsed.TotalSeconds;
+            // The engine's own world stepped directly, without the bridge: the same bodies and contacts, so
+            // this ratio is the bridge's cost alone, free of the drift between two separately built worlds.
+            watch.Restart();
+            for (int i = 0; i < StepsPerRound; i++) system.World.Step(Dt, multiThread: false);
+            double ownSeconds = watch.Elapsed.TotalSeconds;
+            watch.Restart();
+            for (int i = 0; i < StepsPerRound; i++) system.FixedStep();
+            double bridgeAgainSeconds = watch.Elapsed.TotalSeconds;
+            ownRatios.Add(bridgeAgainSeconds / ownSeconds);
             ratios.Add(bridgeSeconds / bareSeconds);
             bareTimes.Add(bareSeconds / StepsPerRound * 1e6);
             bridgeTimes.Add(bridgeSeconds / StepsPerRound * 1e6);
@@ -73,6 +85,7 @@ internal static class PhysicsSuite
         for (int substeps = 1; substeps <= 4; substeps++) drops[substeps] = RagdollDrop(substeps);
 
         ratios.Sort();
+        ownRatios.Sort();
         bareTimes.Sort();
         bridgeTimes.Sort();
         Console.WriteLine($"physics bodies: {count}");
@@ -85,6 +98,7 @@ internal static class PhysicsSuite
         Console.WriteLine($"physics 100 overlaps + 100 rays per frame: {queries.Both:F1} us");
         for (int substeps = 1; substeps <= 4; substeps++)
             Console.WriteLine($"physics 100 ragdoll bones, {substeps} substeps: worst joint gap {drops[substeps].Gap:F2} m, {drops[substeps].Micros:F0} us/step");
+        Console.WriteLine($"physics bridge/own world stepped bare: {ownRatios[Rounds / 2]:F2}x");
         Console.WriteLine($"physics bytes/step: {bytesPerStep}");
         Console.WriteLine($"physics bridge/bare: {ratios[Rounds / 2]:F2}x");
         return 0;
