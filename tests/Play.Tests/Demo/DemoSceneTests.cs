@@ -1,0 +1,28 @@
+using App.Demo;
+using Engine.Rendering;
+
+namespace Play.Tests.Demo;
+
+public class DemoSceneTests
+{
+    [Fact]
+    public void The_demo_runs_headless_without_errors_with_what_it_shows_off()
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1 });
+        DemoScene.Register(host);
+        host.LoadScene(DemoScene.Name);
+        host.RunFor(3f);
+
+        Assert.Empty(host.Log.Errors);
+        var system = host.GetOrAddSystem<RenderSystem>();
+        Assert.NotNull(Camera.Main);
+        var bodies = Object.FindAll<SkinnedMeshRenderer>();
+        Assert.Equal(4, bodies.Count);
+        Assert.Equal(4, bodies.Select(b => b.Material.Color).Distinct().Count());
+        Assert.Contains(bodies, b => b.GetBlendShapeWeight(0) > 0f);
+        Assert.Contains(system.Lights, l => l.Type == LightType.Spot);
+        Assert.Contains(system.Lights, l => l.Type == LightType.Directional);
+        Assert.Contains(Object.FindAll<ParticleSystem>(), p => p.IsAlive());
+        Assert.Equal(4, Object.FindAll<BlobShadow>().Count);
+    }
+}
