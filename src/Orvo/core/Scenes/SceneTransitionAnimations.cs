@@ -1,13 +1,13 @@
-using System.Collections;
+using Engine.Tasks;
 using Orvo.Core;
 using Orvo.Utilities;
 
 namespace Orvo;
 
 /// <summary>
-/// Shows the transition overlay when a scene load begins, after the load delay of real time. The wait is a
-/// routine of its own rather than a delayed tween call: the load clears every tween when its delay ends,
-/// which would otherwise cancel the overlay in the very frame it is due.
+/// Shows the transition overlay when a scene load begins, after the load delay of real time. The wait is an
+/// awaited delay rather than a delayed tween call: the load clears every tween when its own delay ends, which
+/// would cancel the overlay in the very frame it is due; registered first, this wait resumes first.
 /// </summary>
 public class SceneTransitionAnimations : SmartScript
 {
@@ -21,12 +21,12 @@ public class SceneTransitionAnimations : SmartScript
         if (!this) return;
         float delay = CommonGameplayFacade._coreData?.nextLevelLoadDelay ?? 0f;
         if (delay <= 0f) Show();
-        else StartRoutine(ShowAfter(delay));
+        else ShowAfter(delay).Forget();
     }
 
-    private IEnumerator ShowAfter(float delay)
+    private async Task ShowAfter(float delay)
     {
-        yield return Wait.RealSeconds(delay);
+        await Delay.RealSeconds(delay, this);
         Show();
     }
 
