@@ -84,12 +84,15 @@ internal abstract partial class ColliderShape : RigidBodyShape
 
     public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
     {
+        // A shape scaled towards nothing still gets an invertible inertia; the body's mass is set separately.
+        var e = JVector.Max(Extents, new JVector(0.01f, 0f, 0.01f));
+        if (Kind != ShapeKind.Capsule) e.Y = MathF.Max(e.Y, 0.01f);
         float ix, iy, iz;
         switch (Kind)
         {
             case ShapeKind.Box:
             {
-                float a = 2f * Extents.X, b = 2f * Extents.Y, c = 2f * Extents.Z;
+                float a = 2f * e.X, b = 2f * e.Y, c = 2f * e.Z;
                 mass = a * b * c;
                 ix = mass / 12f * (b * b + c * c);
                 iy = mass / 12f * (a * a + c * c);
@@ -98,7 +101,7 @@ internal abstract partial class ColliderShape : RigidBodyShape
             }
             case ShapeKind.Sphere:
             {
-                float r = Extents.X;
+                float r = e.X;
                 mass = 4f / 3f * MathF.PI * r * r * r;
                 ix = iy = iz = 0.4f * mass * r * r;
                 break;
@@ -106,7 +109,7 @@ internal abstract partial class ColliderShape : RigidBodyShape
             default:
             {
                 // A cylinder of height h and two hemispherical caps, each cap's inertia moved to its end.
-                float r = Extents.X, h = 2f * Extents.Y;
+                float r = e.X, h = 2f * e.Y;
                 float cylinder = MathF.PI * r * r * h;
                 float caps = 4f / 3f * MathF.PI * r * r * r;
                 mass = cylinder + caps;

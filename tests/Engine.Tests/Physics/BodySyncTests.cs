@@ -171,6 +171,20 @@ public class BodySyncTests
     }
 
     [Fact]
+    public void A_body_scaled_to_nothing_and_back_keeps_stepping_without_errors()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.Ground(0f);
+        var box = PhysicsScene.Box(new Vector3(0f, 2f, 0f));
+        box.Transform.LocalScale = Vector3.Zero;
+        host.RunFor(0.5f);
+        box.Transform.LocalScale = Vector3.One;
+        host.RunFor(1.5f);
+        Assert.Empty(host.Log.Errors);
+        Assert.InRange(box.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void Two_runs_from_the_same_start_match_exactly()
     {
         static Vector3 Run()
