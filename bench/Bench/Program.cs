@@ -11,6 +11,7 @@ public static class Program
         ["physics"] = PhysicsSuite.Run,
         ["tweens"] = TweensSuite.Run,
         ["storage"] = StorageSuite.Run,
+        ["animation"] = AnimationSuite.Run,
     };
 
     /// <summary>Entry point.</summary>
