@@ -40,9 +40,9 @@ public static class GameLauncher
     /// <summary>The rendering showcase opens when no other scene was asked for.</summary>
     private static void OpenDemoUnlessAsked(EngineHost host, LaunchSettings settings)
     {
-        DemoScene.Register(host);
         UiSampleScene.Register(host);
-        if (settings.Scene is null or DemoScene.Name) host.LoadScene(DemoScene.Name);
+        // Registered only when shown: registering adds a scene to the build list, which level sequences count.
+        if (settings.Scene is null or DemoScene.Name) { DemoScene.Register(host); host.LoadScene(DemoScene.Name); }
         else if (settings.Scene == UiSampleScene.Name) host.LoadScene(UiSampleScene.Name);
         else if (settings.Scene == ConsoleSampleScene.Name) { ConsoleSampleScene.Register(host); host.LoadScene(ConsoleSampleScene.Name); }
     }
