@@ -5,8 +5,8 @@ using Engine.Animation;
 namespace Bench;
 
 /// <summary>
-/// 30 bare humanoid rigs (16 bones each) on a headless host: 20 run on layer 0 and punch on a masked,
-/// additive layer 1 every second, 10 more are driven by the gatherer's animator graph. The cost of a frame
+/// 30 bare humanoid rigs (16 bones each) on a headless host: 20 run on layer 0 and punch on a masked
+/// layer 1 every second, 10 more are driven by the gatherer's animator graph. The cost of a frame
 /// (median of several rounds, the host's near-empty frame included) and the bytes a frame allocates.
 /// </summary>
 internal static class AnimationSuite
