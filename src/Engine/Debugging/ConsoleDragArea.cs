@@ -2,7 +2,7 @@ using Engine.UI;
 
 namespace Engine.Debugging;
 
-/// <summary>The console's list of lines: a press on it starts a drag that scrolls the list until the pointer lifts.</summary>
+/// <summary>The console's list of lines: a press on it starts a drag that scrolls the list until the pointer lifts; a tap on an inspector line expands it.</summary>
 public sealed class ConsoleDragArea : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     internal DebugConsoleSystem? Console;
@@ -11,5 +11,5 @@ public sealed class ConsoleDragArea : Behaviour, IPointerDownHandler, IPointerUp
     public void OnPointerDown(PointerEventData eventData) => Console?.BeginDrag(eventData.Position);
 
     /// <inheritdoc />
-    public void OnPointerUp(PointerEventData eventData) => Console?.EndDrag();
+    public void OnPointerUp(PointerEventData eventData) => Console?.EndDrag(eventData.Position);
 }

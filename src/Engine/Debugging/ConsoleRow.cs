@@ -38,8 +38,9 @@ public sealed class ConsoleRow
 
     internal void Clear()
     {
-        if (Entry is null && used == 0) return;
+        if (Entry is null && node is null && used == 0) return;
         Entry = null;
+        node = null;
         SetUsed(0);
         marker.Enabled = false;
     }
@@ -49,6 +50,7 @@ public sealed class ConsoleRow
     {
         if (ReferenceEquals(Entry, entry)) return;
         Entry = entry;
+        node = null;
         marker.Enabled = entry.Level != LogLevel.Info;
         marker.Color = ConsoleLogModel.ColorOf(entry.Level);
         float x = DebugConsoleLayout.MarkerWidth + DebugConsoleLayout.RowPadding;
@@ -63,26 +65,78 @@ public sealed class ConsoleRow
             if (last) text = text[..newline] + Ellipsis;
             string font = span.Bold ? Text.DefaultFont : RegularFont;
             float size = span.Size > 0 ? Math.Clamp(span.Size, fontSize * 0.5f, fontSize * 1.25f) : fontSize;
-            float w = measurer.MeasureText(text, size, font);
-            if (x + w > width)
-            {
-                text = Fit(text, width - x, size, font, measurer);
-                w = measurer.MeasureText(text, size, font);
-                last = true;
-            }
-            if (text.Length > 0)
-            {
-                var run = Run(count++);
-                run.Content = text;
-                run.Font = font;
-                run.FontSize = size;
-                run.Color = span.Color;
-                run.RectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(x, 0f), new Vector2(w + 2f, 0f));
-                x += w;
-            }
-            if (last) break;
+            if (!AddRun(ref count, ref x, text, span.Color, font, size, width, measurer) || last) break;
         }
         SetUsed(count);
+    }
+
+    /// <summary>The inspector line shown, or null.</summary>
+    public SceneTreeNode? Node => node?.Node;
+
+    /// <summary>Shows a line of the scene inspector: indented by depth, an expander, the name, greyed when inactive or disabled.</summary>
+    internal void Show(in SceneTreeNode shown, float width, float fontSize, ITextMeasurer measurer)
+    {
+        var look = Look(shown);
+        if (node == look) return;
+        node = look;
+        Entry = null;
+        marker.Enabled = false;
+        float x = DebugConsoleLayout.MarkerWidth + DebugConsoleLayout.RowPadding + shown.Depth * DebugConsoleLayout.IndentWidth;
+        float nameAt = x + measurer.MeasureText("+ ", fontSize, Text.DefaultFont) + 4f;
+        int count = 0;
+        bool room = true;
+        if (shown.HasChildren) room = AddRun(ref count, ref x, shown.Expanded ? "-" : "+", ExpanderColor, Text.DefaultFont, fontSize, width, measurer);
+        x = nameAt;
+        if (room && shown.Object is null) AddRun(ref count, ref x, look.Name.Length > 0 ? look.Name : "(unnamed scene)", SceneColor, Text.DefaultFont, fontSize, width, measurer);
+        else if (room && shown.Component is not null)
+        {
+            if (AddRun(ref count, ref x, look.Name, look.Active ? ComponentColor : InactiveColor, RegularFont, fontSize * 0.9f, width, measurer) && !look.Active)
+                AddRun(ref count, ref x, "  (disabled)", InactiveColor, RegularFont, fontSize * 0.8f, width, measurer);
+        }
+        else if (room && AddRun(ref count, ref x, look.Name, look.Active ? NameColor : InactiveColor, RegularFont, fontSize, width, measurer) && !look.ActiveSelf)
+            AddRun(ref count, ref x, "  (inactive)", InactiveColor, RegularFont, fontSize * 0.85f, width, measurer);
+        SetUsed(count);
+    }
+
+    private static NodeLook Look(in SceneTreeNode n)
+    {
+        if (n.Component is { } c) return new NodeLook(n, c.GetType().Name, c is not Behaviour b || b.Enabled, true);
+        if (n.Object is { } go) return new NodeLook(n, go.Name, go.ActiveInHierarchy, go.ActiveSelf);
+        return new NodeLook(n, n.Scene.Name, true, true);
+    }
+
+    private static readonly Color NameColor = new(0.9f, 0.9f, 0.9f);
+    private static readonly Color InactiveColor = new(0.5f, 0.52f, 0.58f);
+    private static readonly Color ExpanderColor = new(0.55f, 0.75f, 1f);
+    private static readonly Color SceneColor = new(0.45f, 0.85f, 1f);
+    private static readonly Color ComponentColor = new(0.78f, 0.68f, 1f);
+
+    // What an inspector line showed, so that an unchanged line is not laid out again.
+    private readonly record struct NodeLook(SceneTreeNode Node, string Name, bool Active, bool ActiveSelf);
+
+    private NodeLook? node;
+
+    // Places one label at x; false once the row is full (the text was cut to fit).
+    private bool AddRun(ref int count, ref float x, string text, Color color, string font, float size, float width, ITextMeasurer measurer)
+    {
+        float w = measurer.MeasureText(text, size, font);
+        bool fits = x + w <= width;
+        if (!fits)
+        {
+            text = Fit(text, width - x, size, font, measurer);
+            w = measurer.MeasureText(text, size, font);
+        }
+        if (text.Length > 0)
+        {
+            var run = Run(count++);
+            run.Content = text;
+            run.Font = font;
+            run.FontSize = size;
+            run.Color = color;
+            run.RectTransform.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(x, 0f), new Vector2(w + 2f, 0f));
+            x += w;
+        }
+        return fits;
     }
 
     private static readonly char[] LineBreaks = ['\n', '\r'];

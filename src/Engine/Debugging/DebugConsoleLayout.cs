@@ -27,6 +27,9 @@ public static class DebugConsoleLayout
     /// <summary>Space between the level bar and the text.</summary>
     public const float RowPadding = 10f;
 
+    /// <summary>The indent of each level of the scene inspector's tree.</summary>
+    public const float IndentWidth = 30f;
+
     /// <summary>The width of the scroll bar at the list's right.</summary>
     public const float ScrollBarWidth = 12f;
 

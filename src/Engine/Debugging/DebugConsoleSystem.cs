@@ -21,6 +21,9 @@ public sealed class DebugConsoleSystem : HostSystem
     private Vector2 dragFrom;
     private int dragStartScroll;
     private int scroll;
+    private int treeFirst;
+    private int dragStartFirst;
+    private int framesToTreeRefresh;
     private long newestSeen = -1;
     private readonly bool[] seenShown = [true, true, true];
     private string seenSearch = string.Empty;
@@ -60,6 +63,18 @@ public sealed class DebugConsoleSystem : HostSystem
     /// <summary>The rows the list shows at once (as of the last refill while open).</summary>
     public int RowCapacity => view?.RowsInUse ?? 0;
 
+    /// <summary>The scene inspector's lines, listed while <see cref="ShowingScene"/>.</summary>
+    public SceneTreeModel Tree { get; } = new();
+
+    /// <summary>True while the list shows the scene inspector instead of the log.</summary>
+    public bool ShowingScene { get; private set; }
+
+    /// <summary>The inspector's line at the top of the list.</summary>
+    public int TreeFirst => treeFirst;
+
+    /// <summary>Frames between two listings of the scenes while the inspector is shown.</summary>
+    public int TreeRefreshFrames { get; set; } = 30;
+
     /// <summary>How many times the rows were refilled: only after something shown changed.</summary>
     public int RefillCount { get; private set; }
 
@@ -76,7 +91,11 @@ public sealed class DebugConsoleSystem : HostSystem
     public void Open()
     {
         if (IsOpen) return;
-        if (view is null || !view.Root) view = new DebugConsoleView(Host, this);
+        if (view is null || !view.Root)
+        {
+            view = new DebugConsoleView(Host, this);
+            view.ShowMode(ShowingScene);
+        }
         _ = Model;
         IsOpen = true;
         dirty = true;
@@ -109,8 +128,32 @@ public sealed class DebugConsoleSystem : HostSystem
         scroll = 0;
     }
 
-    /// <summary>Scrolls up (positive) or down by whole lines, within [0, <see cref="MaxScroll"/>].</summary>
-    public void ScrollBy(int lines) => ScrollTo(scroll + lines);
+    /// <summary>Switches the list between the log and the scene inspector.</summary>
+    public void ToggleInspector()
+    {
+        ShowingScene = !ShowingScene;
+        treeFirst = 0;
+        dragging = false;
+        framesToTreeRefresh = 0;
+        view?.ShowMode(ShowingScene);
+        dirty = true;
+    }
+
+    /// <summary>Scrolls towards older log lines or upper inspector lines (positive) or back, by whole lines, within bounds.</summary>
+    public void ScrollBy(int lines)
+    {
+        if (ShowingScene) ScrollTreeTo(treeFirst - lines);
+        else ScrollTo(scroll + lines);
+    }
+
+    /// <summary>Puts the inspector's line <paramref name="first"/> at the top, kept within the lines.</summary>
+    public void ScrollTreeTo(int first)
+    {
+        int clamped = Math.Clamp(first, 0, Math.Max(0, Tree.Count - RowCapacity));
+        if (clamped == treeFirst) return;
+        treeFirst = clamped;
+        dirty = true;
+    }
 
     /// <summary>Scrolls to <paramref name="offset"/> lines up from the newest, kept within [0, <see cref="MaxScroll"/>].</summary>
     public void ScrollTo(int offset)
@@ -126,9 +169,18 @@ public sealed class DebugConsoleSystem : HostSystem
         dragging = true;
         dragFrom = screen;
         dragStartScroll = scroll;
+        dragStartFirst = treeFirst;
     }
 
-    internal void EndDrag() => dragging = false;
+    internal void EndDrag(Vector2 screen)
+    {
+        if (!dragging) return;
+        dragging = false;
+        // A tap, not a drag, on an inspector line opens or closes it.
+        if (!ShowingScene || view is null || Vector2.Distance(screen, dragFrom) > DebugConsoleLayout.RowHeight * view.Scale * 0.3f) return;
+        int row = view.RowAt(screen);
+        if (row >= 0 && Tree.Toggle(treeFirst + row)) dirty = true;
+    }
 
     /// <inheritdoc />
     public override void Update()
@@ -152,7 +204,15 @@ public sealed class DebugConsoleSystem : HostSystem
             // Pulling the lines down brings older ones into view, a line per row height moved.
             float perRow = DebugConsoleLayout.RowHeight * Math.Max(view.Scale, 1e-3f);
             float moved = UiSystem.For(Host).Pointer.Position.Y - dragFrom.Y;
-            ScrollTo(dragStartScroll + (int)MathF.Round(moved / perRow));
+            int lines = (int)MathF.Round(moved / perRow);
+            if (ShowingScene) ScrollTreeTo(dragStartFirst - lines);
+            else ScrollTo(dragStartScroll + lines);
+        }
+        if (ShowingScene && --framesToTreeRefresh <= 0)
+        {
+            // Scenes change without telling anyone: list them again now and then.
+            framesToTreeRefresh = TreeRefreshFrames;
+            dirty = true;
         }
         int fit = view.RowsThatFit();
         if (fit != view.RowsInUse)
@@ -169,10 +229,17 @@ public sealed class DebugConsoleSystem : HostSystem
         dirty = false;
         RefillCount++;
         var m = Model;
+        var measurer = UiSystem.For(Host).Painter ?? estimated;
         KeepReadingPlace(m);
         scroll = Math.Clamp(scroll, 0, MaxScroll);
-        int first = Math.Max(0, m.VisibleCount - view!.RowsInUse - scroll);
-        view.Fill(m, first, UiSystem.For(Host).Painter ?? estimated);
+        if (ShowingScene)
+        {
+            Tree.Hidden = view!.Root;
+            Tree.Refresh(Host.Scenes);
+            treeFirst = Math.Clamp(treeFirst, 0, Math.Max(0, Tree.Count - view.RowsInUse));
+            view.FillTree(Tree, treeFirst, measurer);
+        }
+        else view!.FillLog(m, Math.Max(0, m.VisibleCount - view.RowsInUse - scroll), measurer);
         view.FillToolbar(m);
     }
 

@@ -25,6 +25,9 @@ internal sealed class DebugConsoleView
     private readonly int[] shownCounts = [-1, -1, -1];
     private readonly bool[] shownFlags = new bool[3];
     private readonly RectTransform list;
+    private readonly Image listBack;
+    private readonly Image clear;
+    private readonly Text modeLabel;
     private readonly Image thumb;
     private readonly Image track;
     private readonly Scene scene;
@@ -48,12 +51,14 @@ internal sealed class DebugConsoleView
         for (int i = 0; i < 3; i++)
         {
             var level = (LogLevel)i;
-            float width = i == 1 ? 250f : 200f;
+            float width = i == 1 ? 230f : 180f;
             var button = Button(bar, LevelNames[i], x, width, () => system.ToggleLevel(level), out levelLabel[i]);
             levelBack[i] = button;
-            x += width + 12f;
+            x += width + 10f;
         }
-        Button(bar, "Clear", x + 20f, 150f, system.ClearLines, out _);
+        clear = Button(bar, "Clear", x, 130f, system.ClearLines, out _);
+        var mode = Button(bar, "Scene", 0f, 130f, system.ToggleInspector, out modeLabel);
+        mode.RectTransform.Set(new(1f, 0f), Vector2.One, new(1f, 0.5f), new(-L.ToolbarHeight - 10f, 0f), new(130f, 0f));
         var close = Button(bar, "Close", 0f, L.ToolbarHeight, system.Close, out var closeLabel);
         close.RectTransform.Set(new(1f, 0f), Vector2.One, new(1f, 0.5f), Vector2.Zero, new(L.ToolbarHeight, 0f));
         closeLabel.Content = "X";
@@ -63,6 +68,7 @@ internal sealed class DebugConsoleView
             new(L.Padding, -top), new(-3f * L.Padding - L.ScrollBarWidth, -top - L.Padding), ListColor, 10f);
         listBack.GameObject.AddComponent<ConsoleDragArea>().Console = system;
         list = listBack.RectTransform;
+        this.listBack = listBack;
 
         track = Box(Panel.Transform, "Scroll Track", new(1f, 0f), Vector2.One, new(1f, 1f),
             new(-L.Padding, -top), new(L.ScrollBarWidth, -top - L.Padding), TrackColor, L.ScrollBarWidth / 2f);
@@ -104,24 +110,60 @@ internal sealed class DebugConsoleView
     }
 
     /// <summary>Shows the visible lines from <paramref name="first"/> on in the rows in use.</summary>
-    public void Fill(ConsoleLogModel model, int first, ITextMeasurer measurer)
+    public void FillLog(ConsoleLogModel model, int first, ITextMeasurer measurer)
     {
         int total = model.VisibleCount;
-        float width = list.Size.X - L.RowPadding;
+        float width = RowWidth;
         for (int i = 0; i < RowsInUse; i++)
         {
             int index = first + i;
             if (index < total) rows[i].Show(model.GetVisible(index), width, L.FontSize, measurer);
             else rows[i].Clear();
         }
-        // The thumb covers the share of the lines in view, placed where they are.
+        SetThumb(first, total);
+    }
+
+    /// <summary>Shows the inspector's lines from <paramref name="first"/> on in the rows in use.</summary>
+    public void FillTree(SceneTreeModel tree, int first, ITextMeasurer measurer)
+    {
+        int total = tree.Count;
+        float width = RowWidth;
+        for (int i = 0; i < RowsInUse; i++)
+        {
+            int index = first + i;
+            if (index < total) rows[i].Show(tree.Get(index), width, L.FontSize, measurer);
+            else rows[i].Clear();
+        }
+        SetThumb(first, total);
+    }
+
+    /// <summary>Names the inspector button after what it switches to.</summary>
+    public void ShowMode(bool scene)
+    {
+        modeLabel.Content = scene ? "Log" : "Scene";
+        for (int i = 0; i < 3; i++) levelBack[i].GameObject.SetActive(!scene);
+        clear.GameObject.SetActive(!scene);
+    }
+
+    /// <summary>The row under a screen point (pixels, origin top left), or -1.</summary>
+    public int RowAt(Vector2 screen)
+    {
+        var r = listBack.ScreenRect;
+        if (listBack.LaidOutFrame < 0 || !r.Contains(screen)) return -1;
+        int row = (int)((screen.Y - r.Y) / (L.RowHeight * Scale));
+        return row < RowsInUse ? row : -1;
+    }
+
+    private float RowWidth => list.Size.X - L.RowPadding;
+
+    // The thumb covers the share of the lines in view, placed where they are.
+    private void SetThumb(int first, int total)
+    {
         bool scrolls = total > RowsInUse;
         if (thumb.GameObject.ActiveSelf != scrolls) thumb.GameObject.SetActive(scrolls);
-        if (scrolls)
-        {
-            float lo = 1f - (float)(first + RowsInUse) / total, hi = 1f - (float)first / total;
-            thumb.RectTransform.Set(new(0f, lo), new(1f, hi), new(0.5f), Vector2.Zero, Vector2.Zero);
-        }
+        if (!scrolls) return;
+        float lo = 1f - (float)(first + RowsInUse) / total, hi = 1f - (float)first / total;
+        thumb.RectTransform.Set(new(0f, lo), new(1f, hi), new(0.5f), Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>Writes the counts and the on/off look of the level toggles, where they changed.</summary>
