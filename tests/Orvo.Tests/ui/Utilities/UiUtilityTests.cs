@@ -1,0 +1,79 @@
+using Engine.UI;
+using Orvo.UI;
+
+namespace Orvo.Tests.UI.Utilities;
+
+/// <summary>The small UI utilities: canvas child, safe-zone offset, slow-motion tutorial, finger cursor.</summary>
+public class UiUtilityTests
+{
+    [Fact]
+    public void A_canvas_child_moves_under_the_first_canvas_at_its_first_frame()
+    {
+        using var host = OrvoHost.Create();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var child = OrvoHost.Make<CanvasChild>("Popup");
+        host.Step();
+        Assert.Same(canvas.Transform, child.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, -90f)]
+    public void The_safe_zone_offset_applies_only_with_a_cut_out(bool notch, float y)
+    {
+        using var host = OrvoHost.Create();
+        if (notch) UiSystem.For(host).SafeAreaOverride = new Rect(0f, 80f, 1080f, 1800f);
+        var go = OrvoHost.Make<SafeZoneOffsetY>("Bar");
+        host.Step();
+        Assert.Equal(y, go.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void The_tutorial_slows_the_game_until_the_first_touch()
+    {
+        using var host = OrvoHost.Create();
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step();
+        Assert.Equal(0.2f, Time.TimeScale);
+        Assert.Equal(0.004f, Time.FixedDeltaTime);
+        float before = Time.GameTime;
+        host.RunFor(1f);
+        Assert.Equal(0.2f, Time.GameTime - before, 2);
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+        host.Step();
+        Assert.False(tutorial);
+    }
+
+    [Fact]
+    public void The_finger_cursor_follows_the_pointer_and_shows_while_pressed()
+    {
+        using var host = OrvoHost.Create();
+        var hand = new GameObject("Hand").AddComponent<Image>();
+        var go = new GameObject("Cursor");
+        go.SetActive(false);
+        var cursor = go.AddComponent<FingerCursor>();
+        cursor._hand = hand;
+        cursor._handTransform = go.Transform;
+        cursor._followOffset = new Vector3(10f, -20f, 0f);
+        cursor._fadeDuration = 0.1f;
+        cursor._scaleDuration = 0.1f;
+        cursor._scaleTo = 0.8f;
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(0f, hand.Alpha);
+
+        host.Input.SetMousePosition(new Vector2(300f, 400f));
+        host.Input.SetMouseButton(0, true);
+        host.RunFor(0.3f);
+        Assert.Equal(new Vector3(310f, 380f, 0f), go.Transform.Position);
+        Assert.Equal(1f, hand.Alpha, 3);
+        Assert.Equal(0.8f, go.Transform.LocalScale.X, 3);
+        host.Input.SetMouseButton(0, false);
+        host.RunFor(0.3f);
+        Assert.Equal(0f, hand.Alpha, 3);
+        Assert.Equal(1f, go.Transform.LocalScale.X, 3);
+    }
+}
