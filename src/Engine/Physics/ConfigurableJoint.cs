@@ -52,7 +52,7 @@ public sealed class ConfigurableJoint : Behaviour
     internal int ListIndex = -1;
     internal PhysicsSystem? System;
 
-    /// <summary>The distance between the two anchors after the last step, in metres (0 until built).</summary>
+    /// <summary>How far the two anchors were apart after the last step's solve, before any projection, in metres (0 until built).</summary>
     public float Separation { get; internal set; }
 
     /// <inheritdoc />

@@ -125,7 +125,6 @@ public sealed partial class PhysicsSystem
             {
                 b2.Orientation = orientation;
                 b2.Position = b2.Position + correction;
-                joint.Separation = 0f;
                 var rb = joint.Own!;
                 rb.CurrentPosition = b2.Position.ToNumerics();
                 rb.CurrentRotation = orientation.ToNumerics();

@@ -4,12 +4,14 @@ namespace Engine.Tests.Physics;
 
 public class RagdollTests
 {
-    [Fact]
-    public void A_ten_bone_ragdoll_dropped_on_the_ground_stays_finite_tight_and_settles()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ten_bone_ragdoll_dropped_on_the_ground_stays_finite_tight_and_settles(bool projection)
     {
         using var host = TestHost.Create(frameTime: 0.02f);
         PhysicsScene.Ground(0f);
-        var rag = Ragdoll.Build(new Vector3(0f, 4f, 0f));
+        var rag = Ragdoll.Build(new Vector3(0f, 4f, 0f), projection);
         Assert.Equal(10, rag.Bones.Count);
         float worstGap = 0f;
         for (int i = 0; i < 250; i++)
