@@ -8,7 +8,8 @@ namespace Engine.Debugging;
 /// The in-game debug console of one host: follows the log from the moment it is installed, opens and closes
 /// on the backquote key or through <see cref="DebugConsole"/>, and scrolls by wheel and drag. Closed, it only
 /// reads one key a frame and its UI is inactive; open, it refills its pooled rows only after the log, a
-/// filter or the scroll position changed. Its UI lives in the persistent scene, so scene loads keep it.
+/// filter or the scroll position changed. Its UI lives in the persistent scene, so scene loads keep it. The
+/// list can also show a small inspector of the loaded scenes (<see cref="ToggleInspector"/>).
 /// </summary>
 public sealed class DebugConsoleSystem : HostSystem
 {
@@ -87,10 +88,13 @@ public sealed class DebugConsoleSystem : HostSystem
     /// <summary>The label of a level's filter toggle, once it has been opened.</summary>
     public Text? LevelToggleLabel(LogLevel level) => view?.LevelLabel(level);
 
-    /// <summary>Shows the overlay.</summary>
+    /// <summary>The console's own entry check: while false neither the key nor <see cref="Open"/> shows it (a build that keeps it shut).</summary>
+    public bool Available { get; set; } = true;
+
+    /// <summary>Shows the overlay, when <see cref="Available"/>.</summary>
     public void Open()
     {
-        if (IsOpen) return;
+        if (IsOpen || !Available) return;
         if (view is null || !view.Root)
         {
             view = new DebugConsoleView(Host, this);
@@ -215,7 +219,7 @@ public sealed class DebugConsoleSystem : HostSystem
             dirty = true;
         }
         int fit = view.RowsThatFit();
-        if (fit != view.RowsInUse)
+        if (view.RowsOutOfDate(fit))
         {
             view.UseRows(fit);
             dirty = true;

@@ -26,6 +26,7 @@ internal sealed class DebugConsoleView
     private readonly bool[] shownFlags = new bool[3];
     private readonly RectTransform list;
     private readonly Image listBack;
+    private float laidWidth = -1f;
     private readonly Image clear;
     private readonly Text modeLabel;
     private readonly Image thumb;
@@ -95,9 +96,13 @@ internal sealed class DebugConsoleView
     /// <summary>Whole rows that fit the list's height on the current screen.</summary>
     public int RowsThatFit() => Math.Max(1, (int)(list.Size.Y / L.RowHeight));
 
+    /// <summary>True when the list's height or width changed since the rows were set up (a new screen size).</summary>
+    public bool RowsOutOfDate(int fit) => fit != RowsInUse || RowWidth != laidWidth;
+
     /// <summary>Makes sure <paramref name="count"/> rows exist and shows only those.</summary>
     public void UseRows(int count)
     {
+        laidWidth = RowWidth;
         while (rows.Count < count) rows.Add(NewRow(rows.Count));
         for (int i = 0; i < rows.Count; i++)
         {

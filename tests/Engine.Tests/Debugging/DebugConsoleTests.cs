@@ -166,4 +166,42 @@ public class DebugConsoleTests
         Assert.True(run.RectTransform.AnchoredPosition.X + run.RectTransform.Size.X <= longRow.Rect.Size.X);
         Assert.Equal("first line...", console.Rows[count - 1].GetRun(0).Content);
     }
+
+    [Fact]
+    public void A_new_screen_size_lays_the_rows_out_again()
+    {
+        var (host, console) = Create(1080, 1920);
+        using var _ = host;
+        for (int i = 0; i < 100; i++) Log.Info("a line long enough to be cut on a narrow screen: " + new string('x', 60));
+        console.Open();
+        host.Step();
+        int tall = console.RowCapacity;
+        string wide = console.Rows[0].GetRun(console.Rows[0].RunCount - 1).Content;
+
+        ((HeadlessPlatform)host.Platform).ScreenSize = (1920, 1080);
+        host.Step(2);
+        Assert.True(console.RowCapacity < tall);
+        Assert.Equal(console.RowCapacity, Shown(console).Count);
+        Assert.NotEqual(wide, console.Rows[0].GetRun(console.Rows[0].RunCount - 1).Content);
+        var list = Part(console, "Lines");
+        Assert.True(console.RowCapacity * DebugConsoleLayout.RowHeight * list.Canvas!.ScaleFactor <= list.ScreenRect.Height + 0.5f);
+    }
+
+    [Fact]
+    public void An_unavailable_console_opens_neither_by_key_nor_by_call()
+    {
+        var (host, console) = Create();
+        using var _ = host;
+        console.Available = false;
+        host.Input.Press(Key.BackQuote);
+        host.Step();
+        DebugConsole.Open();
+        DebugConsole.Toggle();
+        Assert.False(DebugConsole.IsOpen);
+        Assert.Null(console.Root);
+
+        console.Available = true;
+        DebugConsole.Open();
+        Assert.True(DebugConsole.IsOpen);
+    }
 }
