@@ -89,4 +89,22 @@ public class DebugConsoleCostTests
         host.Step();
         Assert.Equal("while closed", Shown(console)[^1]);
     }
+
+    [Fact]
+    public void The_inspector_lists_the_scenes_again_without_allocating_when_nothing_changed()
+    {
+        var (host, console) = Create();
+        using var _ = host;
+        UiSystem.For(host).Painter = new SilentPainter();
+        var parent = new GameObject("Parent");
+        for (int i = 0; i < 10; i++) new GameObject($"Child {i}").Transform.SetParent(parent.Transform, false);
+        console.Tree.SetExpanded(parent, true);
+        console.Open();
+        console.ToggleInspector();
+        host.Step(3);
+        int refills = console.RefillCount;
+
+        Assert.Equal(0, AllocatedOver(host, console, 200));
+        Assert.True(console.RefillCount >= refills + 200 / console.TreeRefreshFrames);
+    }
 }
