@@ -79,6 +79,20 @@ public sealed class DebugConsoleSystem : HostSystem
     /// <summary>How many times the rows were refilled: only after something shown changed.</summary>
     public int RefillCount { get; private set; }
 
+    /// <summary>The log line shown whole over the list (a tap on a line shows it, another tap goes back), or null.</summary>
+    public ConsoleLogEntry? DetailEntry { get; private set; }
+
+    /// <summary>The label that shows <see cref="DetailEntry"/>, while one is shown.</summary>
+    public Text? DetailText { get; private set; }
+
+    /// <summary>Shows one log line whole over the list, or goes back to the rows with null.</summary>
+    public void ShowDetail(ConsoleLogEntry? entry)
+    {
+        if (ReferenceEquals(entry, DetailEntry)) return;
+        DetailEntry = entry;
+        dirty = true;
+    }
+
     /// <summary>The console's canvas object, once it has been opened.</summary>
     public GameObject? Root => view?.Root;
 
@@ -129,6 +143,7 @@ public sealed class DebugConsoleSystem : HostSystem
     public void ClearLines()
     {
         Model.Clear();
+        DetailEntry = null;
         scroll = 0;
     }
 
@@ -136,6 +151,7 @@ public sealed class DebugConsoleSystem : HostSystem
     public void ToggleInspector()
     {
         ShowingScene = !ShowingScene;
+        DetailEntry = null;
         treeFirst = 0;
         dragging = false;
         framesToTreeRefresh = 0;
@@ -180,10 +196,20 @@ public sealed class DebugConsoleSystem : HostSystem
     {
         if (!dragging) return;
         dragging = false;
-        // A tap, not a drag, on an inspector line opens or closes it.
-        if (!ShowingScene || view is null || Vector2.Distance(screen, dragFrom) > DebugConsoleLayout.RowHeight * view.Scale * 0.3f) return;
+        // A tap, not a drag: on an inspector line it opens or closes it; on a log line it shows the line whole, and back.
+        if (view is null || Vector2.Distance(screen, dragFrom) > DebugConsoleLayout.RowHeight * view.Scale * 0.3f) return;
+        if (!ShowingScene && DetailEntry is not null)
+        {
+            ShowDetail(null);
+            return;
+        }
         int row = view.RowAt(screen);
-        if (row >= 0 && Tree.Toggle(treeFirst + row)) dirty = true;
+        if (row < 0) return;
+        if (ShowingScene)
+        {
+            if (Tree.Toggle(treeFirst + row)) dirty = true;
+        }
+        else if (view.Rows[row].Entry is { } entry) ShowDetail(entry);
     }
 
     /// <inheritdoc />
@@ -203,7 +229,7 @@ public sealed class DebugConsoleSystem : HostSystem
     {
         if (!IsOpen || view is null) return;
         if (!view.Root) { IsOpen = false; view = null; return; }
-        if (dragging)
+        if (dragging && DetailEntry is null)
         {
             // Pulling the lines down brings older ones into view, a line per row height moved.
             float perRow = DebugConsoleLayout.RowHeight * Math.Max(view.Scale, 1e-3f);
@@ -236,14 +262,15 @@ public sealed class DebugConsoleSystem : HostSystem
         var measurer = UiSystem.For(Host).Painter ?? estimated;
         KeepReadingPlace(m);
         scroll = Math.Clamp(scroll, 0, MaxScroll);
+        DetailText = view!.ShowDetail(ShowingScene ? null : DetailEntry, measurer);
         if (ShowingScene)
         {
-            Tree.Hidden = view!.Root;
+            Tree.Hidden = view.Root;
             Tree.Refresh(Host.Scenes);
             treeFirst = Math.Clamp(treeFirst, 0, Math.Max(0, Tree.Count - view.RowsInUse));
             view.FillTree(Tree, treeFirst, measurer);
         }
-        else view!.FillLog(m, Math.Max(0, m.VisibleCount - view.RowsInUse - scroll), measurer);
+        else if (DetailEntry is null) view.FillLog(m, Math.Max(0, m.VisibleCount - view.RowsInUse - scroll), measurer);
         view.FillToolbar(m);
     }
 

@@ -26,6 +26,8 @@ internal sealed class DebugConsoleView
     private readonly bool[] shownFlags = new bool[3];
     private readonly RectTransform list;
     private readonly Image listBack;
+    private readonly Text detail;
+    private readonly List<string> detailLines = new();
     private float laidWidth = -1f;
     private readonly Image clear;
     private readonly Text modeLabel;
@@ -70,6 +72,13 @@ internal sealed class DebugConsoleView
         listBack.GameObject.AddComponent<ConsoleDragArea>().Console = system;
         list = listBack.RectTransform;
         this.listBack = listBack;
+
+        var detailRect = Element(list, "Detail", Vector2.Zero, Vector2.One, new(0.5f), Vector2.Zero, new(-2f * L.RowPadding, -2f * L.RowPadding));
+        detail = detailRect.GameObject.AddComponent<Text>();
+        detail.Font = ConsoleRow.RegularFont;
+        detail.FontSize = L.FontSize;
+        detail.Alignment = TextAlignment.UpperLeft;
+        detailRect.GameObject.SetActive(false);
 
         track = Box(Panel.Transform, "Scroll Track", new(1f, 0f), Vector2.One, new(1f, 1f),
             new(-L.Padding, -top), new(L.ScrollBarWidth, -top - L.Padding), TrackColor, L.ScrollBarWidth / 2f);
@@ -140,6 +149,28 @@ internal sealed class DebugConsoleView
             else rows[i].Clear();
         }
         SetThumb(first, total);
+    }
+
+    /// <summary>The whole of one line, wrapped over the list (in its level's colour), or null to go back to the rows.</summary>
+    public Text? ShowDetail(ConsoleLogEntry? entry, ITextMeasurer measurer)
+    {
+        bool on = entry is not null;
+        if (detail.GameObject.ActiveSelf != on) detail.GameObject.SetActive(on);
+        if (entry is null) return null;
+        for (int i = 0; i < RowsInUse; i++) rows[i].Clear();
+        // Text does not clip: only the lines that fit the list are kept.
+        var size = detail.RectTransform.Size;
+        TextLayout.Wrap(entry.PlainText, size.X, detail.FontSize, detail.Font, measurer, true, detailLines);
+        int fit = Math.Max(1, (int)((size.Y - detail.FontSize) / (detail.FontSize * detail.LineSpacing)) + 1);
+        if (detailLines.Count > fit)
+        {
+            detailLines.RemoveRange(fit, detailLines.Count - fit);
+            detailLines[fit - 1] += " ...";
+        }
+        detail.Content = string.Join('\n', detailLines);
+        detail.Color = ConsoleLogModel.ColorOf(entry.Level);
+        SetThumb(0, 0);
+        return detail;
     }
 
     /// <summary>Names the inspector button after what it switches to.</summary>

@@ -101,7 +101,7 @@ public class DebugConsoleCostTests
         console.Tree.SetExpanded(parent, true);
         console.Open();
         console.ToggleInspector();
-        host.Step(3);
+        host.Step(console.TreeRefreshFrames * 2); // warm-up: the first comparisons of unchanged lines make their comparers once
         int refills = console.RefillCount;
 
         Assert.Equal(0, AllocatedOver(host, console, 200));

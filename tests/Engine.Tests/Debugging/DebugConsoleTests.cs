@@ -204,4 +204,39 @@ public class DebugConsoleTests
         DebugConsole.Open();
         Assert.True(DebugConsole.IsOpen);
     }
+
+    [Fact]
+    public void Tapping_a_line_shows_all_of_it_and_another_tap_goes_back()
+    {
+        var (host, console) = Create();
+        using var _ = host;
+        var trace = string.Join('\n', Enumerable.Range(0, 200).Select(i => $"   at Frame{i}()"));
+        Log.Error("<color=red>Boom</color>: it broke\n" + trace);
+        Log.Info("after");
+        console.Open();
+        host.Step();
+        var list = Part(console, "Lines");
+        float rowPixels = DebugConsoleLayout.RowHeight * list.Canvas!.ScaleFactor;
+        int row = Shown(console).Count - 2;
+        var at = new Vector2(list.ScreenRect.Center.X, list.ScreenRect.Y + (row + 0.5f) * rowPixels);
+
+        Pointer(host, at, true);
+        Pointer(host, at, false);
+        Assert.Same(console.Model.GetVisible(console.Model.VisibleCount - 2), console.DetailEntry);
+        var detail = console.DetailText!;
+        Assert.StartsWith("Boom: it broke\n   at Frame0()\n   at Frame1()", detail.Content);
+        Assert.EndsWith(" ...", detail.Content);
+        Assert.Equal(ConsoleLogModel.ColorOf(LogLevel.Error), detail.Color);
+        Assert.Empty(Shown(console));
+        // What is kept fits the list: the label does not clip.
+        host.Step();
+        float height = detail.FontSize * (1 + detail.LineSpacing * (detail.Lines.Count - 1));
+        Assert.True(height <= detail.RectTransform.Size.Y, $"{detail.Lines.Count} lines of {detail.FontSize} in {detail.RectTransform.Size.Y}");
+
+        Pointer(host, at, true);
+        Pointer(host, at, false);
+        Assert.Null(console.DetailEntry);
+        Assert.False(detail.GameObject.ActiveSelf);
+        Assert.Equal("after", Shown(console)[^1]);
+    }
 }
