@@ -95,6 +95,17 @@ public class LevelSceneTests
         Assert.Equal("0", finish["progress"]);
     }
 
+    [Fact]
+    public void A_steady_frame_of_the_level_scene_allocates_nothing()
+    {
+        using var host = OrvoHost.Create();
+        host.LoadScene("Level_1");
+        host.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Click(EngineHost host, Vector2 at)
     {
         host.Input.SetMousePosition(at);
