@@ -4,9 +4,9 @@ using Engine.UI;
 namespace Engine.Debugging;
 
 /// <summary>
-/// One pooled line of the console: a level marker and a run of labels, one per styled span, laid side by side
-/// because a label has a single colour. Runs are kept and reused; a row is refilled only when the line it
-/// shows changes.
+/// One pooled line of the console, showing a log line or a line of the scene inspector: a level marker and a
+/// run of labels, one per styled span, laid side by side because a label has a single colour. Runs are kept
+/// and reused; a row is refilled only when what it shows changes.
 /// </summary>
 public sealed class ConsoleRow
 {
@@ -34,7 +34,7 @@ public sealed class ConsoleRow
     public int RunCount => used;
 
     /// <summary>The <paramref name="index"/>th label in use.</summary>
-    public Text GetRun(int index) => index < used ? runs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Text GetRun(int index) => (uint)index < (uint)used ? runs[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     internal void Clear()
     {

@@ -2,8 +2,9 @@ namespace Engine.Debugging;
 
 /// <summary>
 /// The in-game debug console of the current host: a panel over the game with the log, level filters with
-/// counts, coloured markup, scrolling and a clear button. Installing it early lets it hear the log from
-/// the start and answer the backquote key; any call here installs it.
+/// counts, coloured markup, scrolling, a clear button and a small scene inspector. Installing it at start-up
+/// lets it answer the backquote key from the first frame; any call here installs it. Lines written before
+/// it was installed are picked up from the host's log.
 /// </summary>
 public static class DebugConsole
 {
