@@ -15,7 +15,7 @@ public static class GameLauncher
             Seed = settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
-            StartScene = settings.Scene is null or DemoScene.Name or UiSampleScene.Name or ConsoleSampleScene.Name ? null : settings.Scene,
+            StartScene = DemoScene.Shows(settings.Scene) || settings.Scene is UiSampleScene.Name or ConsoleSampleScene.Name ? null : settings.Scene,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
@@ -42,7 +42,12 @@ public static class GameLauncher
     {
         UiSampleScene.Register(host);
         // Registered only when shown: registering adds a scene to the build list, which level sequences count.
-        if (settings.Scene is null or DemoScene.Name) { DemoScene.Register(host); host.LoadScene(DemoScene.Name); }
+        if (DemoScene.Shows(settings.Scene))
+        {
+            var name = settings.Scene ?? DemoScene.Name;
+            DemoScene.Register(host, name);
+            host.LoadScene(name);
+        }
         else if (settings.Scene == UiSampleScene.Name) host.LoadScene(UiSampleScene.Name);
         else if (settings.Scene == ConsoleSampleScene.Name) { ConsoleSampleScene.Register(host); host.LoadScene(ConsoleSampleScene.Name); }
     }

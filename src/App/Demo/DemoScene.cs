@@ -5,18 +5,46 @@ namespace App.Demo;
 
 /// <summary>
 /// The rendering showcase, built in code: a coloured platform with trampolines, four brawlers in
-/// different colours with blob shadows, a spotlight on one of them, a confetti burst and a sky.
+/// different colours with blob shadows, a spotlight on one of them, a confetti burst and a sky, and a humanoid
+/// from the content template that runs a lap, punches, kicks, falls as a ragdoll and gets up, followed by a
+/// virtual camera. Besides <see cref="Name"/>, the names "Demo:Idle", "Demo:Run", "Demo:Punch" and "Demo:Down" open the
+/// same scene with the humanoid held in that phase (<c>--scene Demo:Punch</c>), for screenshots.
 /// </summary>
 public static class DemoScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Demo";
 
+    /// <summary>What comes before a phase's name in the names of the held variants.</summary>
+    public const string HoldPrefix = Name + ":";
+
     /// <summary>Makes the scene loadable by name on <paramref name="host"/>.</summary>
     public static void Register(EngineHost host) => host.Scenes.Register(Name, Build);
 
+    /// <summary>Makes <paramref name="name"/> (the scene's name or a held variant's) loadable on <paramref name="host"/>.</summary>
+    public static void Register(EngineHost host, string name)
+    {
+        if (!Shows(name)) throw new ArgumentException($"'{name}' is not a name of the demo scene.", nameof(name));
+        var hold = HeldPhase(name);
+        host.Scenes.Register(name, scene => Build(scene, hold));
+    }
+
+    /// <summary>True for a scene name this scene answers to (none counts: the demo opens by default).</summary>
+    public static bool Shows(string? name) => name is null or Name || HeldPhase(name) is not null;
+
+    /// <summary>The phase a held variant's name asks for ("Demo:Punch": <see cref="DemoPhase.Punch"/>), else null.</summary>
+    public static DemoPhase? HeldPhase(string? name)
+        => name is not null && name.StartsWith(HoldPrefix, StringComparison.Ordinal)
+            && name.Length > HoldPrefix.Length && char.IsLetter(name[HoldPrefix.Length])
+            && Enum.TryParse<DemoPhase>(name.AsSpan(HoldPrefix.Length), ignoreCase: true, out var phase)
+            && phase is DemoPhase.Idle or DemoPhase.Run or DemoPhase.Punch or DemoPhase.Down
+            ? phase : null;
+
     /// <summary>Fills the scene.</summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    /// <summary>Fills the scene, the humanoid held in <paramref name="hold"/> when given.</summary>
+    public static void Build(Scene scene, DemoPhase? hold)
     {
         RenderSettings.AmbientSkyColor = new Color(0.5f, 0.55f, 0.7f);
         RenderSettings.AmbientGroundColor = new Color(0.36f, 0.3f, 0.34f);
@@ -37,6 +65,7 @@ public static class DemoScene
         sun.Transform.Rotation = MathX.Euler(55f, 25f, 0f);
 
         BuildArena();
+        DemoHumanoid.Create(cameraGo, hold);
 
         var red = DemoCharacter.Create("Red", new Color(0.98f, 0.25f, 0.3f), new Vector3(-1.9f, 0f, 0.2f), 200f);
         var blue = DemoCharacter.Create("Blue", new Color(0.2f, 0.5f, 1f), new Vector3(1.9f, 0f, 0.8f), 160f);
