@@ -31,6 +31,9 @@ public sealed class DemoDirector : Behaviour
     /// <summary>Seconds of standing before the first lap.</summary>
     public float IntroIdle = 1.5f;
 
+    /// <summary>Kept on the ground under the hips, standing or lying, for the camera to follow.</summary>
+    public Transform? Focus;
+
     /// <summary>Plays on each punch and on the kick: a small shake and a short push in.</summary>
     public FeedbackPlayer? HitFeedback;
 
@@ -45,9 +48,10 @@ public sealed class DemoDirector : Behaviour
     private const float PunchPeak = 0.12f, KickTime = 0.65f, DownTime = 3f, GetUpTime = 1.25f, BetweenIdle = 0.5f;
     private const float HeldFallAfter = 0.35f;
 
-    // The trip happens at the back of the lap, a little left of centre, where no brawler stands between the
-    // ragdoll and the camera; the punches start far enough ahead of it (in lap angle) to end there.
-    private const float TripAngle = MathF.PI / 2f + 0.35f;
+    // The trip happens at the back of the lap and throws the body inward, so the ragdoll lands in the open middle
+    // of the platform, where no brawler stands between it and the camera; the punches start far enough ahead of
+    // it (in lap angle) to end there.
+    private const float TripAngle = MathF.PI / 2f;
 
     private AnimationPlayer? player;
     private Puppet? puppet;
@@ -136,6 +140,11 @@ public sealed class DemoDirector : Behaviour
                 }
                 break;
         }
+        if (Focus is not null && Focus)
+        {
+            var h = hips!.Position;
+            Focus.Position = new Vector3(h.X, Transform.Position.Y, h.Z);
+        }
     }
 
     private void Punching()
@@ -211,12 +220,13 @@ public sealed class DemoDirector : Behaviour
         }
     }
 
-    // Trips: the feet stop, the upper body keeps going, so the ragdoll pitches forward onto its front.
+    // Trips: the feet stay, the upper body is thrown toward the middle of the lap, so the ragdoll topples inward.
     private void Fall()
     {
         var p = puppet!;
         p.State = PuppetState.Dead;
-        var forward = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+        var inward = new Vector3(PathCentre.X - Transform.Position.X, 0f, PathCentre.Z - Transform.Position.Z);
+        var forward = inward.LengthSquared() > 1e-4f ? Vector3.Normalize(inward) : Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
         float ground = Transform.Position.Y;
         foreach (var bone in p.Bones)
         {

@@ -43,20 +43,25 @@ public static class DemoHumanoid
         var materials = body.SharedMaterials;
         body.SharedMaterials = [new Material("Runner") { Color = BodyColor }, materials[1], materials[2]];
         var hips = guy.Transform.Find("Hips")!;
+        // The template's shadow sits on the root, which stays behind when the ragdoll falls; the hips' goes along.
+        foreach (var own in guy.GetComponents<BlobShadow>()) own.Enabled = false;
         var shadow = hips.GameObject.AddComponent<BlobShadow>();
         shadow.Radius = 0.55f;
         shadow.Opacity = 0.5f;
 
-        // The follow camera sees what the fixed camera used to: the framed point lies ahead of the hips, at ground level.
+        // The follow camera sees what the fixed camera used to: the framed point lies a little ahead of the runner's
+        // focus, the ground under its hips, so a fall does not drop the view.
         var lens = mainCamera.Transform;
         var followGo = new GameObject("Follow Camera");
         followGo.Transform.SetPositionAndRotation(lens.Position, lens.Rotation);
         var follow = followGo.AddComponent<VirtualCamera>();
         follow.FieldOfView = mainCamera.GetComponent<Camera>()!.FieldOfView;
-        follow.Follow = hips;
+        var focus = new GameObject("Runner Focus").Transform;
+        focus.Position = Start;
+        follow.Follow = focus;
         var framed = new Vector3(0f, 0f, 2.2f);
         follow.Framing.CameraDistance = Vector3.Distance(lens.Position, framed);
-        follow.Framing.Offset = framed - (Start + hips.LocalPosition);
+        follow.Framing.Offset = framed - Start;
         follow.Framing.Damping = new Vector3(0.45f, 0.45f, 0.6f);
         follow.Noise.AmplitudeGain = 0f;
         follow.Noise.PositionAmplitude = new Vector3(0.12f, 0.12f, 0.05f);
@@ -65,6 +70,7 @@ public static class DemoHumanoid
 
         var director = guy.AddComponent<DemoDirector>();
         director.Hold = hold;
+        director.Focus = focus;
         director.HitFeedback = Feedback(guy, "Hit Feedback",
             new FeedbackEntry { Kind = FeedbackKind.CameraShake, Camera = follow, Duration = 0.25f, Amplitude = 1.4f, Frequency = 1.6f },
             new FeedbackEntry { Kind = FeedbackKind.CameraZoom, Camera = follow, ZoomMode = ZoomMode.ForDuration, Distance = -0.8f, Duration = 0.12f, RampTime = 0.08f });
@@ -72,7 +78,7 @@ public static class DemoHumanoid
             new FeedbackEntry { Kind = FeedbackKind.CameraZoom, Camera = follow, ZoomMode = ZoomMode.Set, Distance = 12.5f, Duration = 1.2f });
         director.FallFeedback = Feedback(guy, "Fall Feedback",
             new FeedbackEntry { Kind = FeedbackKind.CameraShake, Camera = follow, Delay = 0.35f, Duration = 0.4f, Amplitude = 2.2f, Frequency = 1.2f },
-            new FeedbackEntry { Kind = FeedbackKind.CameraZoom, Camera = follow, ZoomMode = ZoomMode.Set, Distance = 10f, Duration = 1f });
+            new FeedbackEntry { Kind = FeedbackKind.CameraZoom, Camera = follow, ZoomMode = ZoomMode.Set, Distance = 11f, Duration = 1f });
         return director;
     }
 
