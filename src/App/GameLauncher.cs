@@ -37,19 +37,27 @@ public static class GameLauncher
         return host.Log.Errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The rendering showcase opens when no other scene was asked for.</summary>
+    /// <summary>The rendering showcase opens when no other scene was asked for; the debug console is ready on every run.</summary>
     private static void OpenDemoUnlessAsked(EngineHost host, LaunchSettings settings)
     {
-        UiSampleScene.Register(host);
-        // Registered only when shown: registering adds a scene to the build list, which level sequences count.
+        Engine.Debugging.DebugConsole.Install(host);
+        // Sample scenes are registered only when shown: registering adds a scene to the build list, which level sequences count.
         if (DemoScene.Shows(settings.Scene))
         {
             var name = settings.Scene ?? DemoScene.Name;
             DemoScene.Register(host, name);
             host.LoadScene(name);
         }
-        else if (settings.Scene == UiSampleScene.Name) host.LoadScene(UiSampleScene.Name);
-        else if (settings.Scene == ConsoleSampleScene.Name) { ConsoleSampleScene.Register(host); host.LoadScene(ConsoleSampleScene.Name); }
+        else if (settings.Scene == UiSampleScene.Name)
+        {
+            UiSampleScene.Register(host);
+            host.LoadScene(UiSampleScene.Name);
+        }
+        else if (settings.Scene == ConsoleSampleScene.Name)
+        {
+            ConsoleSampleScene.Register(host);
+            host.LoadScene(ConsoleSampleScene.Name);
+        }
     }
 
     private static int RunWindowed(HostOptions options, LaunchSettings settings)
