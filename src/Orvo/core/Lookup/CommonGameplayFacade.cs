@@ -14,6 +14,7 @@ public static class CommonGameplayFacade
 {
     private static Camera? __camera;
     private static AnalyticsPowerKnuxel? __Analytics;
+    private static PoolHub? __PoolHub;
     private static Level? __level;
     private static SceneLoader? __sceneLoader;
     private static GameProgressionDatabase? __db;
@@ -59,6 +60,9 @@ public static class CommonGameplayFacade
     /// <summary>The scene's analytics component.</summary>
     public static AnalyticsPowerKnuxel? _analytics => Found(ref __Analytics);
 
+    /// <summary>The scene's pool hub.</summary>
+    public static PoolHub? _poolHub => Found(ref __PoolHub);
+
     /// <summary>The scene's level; none outside level scenes.</summary>
     public static Level? _level => Found(ref __level);
 
@@ -89,6 +93,7 @@ public static class CommonGameplayFacade
     {
         __camera = null;
         __Analytics = null;
+        __PoolHub = null;
         __level = null;
         __sceneLoader = null;
         __db = null;
