@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.Physics;
+using Orvo.Utilities;
+
+namespace Orvo.Gameplay;
+
+/// <summary>Kicks the rigid body of its object once, at the first frame, with a random impulse and a random angular impulse.</summary>
+public class RandomForcesApplier : Behaviour
+{
+    [SerializeField] internal float _forceRange;
+    [SerializeField] internal Vector3 _forceAxes = Vector3.One;
+    [SerializeField] internal float _torqueRange;
+    [SerializeField] internal Vector3 __torqueAxes = Vector3.One;
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        var body = this.Get<Rigidbody>(false)!;
+        body.AddForce(DMath.RandomPointInsideBox(_forceRange, true) * _forceAxes, ForceMode.Impulse);
+        body.AddTorque(DMath.RandomPointInsideBox(_torqueRange, true) * __torqueAxes, ForceMode.Impulse);
+    }
+}
