@@ -47,7 +47,7 @@ public class Pool : SmartScript
             throw new InvalidOperationException("Pool type '" + _poolType!.poolName + "' has no template!");
         var member = Object.Instantiate(template, Transform.Position, Quaternion.Identity, Transform);
         member.GameObject.SetActive(false);
-        _instances.Enqueue(member);
+        Enqueue(member);
         return member;
     }
 
@@ -56,6 +56,7 @@ public class Pool : SmartScript
     {
         if (_instances.Count == 0) SpawnPoolMember();
         var member = _instances.Dequeue();
+        member._isQueued = false;
         Tweens.Kill(member);
         member.Transform.Position = position;
         member.GameObject.SetActive(true);
@@ -63,10 +64,21 @@ public class Pool : SmartScript
         return member.GameObject;
     }
 
-    /// <summary>Returns a spawned member at once: it goes inactive, which also drops its pending hide, and joins the queue.</summary>
+    /// <summary>
+    /// Returns a spawned member at once: it goes inactive, which also drops its pending hide, and joins the queue.
+    /// A member already back in the queue (its lifetime ran out before its user returned it) is left where it
+    /// is, so it can never be handed out twice at the same time.
+    /// </summary>
     public void HideEffect(PoolMember member)
     {
         member.GameObject.SetActive(false);
+        if (member._isQueued) return;
+        Enqueue(member);
+    }
+
+    private void Enqueue(PoolMember member)
+    {
+        member._isQueued = true;
         _instances.Enqueue(member);
     }
 

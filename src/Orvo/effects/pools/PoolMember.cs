@@ -9,6 +9,9 @@ public class PoolMember : SmartScript
     internal Routine? _hideRoutine;
     internal bool _isHiding;
 
+    // Set while the member waits in its pool's queue, so a late second return cannot queue it twice.
+    internal bool _isQueued;
+
     /// <summary>Whether a hide is pending.</summary>
     public bool IsHiding => _isHiding;
 

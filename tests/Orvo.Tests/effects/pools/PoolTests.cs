@@ -97,6 +97,25 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_return_after_the_lifetime_already_queued_the_member_does_not_queue_it_twice()
+    {
+        using var host = OrvoHost.Create();
+        var pool = PoolScene.Pool(PoolScene.Type("Coins", 2, 1));
+        var go = pool.Spawn(Vector3.Zero);
+        var member = go.GetComponent<PoolMember>()!;
+        host.RunFor(1.2f);
+
+        pool.HideEffect(member);
+
+        Assert.Equal(2, pool.FreeCount);
+        var a = pool.Spawn(Vector3.Zero);
+        var b = pool.Spawn(Vector3.Zero);
+        var c = pool.Spawn(Vector3.Zero);
+        Assert.Distinct(new[] { a, b, c });
+        Assert.Equal(3, PoolScene.Members(pool).Count);
+    }
+
+    [Fact]
     public void A_spawn_kills_the_members_tweens_without_completing_them()
     {
         using var host = OrvoHost.Create();
