@@ -1,0 +1,31 @@
+using Orvo.Gameplay;
+using Orvo.Utilities;
+
+namespace Orvo;
+
+/// <summary>The level drives health: on each new level n the maximum and the current points both become n.</summary>
+public class LevelToHealth : SmartScript
+{
+    [SerializeField] internal Health? _health;
+    [SerializeField] internal UnitLevel? _unitLevel;
+
+    private Action<int>? _onLevelChanged;
+
+    protected override void OnEnable()
+    {
+        _health = Get<Health>(false);
+        _unitLevel = Get<UnitLevel>(false);
+        _onLevelChanged ??= OnLevelChanged;
+        _unitLevel!.Level.Changed += _onLevelChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_unitLevel != null) _unitLevel!.Level.Changed -= _onLevelChanged;
+    }
+
+    private void OnLevelChanged(int level)
+    {
+        if (_health != null) _health!.SetMaxPoints(level, true);
+    }
+}

@@ -1,0 +1,33 @@
+using Orvo.Gameplay;
+using Orvo.Utilities;
+
+namespace Orvo;
+
+/// <summary>A hit that leaves the unit alive takes as many whole levels as its rounded damage, keeping the progress within the level.</summary>
+public class UpdateLevelOnDamage : SmartScript
+{
+    [SerializeField] internal Health? _health;
+    [SerializeField] internal UnitLevel? _unitLevel;
+
+    private Action<float>? _onDamaged;
+
+    protected override void OnEnable()
+    {
+        _health = Get<Health>(false);
+        _unitLevel = Get<UnitLevel>(false);
+        _onDamaged ??= OnDamaged;
+        _health!.DamagedWithPoints += _onDamaged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_health != null) _health!.DamagedWithPoints -= _onDamaged;
+    }
+
+    private void OnDamaged(float damage)
+    {
+        if (_unitLevel == null) return;
+        var level = _unitLevel!;
+        level.Points -= DMath.Round(damage) * level.PointsPerLevel;
+    }
+}
