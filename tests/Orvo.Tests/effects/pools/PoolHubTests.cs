@@ -110,4 +110,19 @@ public class PoolHubTests
         Assert.NotNull(go.GetComponent<PoolMember>());
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void The_content_hub_template_fills_a_pool_per_listed_type()
+    {
+        using var host = OrvoHost.Create();
+        var template = Resources.Load<GameObject>("templates/pools/PoolHub");
+        Assert.NotNull(template);
+
+        var hub = Object.Instantiate(template!).GetComponent<PoolHub>()!;
+
+        Assert.Equal(2, hub._poolTypes.Count);
+        Assert.All(hub._poolTypes, t => Assert.Equal(t.size, hub.PoolOf(t)!.FreeCount));
+        Assert.Same(hub, CommonGameplayFacade._poolHub);
+        Assert.Empty(host.Log.Errors);
+    }
 }
