@@ -2,7 +2,10 @@ using Orvo.Utilities;
 
 namespace Orvo.Gameplay;
 
-/// <summary>A pick-up that is taken once and then removed after <see cref="_lifeTimeAfterPick"/> seconds (never when negative).</summary>
+/// <summary>
+/// A pick-up that is taken once and then removed after <see cref="_lifeTimeAfterPick"/> seconds (never when
+/// negative): killed through its <see cref="Health"/> when it has one, so its death handling runs, else destroyed.
+/// </summary>
 public abstract class Collectable : SmartScript, ICollectable
 {
     /// <summary>Game seconds the object stays after it was picked; negative keeps it.</summary>
@@ -16,7 +19,7 @@ public abstract class Collectable : SmartScript, ICollectable
     {
         if (IsPicked) throw new InvalidOperationException("Already picked!");
         IsPicked = true;
-        if (_lifeTimeAfterPick >= 0f) Object.Destroy(GameObject, _lifeTimeAfterPick);
+        if (_lifeTimeAfterPick >= 0f) GameObject.KillSelf(_lifeTimeAfterPick, false);
         OnPick(owner);
     }
 

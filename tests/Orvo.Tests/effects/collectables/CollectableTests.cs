@@ -112,6 +112,26 @@ public class CollectableTests
     }
 
     [Fact]
+    public void A_picked_collectable_with_health_dies_through_it_after_its_lifetime()
+    {
+        using var host = OrvoHost.Create();
+        var note = Pickup<Note>(Vector3.Zero, 0.5f);
+        var health = note.GameObject.AddComponent<Health>();
+        health.SetMaxPoints(3f, true);
+        int deaths = 0;
+        health.Died += () => deaths++;
+
+        note.Pick(new GameObject("Owner"));
+        host.RunFor(0.4f);
+        Assert.True(health.IsAlive);
+        host.RunFor(0.2f);
+
+        Assert.Equal(1, deaths);
+        Assert.False(health.IsAlive);
+        Assert.True(note != null); // the health decides what a death removes; it was told not to destroy
+    }
+
+    [Fact]
     public void The_picker_takes_a_fresh_collectable_and_ignores_a_picked_one_and_plain_objects()
     {
         using var host = OrvoHost.Create();
