@@ -28,7 +28,7 @@ public class Pool : SmartScript
     /// <summary>Takes <paramref name="t"/> as this pool's type when given (a manual pool keeps its own), then creates its first members.</summary>
     public void Init(PoolType? t)
     {
-        if (t is not null) _poolType = t;
+        if (t != null) _poolType = t;
         FillPoolWithEmpties();
     }
 
@@ -54,6 +54,8 @@ public class Pool : SmartScript
     /// <summary>Takes the oldest free member (making one when none is free), places it at <paramref name="position"/> and shows it for the type's lifetime.</summary>
     public GameObject Spawn(Vector3 position)
     {
+        // A member destroyed while it waited (its object was removed by hand) is dropped, not handed out.
+        while (_instances.Count > 0 && _instances.Peek() == null) _instances.Dequeue();
         if (_instances.Count == 0) SpawnPoolMember();
         var member = _instances.Dequeue();
         member._isQueued = false;
@@ -85,9 +87,9 @@ public class Pool : SmartScript
     /// <inheritdoc />
     protected override void Update()
     {
-        if (_poolType is not null) DevWatches.Publish(WatchName, _instances.Count, _poolType.size);
+        if (_poolType != null) DevWatches.Publish(WatchName, _instances.Count, _poolType.size);
     }
 
     private PoolType RequireType()
-        => _poolType ?? throw new InvalidOperationException("Pool '" + Name + "' has no pool type!");
+        => _poolType != null ? _poolType! : throw new InvalidOperationException("Pool '" + Name + "' has no pool type!");
 }

@@ -25,20 +25,20 @@ public class PoolHub : SmartScript
     protected override void Awake()
     {
         for (int i = 0; i < _poolTypes.Count; i++)
-            if (_poolTypes[i] is not null) CreatePool(_poolTypes[i]);
+            if (_poolTypes[i] != null) CreatePool(_poolTypes[i]);
 
         foreach (var pool in _manualSetupPools)
         {
             if (pool == null) continue;
             var type = pool.Type;
-            if (type is null)
+            if (type == null)
             {
                 Log.Error("Manual pool '" + pool.Name + "' has no pool type; it is left out.");
                 continue;
             }
-            if (_pools.ContainsKey(type)) continue;
+            if (_pools.ContainsKey(type!)) continue;
             pool.Init(null);
-            _pools[type] = pool;
+            _pools[type!] = pool;
         }
     }
 

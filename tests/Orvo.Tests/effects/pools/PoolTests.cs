@@ -116,6 +116,22 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_member_destroyed_while_it_waited_is_skipped_by_the_next_spawn()
+    {
+        using var host = OrvoHost.Create();
+        var pool = PoolScene.Pool(PoolScene.Type("Coins", 2, 1));
+        var members = PoolScene.Members(pool);
+        Object.Destroy(members[0].GameObject);
+        host.Step();
+
+        var go = pool.Spawn(Vector3.Zero);
+
+        Assert.Same(members[1].GameObject, go);
+        Assert.True(go.ActiveSelf);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void A_spawn_kills_the_members_tweens_without_completing_them()
     {
         using var host = OrvoHost.Create();
