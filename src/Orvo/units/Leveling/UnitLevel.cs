@@ -64,7 +64,8 @@ public class UnitLevel : SmartScript
 
     protected override void Awake()
     {
-        // The player check joins here with the player component.
-        if (_points == 0) Points = 0;
+        // The player check joins here with the player component. Designer-set points are kept as they are,
+        // and the level is computed from them as well, so it never disagrees with the points.
+        Points = _points;
     }
 }
