@@ -29,6 +29,10 @@ public class Rotator : Behaviour
     [SerializeField] internal Vector3 _torqueVector;
     [SerializeField] internal Rigidbody? _rigidbody;
 
+    private Quaternion _turnPending = Quaternion.Identity;
+    private bool _hasTurnPending;
+    private float _turnAskedAt;
+
     /// <summary>The range the speed is drawn from.</summary>
     public Vector2 Speed => isRandom ? _speed : new Vector2(speed, speed);
 
@@ -82,8 +86,13 @@ public class Rotator : Behaviour
         if (_useRigidbody && _rigidbody != null)
         {
             // The step is added to the body's rotation: handing the step itself to the body would hold it
-            // at a near-identity rotation instead of turning it.
-            _rigidbody!.MoveRotation(_rigidbody.Rotation * MathX.Euler(angle));
+            // at a near-identity rotation instead of turning it. Frames between two physics steps add to the
+            // turn already asked for, since the body only takes it at the next step.
+            var from = _hasTurnPending && _turnAskedAt == Time.FixedTime ? _turnPending : _rigidbody!.Rotation;
+            _turnPending = Quaternion.Normalize(from * MathX.Euler(angle));
+            _hasTurnPending = true;
+            _turnAskedAt = Time.FixedTime;
+            _rigidbody!.MoveRotation(_turnPending);
         }
         else if (_isLocal)
         {
