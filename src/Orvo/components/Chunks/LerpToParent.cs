@@ -20,11 +20,12 @@ public class LerpToParent : SmartScript
     [SerializeField] internal float _timeOfLerp;
 
     private bool _isLerping;
+    private GameplaySettings? _settings;
 
     /// <inheritdoc />
     protected override void Start()
     {
-        var settings = CommonGameplayFacade._gameData
+        var settings = _settings = CommonGameplayFacade._gameData
             ?? throw new InvalidOperationException("LerpToParent on '" + GameObject.Name + "': the GameplaySettings asset was not found.");
         _rb ??= Get<Rigidbody>();
         _collider ??= Get<Collider>();
@@ -37,7 +38,8 @@ public class LerpToParent : SmartScript
     /// <inheritdoc />
     protected override void Update()
     {
-        if (Time.GameTime <= _timeOfLerp) return;
+        // Without its settings the chunk never started; the error was written once, at the first frame.
+        if (_settings == null || Time.GameTime <= _timeOfLerp) return;
         if (!_isLerping)
         {
             _isLerping = true;
@@ -49,7 +51,7 @@ public class LerpToParent : SmartScript
             Object.Destroy(GameObject);
             return;
         }
-        float fraction = Math.Clamp(CommonGameplayFacade._gameData!.pickablesLerp, 0f, 1f);
+        float fraction = Math.Clamp(_settings!.pickablesLerp, 0f, 1f);
         Transform.Position += (target!.Position - Transform.Position) * fraction;
     }
 }
