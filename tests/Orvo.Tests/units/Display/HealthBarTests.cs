@@ -85,6 +85,21 @@ public class HealthBarTests
         Assert.Equal(4f, slider.Value);
     }
 
+    [Fact]
+    public void A_copied_bar_carries_its_own_gradient()
+    {
+        using var host = OrvoHost.Create();
+        var health = UnitScene.Health(4f);
+        var bar = Bar(health, out _, out _);
+
+        var copy = Object.Instantiate(bar.GameObject).GetComponent<HealthBar>()!;
+
+        Assert.NotSame(bar.gradient, copy.gradient);
+        Assert.Equal(2, copy.gradient.keys.Count);
+        Assert.Equal(High, copy.gradient.Evaluate(1f));
+        Assert.Same(health, copy.targetHealth);
+    }
+
     public static TheoryData<float, float> Samples() => new()
     {
         { -1f, 0f }, { 0f, 0f }, { 0.25f, 0.5f }, { 0.5f, 1f }, { 0.75f, 0.5f }, { 1f, 0f }, { 2f, 0f },
