@@ -33,8 +33,8 @@ public abstract partial class DAnimation
     public DAnimation Restart() => StartPlay(_restartCurrentTween ??= RestartCurrentTween);
 
     /// <summary>
-    /// With a pause between cycles, ends the loop routine (the pass under way runs to its end); else pauses
-    /// the tween. A play still waiting for its start delay is called off. None when there is no tween.
+    /// Ends the repetition: with a pause between cycles the pass under way runs to its end; without one the
+    /// tween is paused where it is. A play still waiting for its start delay is called off. None when there is no tween.
     /// </summary>
     public DAnimation? Stop()
     {
@@ -46,12 +46,10 @@ public abstract partial class DAnimation
         }
         if (CurrentTween is null) return null;
         float d = DMath.RandomFloat(DelayBetweenCycles);
-        if (d > 0f)
-        {
-            StopRoutine(_loopRoutine);
-            _loopRoutine = null;
-        }
-        else CurrentTween.Pause();
+        // The loop routine ends in both cases: left running, it would resume the paused tween at its next pass.
+        StopRoutine(_loopRoutine);
+        _loopRoutine = null;
+        if (!(d > 0f)) CurrentTween.Pause();
         return this;
     }
 

@@ -5,16 +5,26 @@ namespace Orvo.Tests.Animations;
 
 public class DAnimationLoopTests
 {
+    private static T Child<T>(GameObject parent, string name) where T : DAnimation, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go.AddComponent<T>();
+    }
+
     [Fact]
     public void One_loop_is_one_forward_pass_and_completes_after_restarting_the_chain()
     {
         using var host = OrvoHost.Create();
-        var next = Make<ScaleAnimation>(a => LinearScale(a, 3f), "Next");
-        var first = Make<ScaleAnimation>(a =>
-        {
-            LinearScale(a);
-            a._onComplete = [next];
-        });
+        // Both wake together, the chaining one first, as a loaded scene wakes them.
+        var root = new GameObject("Root");
+        root.SetActive(false);
+        var first = Child<ScaleAnimation>(root, "First");
+        var next = Child<ScaleAnimation>(root, "Next");
+        LinearScale(first);
+        LinearScale(next, 3f);
+        first._onComplete = [next];
+        root.SetActive(true);
         bool nextPlayingAtCompletion = false;
         int completions = 0;
         first.Completed += () =>
@@ -27,6 +37,7 @@ public class DAnimationLoopTests
 
         RunUntil(host, 0.25f);
         Assert.InRange(ScaleOf(first), 1.3f, 1.7f);
+        Assert.Equal(1f, ScaleOf(next));
         RunUntil(host, 0.6f);
 
         Assert.Equal(2f, ScaleOf(first), 3);
