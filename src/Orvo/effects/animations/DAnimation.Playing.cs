@@ -109,12 +109,12 @@ public abstract partial class DAnimation
         return this;
     }
 
-    /// <summary>Removes the target's object once the drawn duration and the settings' kill delay have passed (game time).</summary>
+    /// <summary>
+    /// Once the drawn duration and the settings' kill delay have passed, kills the target's object through
+    /// its health (real time), or destroys it when it has none (game time).
+    /// </summary>
     public void DestroySelfAfterDelay()
-    {
-        // Units die through their health instead; that path joins when units exist.
-        Object.Destroy(Target.GameObject, CalculatedDuration + TweenSettings.Current.killDelay);
-    }
+        => Target.GameObject.KillSelf(CalculatedDuration + TweenSettings.Current.killDelay, checkHierarchy: false);
 
     /// <summary>Plays the current tween from where it is.</summary>
     public void PlayCurrentTween() => CurrentTween?.Play();

@@ -213,6 +213,31 @@ public class DAnimationPlayTests
     }
 
     [Fact]
+    public void Removal_on_finish_kills_a_target_with_health_through_it_on_real_time()
+    {
+        using var host = OrvoHost.Create();
+        var target = new GameObject("Unit");
+        var health = target.AddComponent<Orvo.Gameplay.Health>();
+        health.SetMaxPoints(3f, needRefill: true);
+        int deaths = 0;
+        health.Died += () => deaths++;
+        Time.TimeScale = 0.5f;
+        Make<ScaleAnimation>(s =>
+        {
+            LinearScale(s, duration: 0.3f);
+            s._destroyOnFinish = true;
+            s._target = target.Transform;
+        });
+
+        host.RunFor(0.3f);
+        Assert.Equal(0, deaths);
+        host.RunFor(0.1f);
+
+        Assert.Equal(1, deaths);
+        Assert.False(health.IsAlive);
+    }
+
+    [Fact]
     public void An_inactive_target_makes_a_play_request_do_nothing()
     {
         using var host = OrvoHost.Create();

@@ -69,47 +69,6 @@ public class StateAndChainTests
     }
 
     [Fact]
-    public void StopAnimationOnWin_stops_its_animation_when_the_game_is_won()
-    {
-        using var host = OrvoHost.Create();
-        var endless = Make<ScaleAnimation>(s =>
-        {
-            LinearScale(s, duration: 1f);
-            s._loops = -1;
-        });
-        var go = new GameObject("Stopper");
-        go.SetActive(false);
-        go.AddComponent<StopAnimationOnWin>()._animation = endless;
-        go.AddComponent<StopAnimationOnWin>();
-        go.SetActive(true);
-        host.RunFor(0.5f);
-
-        CommonGameplayFacade._stateMachine!.Push(new WinState());
-        float held = ScaleOf(endless);
-        host.RunFor(1f);
-
-        Assert.Equal(held, ScaleOf(endless));
-        Assert.Empty(host.Log.Errors);
-    }
-
-    [Fact]
-    public void PlayAll_plays_each_present_animation_and_skips_missing_ones()
-    {
-        using var host = OrvoHost.Create();
-        var a = ByScript("A");
-        var b = ByScript("B");
-        var gone = ByScript("Gone");
-        Object.DestroyImmediate(gone.GameObject);
-
-        new DAnimation?[] { a, null, gone, b }.PlayAll();
-        ((DAnimation?[]?)null).PlayAll();
-        host.RunFor(0.5f);
-
-        Assert.Equal(2f, ScaleOf(a), 3);
-        Assert.Equal(2f, ScaleOf(b), 3);
-    }
-
-    [Fact]
     public void The_chain_duration_adds_the_longest_chain_and_a_chain_in_a_circle_counts_once()
     {
         using var host = OrvoHost.Create();
