@@ -10,7 +10,7 @@ public abstract class OnceMultiObjectInteractor : OnceObjectInteractorBase
     protected abstract void OnInteract(object other);
 
     /// <inheritdoc />
-    protected override void CheckInteraction(GameObject other)
+    public override void CheckInteraction(GameObject other)
     {
         if (isObjectInside || !CanInteract(other)) return;
         isObjectInside = true;

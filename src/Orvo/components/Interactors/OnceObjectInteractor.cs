@@ -12,7 +12,7 @@ public abstract class OnceObjectInteractor<T> : OnceObjectInteractorBase where T
     protected abstract void OnInteract(T other);
 
     /// <inheritdoc />
-    protected override void CheckInteraction(GameObject other)
+    public override void CheckInteraction(GameObject other)
     {
         if (isObjectInside) return;
         var found = other.GetComponent<T>();

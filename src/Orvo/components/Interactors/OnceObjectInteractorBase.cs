@@ -15,8 +15,8 @@ public abstract class OnceObjectInteractorBase : SmartScript
     /// <summary>The contacts listened to.</summary>
     public virtual InteractionType InteractionType => InteractionType.Both;
 
-    /// <summary>Decides whether the touching object is the one to react to.</summary>
-    protected virtual void CheckInteraction(GameObject other) { }
+    /// <summary>Decides whether the touching object is the one to react to; contacts call it, and so may code that stands in for one.</summary>
+    public virtual void CheckInteraction(GameObject other) { }
 
     /// <inheritdoc />
     protected override void OnCollisionEnter(Collision collision)

@@ -119,4 +119,22 @@ public class OnceObjectInteractorTests
         Assert.Equal(InteractionType.Both, gate.InteractionType);
         Assert.Equal(new[] { "Anything" }, gate.accepted);
     }
+
+    [Fact]
+    public void Code_standing_in_for_a_contact_is_held_to_the_same_once_only_rule()
+    {
+        using var host = OrvoHost.Create();
+        var gate = Gate<VisitorInteractor>(Vector3.Zero, trigger: true);
+        var a = new GameObject("A");
+        a.AddComponent<VisitorMark>();
+        var b = new GameObject("B");
+        b.AddComponent<VisitorMark>();
+
+        gate.CheckInteraction(new GameObject("Plain"));
+        gate.CheckInteraction(a);
+        gate.CheckInteraction(b);
+        gate.CheckInteraction(a);
+
+        Assert.Equal(new[] { "A" }, gate.accepted);
+    }
 }
