@@ -166,7 +166,9 @@ public abstract partial class DAnimation
         _animationLoops = 0;
         while (_loops == -1 || _animationLoops < _loops)
         {
-            CurrentTween?.Restart();
+            // A tween killed from outside (all tweens cleared on a scene exit) ends the repetition.
+            if (!HasLiveTween) yield break;
+            CurrentTween!.Restart();
             for (double until = Now + CalculatedDuration; Now < until;) yield return null;
             for (double until = Now + DMath.RandomFloat(DelayBetweenYoyo); Now < until;) yield return null;
             OnLoop();

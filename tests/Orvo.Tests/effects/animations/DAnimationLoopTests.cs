@@ -182,4 +182,26 @@ public class DAnimationLoopTests
         Assert.Equal(1f, ScaleOf(a));
         Assert.Null(a.CurrentTween);
     }
+
+    [Fact]
+    public void After_all_tweens_are_cleared_a_looped_animation_ends_and_a_new_play_builds_it_again()
+    {
+        using var host = OrvoHost.Create();
+        var a = Make<CountingScale>(s =>
+        {
+            LinearScale(s, duration: 0.2f);
+            s._loops = -1;
+        });
+        host.RunFor(1f);
+
+        Engine.Tweening.Tweens.Clear();
+        int passes = a.BackwardPasses;
+        host.RunFor(1f);
+        Assert.InRange(a.BackwardPasses, passes, passes + 1);
+
+        a.Play();
+        host.RunFor(1f);
+        Assert.True(a.CurrentTween!.IsActive);
+        Assert.InRange(a.BackwardPasses, passes + 2, passes + 4);
+    }
 }
