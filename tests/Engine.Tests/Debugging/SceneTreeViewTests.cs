@@ -3,7 +3,7 @@ using static Engine.Tests.Debugging.ConsoleFixture;
 
 namespace Engine.Tests.Debugging;
 
-public class SceneInspectorTests
+public class SceneTreeViewTests
 {
     private static List<string> Lines(DebugConsoleSystem console)
     {
