@@ -31,10 +31,19 @@ public class TweenSettingsTests
     [Fact]
     public void Without_an_asset_the_construction_defaults_apply()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1 });
+        // An empty content folder: without one given, a host finds the repository's content wherever the tests run.
+        var empty = Directory.CreateTempSubdirectory("no-content-").FullName;
+        try
+        {
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = empty });
 
-        Assert.Null(TweenSettings.Instance);
-        Assert.Equal(0.05f, TweenSettings.Current.killDelay);
-        Assert.Same(TweenSettings.Current, TweenSettings.Current);
+            Assert.Null(TweenSettings.Instance);
+            Assert.Equal(0.05f, TweenSettings.Current.killDelay);
+            Assert.Same(TweenSettings.Current, TweenSettings.Current);
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
     }
 }
