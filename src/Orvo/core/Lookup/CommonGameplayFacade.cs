@@ -15,6 +15,7 @@ public static class CommonGameplayFacade
     private static Camera? __camera;
     private static AnalyticsPowerKnuxel? __Analytics;
     private static PoolHub? __PoolHub;
+    private static Player? __player;
     private static Level? __level;
     private static SceneLoader? __sceneLoader;
     private static GameProgressionDatabase? __db;
@@ -63,6 +64,9 @@ public static class CommonGameplayFacade
     /// <summary>The scene's pool hub.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
 
+    /// <summary>The scene's player.</summary>
+    public static Player? _player => Found(ref __player);
+
     /// <summary>The scene's level; none outside level scenes.</summary>
     public static Level? _level => Found(ref __level);
 
@@ -94,6 +98,7 @@ public static class CommonGameplayFacade
         __camera = null;
         __Analytics = null;
         __PoolHub = null;
+        __player = null;
         __level = null;
         __sceneLoader = null;
         __db = null;

@@ -64,8 +64,9 @@ public class UnitLevel : SmartScript
 
     protected override void Awake()
     {
-        // The player check joins here with the player component. Designer-set points are kept as they are,
-        // and the level is computed from them as well, so it never disagrees with the points.
+        _isPlayer = Get<Player>() != null;
+        // Designer-set points are kept as they are, and the level is computed from them as well, so it
+        // never disagrees with the points.
         Points = _points;
     }
 }

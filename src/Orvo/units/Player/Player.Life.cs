@@ -1,0 +1,97 @@
+using Engine.Cameras;
+using Engine.Physics;
+using Engine.Tweening;
+using Orvo.Utilities;
+
+namespace Orvo;
+
+public partial class Player
+{
+    /// <summary>Seconds of game time between a revive and the lock back to the ground height.</summary>
+    public const float ReturnConstraintsDelay = 0.4f;
+
+    /// <summary>Falls without control, drops back to the first level and revives after the revive time (game time).</summary>
+    protected override void OnDied()
+    {
+        base.OnDied();
+        EnableGloveTrails(false);
+        var rb = Rb;
+        if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;
+        isDead = true;
+        var movement = JoystickMovement;
+        if (movement != null) movement!.canMove = false;
+        SwitchAnimation(false);
+        Invoke(_onRevive ??= OnRevive, CommonGameplayFacade._gameData?.timeToRevive ?? 0f);
+        if (_unitLevel != null) _unitLevel!.Points = 0;
+    }
+
+    /// <summary>Comes back with the trails on and some health, steerable again, and locks to the ground shortly after.</summary>
+    public override void OnRevive()
+    {
+        base.OnRevive();
+        EnableGloveTrails(true);
+        if (health != null) health!.Heal(1f);
+        var rb = Rb;
+        if (rb != null) rb!.IsKinematic = false;
+        isDead = false;
+        SwitchAnimation(true);
+        var movement = JoystickMovement;
+        if (movement != null) movement!.canMove = true;
+        if (capsuleCollider != null) capsuleCollider!.Enabled = true;
+        Invoke(_returnConstraints ??= ReturnConstraints, ReturnConstraintsDelay);
+    }
+
+    /// <summary>Locks the vertical position again and puts the player down on the ground below it.</summary>
+    public void ReturnConstraints()
+    {
+        Log.Info("ReturnConstraints");
+        var rb = Rb;
+        if (rb != null) rb!.Constraints = rigidbodyConstraintsYLock;
+        var down = -Transform.Up;
+        if (!Physics.Raycast(Transform.Position, down, out var hit, 100f, ground.Value)) return;
+        Transform.TweenMoveY(Transform.Position.Y - hit.Distance, 0f).SetTarget(Transform);
+    }
+
+    /// <summary>The main camera's brain moves in the physics step when <paramref name="fixedMode"/>, else after all per-frame updates.</summary>
+    public void SetCameraMode(bool fixedMode)
+    {
+        if (!cameraBrain)
+        {
+            var camera = CommonGameplayFacade._mainCamera;
+            cameraBrain = camera != null ? camera!.GameObject.GetComponent<CameraBrain>() : Find<CameraBrain>();
+        }
+        if (cameraBrain != null)
+            cameraBrain!.UpdateMethod = fixedMode ? BrainUpdateMethod.FixedUpdate : BrainUpdateMethod.LateUpdate;
+    }
+
+    /// <summary>Switches every glove trail object on or off.</summary>
+    public void EnableGloveTrails(bool enable)
+    {
+        for (int i = 0; i < gloveTrails.Length; i++)
+            if (gloveTrails[i] != null) gloveTrails[i]!.SetActive(enable);
+    }
+
+    /// <summary>
+    /// The wave balance: stores <paramref name="knockoutsFromNormalEnemy"/> as the last game's knockouts, two more
+    /// on a fair coin when the stored count was at most 1, so a strong player does not always face harder enemies.
+    /// </summary>
+    public void StoreKnockouts(int knockoutsFromNormalEnemy)
+    {
+        int n = knockoutsFromNormalEnemy;
+        if (LastGameKnockouts.Value <= 1 && 0.5f.Yes())
+        {
+            Log.Info("Wave balance");
+            n += 2;
+        }
+        LastGameKnockouts.Value = n;
+        LastGameKnockouts.Save();
+    }
+
+    private void SwitchAnimation(bool on)
+    {
+        if (animationPlayer == null) return;
+        animationPlayer!.Enabled = on;
+        var ownAnimator = animationPlayer.GetComponent<Engine.Animation.Animator>();
+        if (ownAnimator != null) ownAnimator!.Enabled = on;
+    }
+}
