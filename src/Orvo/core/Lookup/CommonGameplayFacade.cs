@@ -14,6 +14,7 @@ public static class CommonGameplayFacade
 {
     private static Camera? __camera;
     private static AnalyticsPowerKnuxel? __Analytics;
+    private static Map? __Map;
     private static PoolHub? __PoolHub;
     private static Player? __player;
     private static Level? __level;
@@ -61,6 +62,12 @@ public static class CommonGameplayFacade
     /// <summary>The scene's analytics component.</summary>
     public static AnalyticsPowerKnuxel? _analytics => Found(ref __Analytics);
 
+    /// <summary>The scene's wandering area.</summary>
+    public static Map? _map => Found(ref __Map);
+
+    /// <summary>The agents' tuning asset.</summary>
+    public static AIData? _aiData => AIData.Instance;
+
     /// <summary>The scene's pool hub.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
 
@@ -97,6 +104,7 @@ public static class CommonGameplayFacade
     {
         __camera = null;
         __Analytics = null;
+        __Map = null;
         __PoolHub = null;
         __player = null;
         __level = null;
