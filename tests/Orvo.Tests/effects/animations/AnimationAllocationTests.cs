@@ -3,6 +3,9 @@ using static Orvo.Tests.Animations.AnimationScene;
 
 namespace Orvo.Tests.Animations;
 
+// The tween animation, not the player's clip controller of the same name in Orvo.
+using MovementAnimation = Orvo.Animations.MovementAnimation;
+
 public class AnimationAllocationTests
 {
     [Fact]

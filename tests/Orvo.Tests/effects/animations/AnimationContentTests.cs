@@ -3,6 +3,9 @@ using Orvo.Animations;
 
 namespace Orvo.Tests.Animations;
 
+// The tween animation, not the player's clip controller of the same name in Orvo.
+using MovementAnimation = Orvo.Animations.MovementAnimation;
+
 /// <summary>Animations as designers write them: a template with numeric eases, references and a shared duration asset.</summary>
 public sealed class AnimationContentTests : IDisposable
 {
@@ -21,14 +24,14 @@ public sealed class AnimationContentTests : IDisposable
             {
               "$type": "ScaleAnimation", "to": 2, "_ease": 1,
               "isDurationDataMode": true, "_durationData": { "asset": "assets/tweens/Quick" },
-              "_onComplete": [ { "ref": "Arrow#MovementAnimation" } ]
+              "_onComplete": [ { "ref": "Arrow#Orvo.Animations.MovementAnimation" } ]
             }
           ],
           "children": [
             {
               "name": "Arrow",
               "components": [
-                { "$type": "MovementAnimation", "_endPoint": [0, 1, 0], "_isRelative": true, "duration": 0.25,
+                { "$type": "Orvo.Animations.MovementAnimation", "_endPoint": [0, 1, 0], "_isRelative": true, "duration": 0.25,
                   "_target": { "ref": "Arrow" } }
               ]
             }

@@ -8,6 +8,9 @@ using static Orvo.Tests.Animations.AnimationScene;
 
 namespace Orvo.Tests.Animations;
 
+// The tween animation, not the player's clip controller of the same name in Orvo.
+using MovementAnimation = Orvo.Animations.MovementAnimation;
+
 public class SubclassAnimationTests
 {
     private static Image Child(GameObject parent, string name)
