@@ -1,0 +1,49 @@
+using Engine.Tweening;
+using Engine.UI;
+using Orvo.Common;
+using Orvo.UI;
+
+namespace Orvo.Tests.UI.Labels;
+
+/// <summary>Label fixtures: a value-bound label with a text and an icon, set up asleep and then woken.</summary>
+internal static class LabelScene
+{
+    public static T Bound<T, TValue>(out Text text, out Transform icon, Action<T>? setup = null) where T : TrackableValueUI<TValue>, new()
+    {
+        var go = new GameObject("Label");
+        go.SetActive(false);
+        text = new GameObject("Text").AddComponent<Text>();
+        text.Transform.Parent = go.Transform;
+        icon = new GameObject("Icon").Transform;
+        icon.Parent = go.Transform;
+        var label = go.AddComponent<T>();
+        label._label = text;
+        label._icon = icon;
+        setup?.Invoke(label);
+        go.SetActive(true);
+        return label;
+    }
+
+    public static bool Bouncing(Transform t) => Tweens.IsTweening(t);
+}
+
+/// <summary>A label over a value the test holds.</summary>
+internal sealed class HeldIntLabel : TrackableValueUI<int>
+{
+    public TrackableValue<int> Held = new(0);
+    protected override TrackableValue<int>? FindTrackable() => Held;
+}
+
+/// <summary>A label over a float value the test holds.</summary>
+internal sealed class HeldFloatLabel : TrackableValueUI<float>
+{
+    public TrackableValue<float> Held = new(0f);
+    protected override TrackableValue<float>? FindTrackable() => Held;
+}
+
+/// <summary>A label over a reference value the test holds.</summary>
+internal sealed class HeldNameLabel : TrackableValueUI<string>
+{
+    public TrackableValue<string> Held = new("none");
+    protected override TrackableValue<string>? FindTrackable() => Held;
+}

@@ -1,0 +1,74 @@
+using Engine.UI;
+using Orvo.UI;
+
+namespace Orvo.Tests.UI.Labels;
+
+/// <summary>The polled label base: per-frame, timed and one-off redraws; and the frame-rate label.</summary>
+public class PolledLabelTests
+{
+    private sealed class CountingLabel : LabelBase
+    {
+        public float Rate = -1f;
+        public float First;
+        public int Calls;
+        protected override float UpdateRate => Rate;
+        protected override float StartRate => First;
+        protected override string GetText() => (++Calls).ToString();
+    }
+
+    private static (CountingLabel, Text) Make(float rate, float first = 0f)
+    {
+        var go = new GameObject("Label");
+        go.SetActive(false);
+        var text = go.AddComponent<Text>();
+        var label = go.AddComponent<CountingLabel>();
+        label._label = text;
+        label._preText = "#";
+        label.Rate = rate;
+        label.First = first;
+        go.SetActive(true);
+        return (label, text);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, 61)]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(0.25f, 0f, 5)]
+    [InlineData(0.25f, 0.5f, 3)]
+    // A per-frame label draws twice in its first frame: once at its start and once in its update.
+    public void The_rate_decides_how_often_the_text_is_asked_for_in_a_second(float rate, float first, int expected)
+    {
+        using var host = OrvoHost.Create();
+        var (label, text) = Make(rate, first);
+
+        host.Step(60);
+
+        Assert.Equal(expected, label.Calls);
+        Assert.Equal("#" + expected, text.Content);
+    }
+
+    [Fact]
+    public void The_frame_rate_label_shows_the_rate_of_the_scaled_clock_and_survives_a_stopped_one()
+    {
+        using var host = OrvoHost.Create();
+        var go = new GameObject("FPS");
+        go.SetActive(false);
+        var text = go.AddComponent<Text>();
+        var label = go.AddComponent<FPSLabel>();
+        label._label = text;
+        go.SetActive(true);
+
+        host.Step(2);
+        Assert.Equal("60", text.Content);
+
+        Time.TimeScale = 0.5f;
+        host.RunFor(1f);
+        Assert.Equal("120", text.Content);
+
+        Time.TimeScale = 0f;
+        host.Step();
+        label.Redraw();
+        Assert.Equal("60", text.Content);
+        Assert.Empty(host.Log.Errors);
+    }
+}
