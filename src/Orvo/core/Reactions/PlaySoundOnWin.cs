@@ -1,0 +1,15 @@
+using Orvo.Core;
+
+namespace Orvo;
+
+/// <summary>Plays the sound preset player of its object when the game runs (its name notwithstanding, not on the win).</summary>
+public class PlaySoundOnWin : GameStateMachineUser
+{
+    internal SoundPresetPlayer? _soundPlayer;
+
+    /// <inheritdoc />
+    protected override void Awake() => _soundPlayer = Get<SoundPresetPlayer>(canBeNull: false);
+
+    /// <inheritdoc />
+    protected override void OnGameRun() => _soundPlayer!.Play();
+}

@@ -1,0 +1,8 @@
+namespace Orvo.Gameplay;
+
+/// <summary>The game's named sounds; nothing reads it yet.</summary>
+[Serializable]
+public class Sounds
+{
+    public SoundPreset? onWin;
+}

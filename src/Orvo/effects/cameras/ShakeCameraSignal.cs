@@ -1,0 +1,4 @@
+namespace Orvo.Cameras;
+
+/// <summary>Signal: shake the gameplay camera.</summary>
+public readonly struct ShakeCameraSignal;
