@@ -16,6 +16,8 @@ public static class CommonGameplayFacade
     private static AnalyticsPowerKnuxel? __Analytics;
     private static Map? __Map;
     private static PoolHub? __PoolHub;
+    private static AudioPool? __audioPool;
+    private static CanvasPopups? __canvasPopups;
     private static Player? __player;
     private static Level? __level;
     private static SceneLoader? __sceneLoader;
@@ -71,6 +73,12 @@ public static class CommonGameplayFacade
     /// <summary>The scene's pool hub.</summary>
     public static PoolHub? _poolHub => Found(ref __PoolHub);
 
+    /// <summary>The scene's pool of one-shot sounds.</summary>
+    public static AudioPool? _audioPool => Found(ref __audioPool);
+
+    /// <summary>The scene's spawner of screen popups.</summary>
+    public static CanvasPopups? _canvasPopups => Found(ref __canvasPopups);
+
     /// <summary>The scene's player.</summary>
     public static Player? _player => Found(ref __player);
 
@@ -106,6 +114,8 @@ public static class CommonGameplayFacade
         __Analytics = null;
         __Map = null;
         __PoolHub = null;
+        __audioPool = null;
+        __canvasPopups = null;
         __player = null;
         __level = null;
         __sceneLoader = null;

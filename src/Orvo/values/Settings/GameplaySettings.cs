@@ -93,6 +93,12 @@ public partial class GameplaySettings : SingletonData<GameplaySettings>
     public float pickablesGivePointsToPlayerDelay;
     public Vector2 pickablesChunksCount;
 
+    /// <summary>Played where the player picks a power-up.</summary>
+    public DAudioData? trampolineSound;
+
+    /// <summary>Nothing reads it.</summary>
+    public DAudioData? winSound;
+
     public Color grayDeathColor;
     public float grayDeathDuration;
     public float grayCorpseLifetime;
