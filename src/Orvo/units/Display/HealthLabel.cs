@@ -64,17 +64,21 @@ public class HealthLabel : LabelBase
         return db ? db!.TimeElapsedFromSceneLoad : Time.GameTime;
     }
 
-    // Overlapping blinks are allowed; each ends on the original colour. A blink without a duration shows nothing.
+    // Overlapping blinks are allowed. Each flash starts from the original colour and the blink ends by stopping
+    // its colour tween, so a flash cut at its peak never leaves the label in the blink colour.
     private async Task Blink()
     {
         var label = _label;
         if (label == null || !(_blinkColorDuration > 0f)) return;
-        label!.Color = _originalColor;
         for (int i = 0; i < _loops; i++)
         {
+            label!.KillTweens();
+            label.Color = _originalColor;
             label.TweenColor(blinkColor, _blinkColorDuration).SetLoops(2, LoopType.Yoyo);
             await Delay.Seconds(_blinkColorDuration, this);
         }
+        if (label == null) return;
+        label!.KillTweens();
         label.Color = _originalColor;
     }
 }
