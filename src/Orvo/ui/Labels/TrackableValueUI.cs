@@ -44,7 +44,9 @@ public abstract class TrackableValueUI<T> : Behaviour
     protected abstract TrackableValue<T>? FindTrackable();
 
     /// <summary>The text of a value for a direct redraw.</summary>
-    protected virtual string ValueToText(T value) => value switch
+    protected virtual string ValueToText(T value) => PlainText(value);
+
+    private static string PlainText(T value) => value switch
     {
         null => string.Empty,
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
@@ -78,7 +80,7 @@ public abstract class TrackableValueUI<T> : Behaviour
         if (_trackable is null) return;
         var value = _trackable.Value;
         Redraw(value);
-        Log.Info(ValueToText(value));
+        Log.Info(PlainText(value));
     }
 
     protected override void OnDisable()

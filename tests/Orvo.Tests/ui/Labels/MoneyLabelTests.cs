@@ -101,7 +101,7 @@ public class MoneyLabelTests
 
         host.Step();
 
-        Assert.Contains("77$", host.Log.Lines);
+        Assert.Contains("77", host.Log.Lines);
     }
 
     [Fact]
