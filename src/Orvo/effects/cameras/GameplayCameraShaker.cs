@@ -19,7 +19,14 @@ public class GameplayCameraShaker : CameraShaker
         _gsm.On<LoseState>(ShakeOnLose);
     }
 
-    private void ShakeOnWin() => Shake(_winShake);
+    // Subscribed without an owner, so the machine may still call after this shaker is gone.
+    private void ShakeOnWin()
+    {
+        if (this) Shake(_winShake);
+    }
 
-    private void ShakeOnLose() => Shake(_loseShake);
+    private void ShakeOnLose()
+    {
+        if (this) Shake(_loseShake);
+    }
 }
