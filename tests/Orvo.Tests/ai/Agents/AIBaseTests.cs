@@ -160,4 +160,21 @@ public class AIBaseTests
         Assert.Equal("First", made.GameObject.GetComponentInChildren<Text>()!.Content);
         Assert.Equal(string.Empty, text.Content);
     }
+
+    [Fact]
+    public void With_state_debugging_on_each_new_agent_gets_its_label_when_created()
+    {
+        using var host = OrvoHost.Create();
+        var template = new GameObject("LabelTemplate");
+        template.AddComponent<Text>();
+        var general = AgentScene.General();
+        general.debugCanvasTemplate = template;
+        general.fsmDebugEnabled = true;
+
+        var agent = OrvoHost.Make<CountingAgent>("Agent");
+        host.Step();
+
+        Assert.Equal(1, agent.Transform.ChildCount);
+        Assert.Equal("First", agent.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content);
+    }
 }
