@@ -24,6 +24,7 @@ public static class CommonGameplayFacade
     private static GameProgressionDatabase? __db;
     private static GameStateMachine? __stateMachine;
     private static RoutineResolver? __routineResolver;
+    private static FlyingUISpawner? __flyingSpawner;
 
     static CommonGameplayFacade() => RuntimeStatics.Register(Reset);
 
@@ -91,6 +92,9 @@ public static class CommonGameplayFacade
     /// <summary>The scene's progression database.</summary>
     public static GameProgressionDatabase? _db => Found(ref __db);
 
+    /// <summary>The scene's spawner of flying coins.</summary>
+    public static FlyingUISpawner? _flyingSpawner => Found(ref __flyingSpawner);
+
     /// <summary>The state machine if one was located and is still alive; never searches or creates.</summary>
     internal static GameStateMachine? StateMachineIfAlive => __stateMachine ? __stateMachine : null;
 
@@ -122,5 +126,6 @@ public static class CommonGameplayFacade
         __db = null;
         __stateMachine = null;
         __routineResolver = null;
+        __flyingSpawner = null;
     }
 }

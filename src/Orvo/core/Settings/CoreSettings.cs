@@ -37,5 +37,8 @@ public class CoreSettings : SingletonData<CoreSettings>
     /// <summary>The reward table of the level reward.</summary>
     public WinReward winReward = new();
 
+    /// <summary>The flying-coin burst of the reward claim.</summary>
+    public Orvo.UI.BunchFlyingUIData? defaultBunchData;
+
     public ToolsSettings tools = new();
 }
