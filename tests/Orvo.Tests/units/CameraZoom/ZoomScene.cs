@@ -1,0 +1,32 @@
+using Engine.Cameras;
+using UpdateType = Orvo.Common.UpdateType;
+
+namespace Orvo.Tests.Units.CameraZoom;
+
+/// <summary>Zoom fixtures: a virtual camera carrying the zoom, set up asleep, and a bare player of a given scale.</summary>
+internal static class ZoomScene
+{
+    public static CameraZoomRelativeToPlayerScale Camera(Vector2 input, Vector2 range, float lerpTime = 1f,
+        float distance = 10f, UpdateType updateType = UpdateType.Update, bool withCamera = true)
+    {
+        var go = new GameObject("Vcam");
+        go.SetActive(false);
+        if (withCamera) go.AddComponent<VirtualCamera>().Framing.CameraDistance = distance;
+        var zoom = go.AddComponent<CameraZoomRelativeToPlayerScale>();
+        zoom._updateType = updateType;
+        zoom._data = new CameraZoomData { input = input, cameraDistanceRange = range, lerpTime = lerpTime };
+        go.SetActive(true);
+        return zoom;
+    }
+
+    /// <summary>The distance the zoom writes.</summary>
+    public static float Distance(CameraZoomRelativeToPlayerScale zoom) => zoom.GetComponent<VirtualCamera>()!.Framing.CameraDistance;
+
+    /// <summary>A player object scaled uniformly by <paramref name="scale"/>.</summary>
+    public static Orvo.Player Player(float scale)
+    {
+        var player = OrvoHost.Make<Orvo.Player>("Player");
+        player.Transform.LocalScale = new Vector3(scale);
+        return player;
+    }
+}
