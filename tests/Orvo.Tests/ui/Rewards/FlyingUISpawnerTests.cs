@@ -82,6 +82,16 @@ public class FlyingUISpawnerTests
     }
 
     [Fact]
+    public void The_shipped_core_settings_name_the_shipped_burst()
+    {
+        using var host = OrvoHost.Create();
+        var data = OrvoHost.Core().defaultBunchData;
+        Assert.NotNull(data);
+        Assert.Same(Engine.Content.Resources.Load<BunchFlyingUIData>(FlyingUISpawner.FallbackBunchPath), data);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void A_single_coin_credits_its_money_when_its_flight_ends()
     {
         using var host = Host();
