@@ -10,7 +10,9 @@ public class SearchForResource : AIState
     private readonly Gatherer _gatherer;
     // Shared by every gatherer: the search runs on the main thread only.
     private static readonly List<GatherableResource> Found = new();
-    private static readonly ByDistance Sorter = new();
+    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every time.
+    private static readonly Comparison<GatherableResource> Nearer = CompareDistance;
+    private static Vector3 _from;
 
     public SearchForResource(Gatherer gatherer) => _gatherer = gatherer;
 
@@ -23,8 +25,8 @@ public class SearchForResource : AIState
     private GatherableResource? ChooseOneOfTheNearest()
     {
         Object.FindAll(Found);
-        Sorter.From = _gatherer.Transform.Position;
-        Found.Sort(Sorter);
+        _from = _gatherer.Transform.Position;
+        Found.Sort(Nearer);
         GatherableResource? chosen = null;
         int bestKey = int.MaxValue, kept = 0;
         for (int i = 0; i < Found.Count && kept < Candidates; i++)
@@ -43,11 +45,6 @@ public class SearchForResource : AIState
         return chosen;
     }
 
-    private sealed class ByDistance : IComparer<GatherableResource>
-    {
-        public Vector3 From;
-
-        public int Compare(GatherableResource? a, GatherableResource? b) =>
-            Vector3.DistanceSquared(From, a!.Transform.Position).CompareTo(Vector3.DistanceSquared(From, b!.Transform.Position));
-    }
+    private static int CompareDistance(GatherableResource a, GatherableResource b) =>
+        Vector3.DistanceSquared(_from, a.Transform.Position).CompareTo(Vector3.DistanceSquared(_from, b.Transform.Position));
 }

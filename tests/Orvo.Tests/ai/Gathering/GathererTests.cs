@@ -220,6 +220,16 @@ public class GathererTests
     }
 
     [Fact]
+    public void Without_a_mesh_point_near_the_candidate_the_flee_point_is_where_the_gatherer_stands()
+    {
+        using var host = OrvoHost.Create();
+        var g = GatheringScene.Gatherer(new Vector3(2, 0, 3));
+        g.GetComponent<EnemyDetector>()!._detectedBeast = GatheringScene.Beast(new Vector3(0, 0, 3));
+
+        Assert.Equal(new Vector3(2, 0, 3), g._flee.GetFleePoint());
+    }
+
+    [Fact]
     public void With_the_beast_on_the_gatherer_the_flee_point_is_where_it_stands()
     {
         using var host = OrvoHost.Create();
