@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Rendering;
 
 namespace Orvo.Tests.AI;
 
@@ -30,5 +31,23 @@ public class StockPileTests
         Assert.Equal("7/4", stock._stockpileText!.Content);
         Assert.Equal(1f, pile.GetFloat(StockPile.Pct), 4);
         Assert.Empty(host.Log.Warnings);
+    }
+
+    [Fact]
+    public void The_label_follows_the_stockpile_on_the_screen()
+    {
+        using var host = OrvoHost.Create();
+        var camera = OrvoHost.Make<Camera>("Main Camera");
+        camera.Transform.Position = new Vector3(0, 5, -10);
+        var stock = GatheringScene.StockPile(new Vector3(2, 0, 3));
+
+        host.Step();
+        var first = stock._stockpileText!.Transform.Position;
+        stock.Transform.Position = new Vector3(-2, 0, 3);
+        host.Step();
+
+        Assert.Equal(camera.WorldToScreenPoint(new Vector3(2, 0, 3)), first);
+        Assert.Equal(camera.WorldToScreenPoint(new Vector3(-2, 0, 3)), stock._stockpileText!.Transform.Position);
+        Assert.NotEqual(first, stock._stockpileText!.Transform.Position);
     }
 }
