@@ -16,12 +16,16 @@ public class FlyingUIPoolMember : PoolMember
     internal Tweener? _scale;
     internal Tweener? _move;
 
+    // Grows each time a flight takes this coin, so a flight that lost its coin to a later one leaves it alone.
+    internal int _flightId;
+
     /// <summary>A single-coin flight under way.</summary>
     public bool IsMoving => _isMoving;
 
     /// <summary>Starts a flight of <paramref name="duration"/> game seconds; an interrupted earlier flight is stopped and its coin still credited.</summary>
     public void OnStartMove(Tweener scale, Tweener move, float duration, FlyingUIIcon? coinIcon, FlyingUISpawnSettings settings)
     {
+        _flightId++;
         if (_isMoving)
         {
             Log.Info(PoolTooSmallMessage);

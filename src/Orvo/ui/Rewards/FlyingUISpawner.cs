@@ -63,6 +63,8 @@ public class FlyingUISpawner : SmartScript
     {
         var pool = RequirePool();
         var coin = pool.Spawn(screenPoint).Transform;
+        var flying = coin.GameObject.GetComponent<FlyingUIPoolMember>();
+        int flightId = flying ? ++flying!._flightId : 0;
         float theta = angleSwift * i;
         float d = DMath.RandomFloat(data.sizeUpAmplitude);
         float t1 = DMath.RandomFloat(data.sizeUpDuration);
@@ -79,8 +81,10 @@ public class FlyingUISpawner : SmartScript
         await Delay.Seconds(t2, this);
 
         if (_coinIconPunch) _coinIconPunch!.Restart();
+        // The coin may have gone back to the pool mid-flight and been handed to another flight since.
+        bool stillOurs = flying ? flying!._flightId == flightId : coin.GameObject.ActiveSelf;
         var member = coin.GameObject.GetComponent<PoolMember>();
-        if (member) pool.HideEffect(member!);
+        if (member && stillOurs) pool.HideEffect(member!);
         DHaptic.Haptic(data.hapticDuration, data.hapticAmplitude);
     }
 

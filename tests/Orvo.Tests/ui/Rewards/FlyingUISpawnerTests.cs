@@ -56,6 +56,28 @@ public class FlyingUISpawnerTests
     }
 
     [Fact]
+    public void A_burst_coin_handed_to_a_single_flight_mid_burst_is_not_taken_back_on_arrival()
+    {
+        using var host = Host();
+        Fly(3f);
+        CoinPool._poolType!.lifetime = 1;
+        var data = RewardScene.FixedBunch(count: 1, outSeconds: 0.5f, homeSeconds: 1f);
+        Spawner.MakeAnimatedBunchFly(Vector3.Zero, 0f, 0, data).Forget();
+        var burstCoin = ActiveCoins()[0];
+        host.RunFor(1.1f);
+        Assert.False(burstCoin.GameObject.ActiveSelf);
+
+        CoinPool._poolType!.lifetime = 5;
+        for (int i = 0; i < CoinPool.FreeCount + 1 && burstCoin.GameObject.ActiveSelf == false; i++)
+            Spawner.Spawn(Vector3.Zero, isPositionUI: true, new FlyingUISpawnSettings());
+        Assert.True(burstCoin.GameObject.ActiveSelf);
+
+        host.RunFor(0.6f);
+        Assert.True(burstCoin.GameObject.ActiveSelf);
+        Assert.True(burstCoin.IsMoving);
+    }
+
+    [Fact]
     public void An_empty_burst_spawns_nothing_vibrates_once_and_still_completes_after_the_wait()
     {
         using var host = Host();
