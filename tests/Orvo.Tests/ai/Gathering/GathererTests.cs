@@ -244,6 +244,23 @@ public class GathererTests
     }
 
     [Fact]
+    public void A_full_gatherer_without_a_stockpile_waits_with_its_load()
+    {
+        using var host = OrvoHost.Create();
+        GatheringScene.Floor();
+        var g = GatheringScene.Gatherer(Vector3.Zero);
+        g._gathered = g.MaxCarried;
+        g.Machine.SetState(g._harvest);
+
+        host.RunFor(0.5f);
+
+        Assert.Same(g._returnToStockpile, g.Machine.CurrentState);
+        Assert.Null(g.StockPile);
+        Assert.Equal(20, g.Gathered);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void The_load_label_shows_every_new_load()
     {
         using var host = OrvoHost.Create();
