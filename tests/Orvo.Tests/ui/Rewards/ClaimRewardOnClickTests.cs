@@ -167,6 +167,18 @@ public class ClaimRewardOnClickTests
     }
 
     [Fact]
+    public void Waiting_frames_of_an_unclaimed_window_allocate_nothing()
+    {
+        using var host = RewardScene.Host(c => c._isButton = false);
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.False(RewardScene.Claim.IsClaimed);
+    }
+
+    [Fact]
     public void The_claim_is_what_finish_screen_loaders_see_as_the_reward_claim()
     {
         using var host = RewardScene.Host(c => c._isButton = true);
