@@ -15,6 +15,8 @@ public static class GameLauncher
             Seed = settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
+            // A screenshot shows frame N of a run paced by a fixed frame time, the same on any machine.
+            FixedFrameTime = settings.Screenshot is not null,
             StartScene = DemoScene.Shows(settings.Scene) || settings.Scene is UiSampleScene.Name or ConsoleSampleScene.Name ? null : settings.Scene,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),

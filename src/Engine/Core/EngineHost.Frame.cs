@@ -53,7 +53,7 @@ public sealed partial class EngineHost
         {
             if (IsHeadless) platform.AdvanceVirtualClock(Options.FrameTime);
             double now = platform.Now;
-            double realDelta = now - lastNow;
+            double realDelta = Options.FixedFrameTime && !IsHeadless ? Options.FrameTime : now - lastNow;
             lastNow = now;
 
             Input.BeginFrame(platform);

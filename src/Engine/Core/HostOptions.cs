@@ -15,6 +15,12 @@ public sealed class HostOptions
     /// <summary>Real seconds per headless frame.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
+    /// <summary>
+    /// Advance every frame by exactly <see cref="FrameTime"/>, even with a window, instead of by the real clock:
+    /// screenshots then show the same moment however busy the machine is.
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
+
     /// <summary>The scene loaded at start, if any.</summary>
     public string? StartScene { get; init; }
 
