@@ -89,18 +89,7 @@ public sealed class BoneTrack
     }
 
     // Index of the first key later than time (binary search).
-    private static int Upper(VectorKey[] keys, float time)
-    {
-        int lo = 0, hi = keys.Length;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (keys[mid].Time <= time) lo = mid + 1; else hi = mid;
-        }
-        return lo;
-    }
-
-    private static int Upper(RotationKey[] keys, float time)
+    private static int Upper<TKey>(TKey[] keys, float time) where TKey : struct, ITimedKey
     {
         int lo = 0, hi = keys.Length;
         while (lo < hi)
