@@ -25,6 +25,8 @@ public static class CommonGameplayFacade
     private static GameStateMachine? __stateMachine;
     private static RoutineResolver? __routineResolver;
     private static FlyingUISpawner? __flyingSpawner;
+    private static PunchFeelFeedback? __punchRecieveFeedback;
+    private static EnemiesHasher? __enemiesHasher;
 
     static CommonGameplayFacade() => RuntimeStatics.Register(Reset);
 
@@ -95,6 +97,12 @@ public static class CommonGameplayFacade
     /// <summary>The scene's spawner of flying coins.</summary>
     public static FlyingUISpawner? _flyingSpawner => Found(ref __flyingSpawner);
 
+    /// <summary>The scene's punch feedback.</summary>
+    public static PunchFeelFeedback? _punchRecieveFeedback => Found(ref __punchRecieveFeedback);
+
+    /// <summary>The scene's registry of enemies, found or created.</summary>
+    public static EnemiesHasher? _enemiesHasher => Lazy(ref __enemiesHasher);
+
     /// <summary>The state machine if one was located and is still alive; never searches or creates.</summary>
     internal static GameStateMachine? StateMachineIfAlive => __stateMachine ? __stateMachine : null;
 
@@ -127,5 +135,7 @@ public static class CommonGameplayFacade
         __stateMachine = null;
         __routineResolver = null;
         __flyingSpawner = null;
+        __punchRecieveFeedback = null;
+        __enemiesHasher = null;
     }
 }

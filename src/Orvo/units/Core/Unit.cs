@@ -12,6 +12,9 @@ public class Unit : GameStateMachineUser
     /// <summary>The unit's floating display (health, level).</summary>
     [SerializeField] internal UnitCanvas? _unitCanvas;
 
+    /// <summary>The colour this unit takes and is shown in.</summary>
+    public PowerUpColor unitColor = PowerUpColor.Blue;
+
     /// <summary>True between <see cref="OnDied"/> and <see cref="OnRevive"/>.</summary>
     public bool IsDied { get; private set; }
 

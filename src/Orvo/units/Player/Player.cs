@@ -22,6 +22,9 @@ public partial class Player : Unit
     /// <summary>Layers that count as ground when the player is snapped down after a revive.</summary>
     public LayerMask ground;
 
+    /// <summary>The player's colour.</summary>
+    public PowerUpColor playerColor = PowerUpColor.Blue;
+
     /// <summary>Camera for falls; carried for the content.</summary>
     public VirtualCamera? fallCamera;
 
@@ -55,6 +58,24 @@ public partial class Player : Unit
     /// <summary>The arena material chosen for the level.</summary>
     public Material? platformsMaterial;
 
+    /// <summary>The distinct colours of the level's trampolines, in the order they were met.</summary>
+    public List<PowerUpColor> characterColors = new();
+
+    /// <summary>How each colour is shown.</summary>
+    public Dictionary<PowerUpColor, Color> colorsByPowerUp = new();
+
+    /// <summary>The player's own punch receiver, source of its knockout counts.</summary>
+    public PunchReceiver? punchReceiver;
+
+    /// <summary>The ragdoll's bones, found among the children at creation.</summary>
+    public RagdollOperations? ragdoll;
+
+    /// <summary>A respawn point in the scene, found at creation.</summary>
+    public RespawnComponent? respawnComponent;
+
+    /// <summary>The trampoline side of the player; its current index is the platform it stands on.</summary>
+    public Jumpable? jumpable;
+
     /// <summary>All rotations and the vertical position frozen.</summary>
     public const RigidbodyConstraints rigidbodyConstraintsYLock = (RigidbodyConstraints)116;
 
@@ -75,6 +96,23 @@ public partial class Player : Unit
 
     /// <summary>The body.</summary>
     public SkinnedMeshRenderer? SkinnedMesh => skinnedMesh;
+
+    /// <summary>The player's colour.</summary>
+    public PowerUpColor PlayerColor => playerColor;
+
+    /// <summary>A respawn point of the scene.</summary>
+    public RespawnComponent? Respawn => respawnComponent;
+
+    /// <summary>Every platform of the scene by ascending index, gathered anew on each read.</summary>
+    public List<PlatformHandler> platforms
+    {
+        get
+        {
+            var list = new List<PlatformHandler>(Object.FindAll<PlatformHandler>());
+            list.Sort(static (a, b) => a.index.CompareTo(b.index));
+            return list;
+        }
+    }
 
     /// <summary>The player's health.</summary>
     public Health? Health => health;
@@ -119,6 +157,10 @@ public partial class Player : Unit
         animationPlayer = Get<AnimationPlayer>() ?? ChildrenGet<AnimationPlayer>();
         capsuleCollider = Get<CapsuleCollider>();
         health = Get<Health>();
+        punchReceiver ??= Get<PunchReceiver>();
+        ragdoll = ChildrenGet<RagdollOperations>();
+        jumpable = Get<Jumpable>();
+        respawnComponent = Find<RespawnComponent>();
         _onDied = OnDied;
         if (health != null) health!.Died += _onDied;
     }

@@ -93,6 +93,12 @@ public partial class GameplaySettings : SingletonData<GameplaySettings>
     public float pickablesGivePointsToPlayerDelay;
     public Vector2 pickablesChunksCount;
 
+    /// <summary>Template of the small pieces that fly from a picked power-up to the player.</summary>
+    public GameObject? pickablesChunks;
+
+    /// <summary>Pool of the neutral pick-ups.</summary>
+    public PoolType? NeutralPickUp;
+
     /// <summary>Played where the player picks a power-up.</summary>
     public DAudioData? trampolineSound;
 

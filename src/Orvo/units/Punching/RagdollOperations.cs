@@ -1,0 +1,82 @@
+using Engine.Physics;
+using Orvo.Utilities;
+
+namespace Orvo;
+
+/// <summary>The bones of a ragdoll and the switches that flip all of them at once.</summary>
+public class RagdollOperations : SmartScript
+{
+    [SerializeField] internal Rigidbody?[] _rbs = [];
+    [SerializeField] internal Collider?[] _colliders = [];
+
+    /// <summary>The bones' rigid bodies.</summary>
+    public IReadOnlyList<Rigidbody?> Bodies => _rbs;
+
+    /// <summary>The bones' colliders.</summary>
+    public IReadOnlyList<Collider?> Colliders => _colliders;
+
+    /// <summary>Sets the kinematic flag of every bone.</summary>
+    public void IsKinematic(bool value)
+    {
+        for (int i = 0; i < _rbs.Length; i++)
+            if (_rbs[i] != null) _rbs[i]!.IsKinematic = value;
+    }
+
+    /// <summary>Sets the trigger flag of every bone collider.</summary>
+    public void IsTrigger(bool value)
+    {
+        for (int i = 0; i < _colliders.Length; i++)
+            if (_colliders[i] != null) _colliders[i]!.IsTrigger = value;
+    }
+
+    /// <summary>Sets the gravity flag of every bone.</summary>
+    public void UseGravity(bool value)
+    {
+        for (int i = 0; i < _rbs.Length; i++)
+            if (_rbs[i] != null) _rbs[i]!.UseGravity = value;
+    }
+
+    /// <summary>Puts every bone collider's object on the layer of the mask's highest set bit; the mask must have one.</summary>
+    public void ChangeLayer(LayerMask mask)
+    {
+        if (mask.Value == 0) throw new ArgumentException("The ragdoll's layer mask has no layer set.", nameof(mask));
+        int layer = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)mask.Value);
+        for (int i = 0; i < _colliders.Length; i++)
+            if (_colliders[i] != null) _colliders[i]!.GameObject.Layer = layer;
+    }
+
+    /// <summary>Inverts the kinematic flag of every bone.</summary>
+    public void ToggleKinematic()
+    {
+        for (int i = 0; i < _rbs.Length; i++)
+            if (_rbs[i] != null) _rbs[i]!.IsKinematic = !_rbs[i]!.IsKinematic;
+    }
+
+    /// <summary>Inverts the gravity flag of every bone.</summary>
+    public void ToggleGravity()
+    {
+        for (int i = 0; i < _rbs.Length; i++)
+            if (_rbs[i] != null) _rbs[i]!.UseGravity = !_rbs[i]!.UseGravity;
+    }
+
+    /// <summary>Inverts the enabled flag of every bone collider.</summary>
+    public void ToggleColliders()
+    {
+        for (int i = 0; i < _colliders.Length; i++)
+            if (_colliders[i] != null) _colliders[i]!.Enabled = !_colliders[i]!.Enabled;
+    }
+
+    /// <summary>Keeps every joint among the children from drifting apart: position and rotation projection.</summary>
+    public void Projection()
+    {
+        foreach (var joint in GameObject.GetComponentsInChildren<ConfigurableJoint>())
+            joint.ProjectionMode = JointProjectionMode.PositionAndRotation;
+    }
+
+    /// <summary>Gathers the bones from all children.</summary>
+    public void Fetch()
+    {
+        _rbs = GameObject.GetComponentsInChildren<Rigidbody>();
+        _colliders = GameObject.GetComponentsInChildren<Collider>();
+    }
+}
