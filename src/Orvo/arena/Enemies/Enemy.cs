@@ -1,8 +1,10 @@
 using Engine.Physics;
 using Orvo;
 using Orvo.Gameplay;
+using Orvo.Utilities;
 
-// SKELETON: the enemy work replaces this file; the members below are what other parts of the game use.
+// SKELETON: the enemy work replaces this file; the members below are what other parts of the game use, with
+// the least behaviour that lets them be exercised.
 
 /// <summary>A rival unit with a colour of its own and a seven-state machine: stand, choose, collect, chase, jump, lie.</summary>
 public class Enemy : Unit
@@ -16,37 +18,56 @@ public class Enemy : Unit
     /// <summary>The power-up it is heading for, or none.</summary>
     public PowerUp? targetPowerUp;
 
+    /// <summary>Its rigid body.</summary>
+    public Rigidbody? rb;
+
+    /// <summary>Its trampoline side.</summary>
+    public Jumpable? jumpable;
+
+    /// <summary>Its health.</summary>
+    public Health? health;
+
+    /// <summary>Its machine.</summary>
+    public readonly EnemyStateMachine stateMachine = new();
+
+    /// <summary>The Stand state.</summary>
+    public EnemyState? standState;
+
     /// <summary>Raised when the enemy looks for a new power-up; its platform answers.</summary>
     public event Action<Enemy>? OnChangeTarget;
 
     /// <summary>Its rigid body.</summary>
-    public Rigidbody? RB => throw new NotImplementedException();
+    public Rigidbody? RB => rb;
 
     /// <summary>Its trampoline side.</summary>
-    public Jumpable? Jumpable => throw new NotImplementedException();
+    public Jumpable? Jumpable => jumpable;
 
     /// <summary>Its health.</summary>
-    public Health? Health => throw new NotImplementedException();
+    public Health? Health => health;
 
     /// <summary>Its machine.</summary>
-    public EnemyStateMachine StateMachine => throw new NotImplementedException();
+    public EnemyStateMachine StateMachine => stateMachine;
 
-    /// <summary>The Stand state.</summary>
-    public EnemyState standState => throw new NotImplementedException();
-
-    /// <summary>Takes <paramref name="color"/> and shows it.</summary>
-    public void SetColor(PowerUpColor color) => throw new NotImplementedException();
-
-    /// <summary>Heads for <paramref name="powerUp"/> (none: stands).</summary>
-    public void ChangeTarget(PowerUp? powerUp)
+    protected override void Awake()
     {
-        OnChangeTarget?.Invoke(this);
-        throw new NotImplementedException();
+        rb = GameObject.GetComponent<Rigidbody>();
+        jumpable = GameObject.GetComponent<Jumpable>();
+        health = GameObject.GetComponent<Health>();
+        standState = new EnemyState(this, stateMachine);
     }
 
+    /// <summary>Takes <paramref name="color"/>.</summary>
+    public void SetColor(PowerUpColor color) => unitColor = color;
+
+    /// <summary>Heads for <paramref name="powerUp"/>.</summary>
+    public void ChangeTarget(PowerUp? powerUp) => targetPowerUp = powerUp;
+
+    /// <summary>Asks its platform for a new power-up.</summary>
+    public void RaiseChangeTarget() => OnChangeTarget?.Invoke(this);
+
     /// <summary>Takes the first trampoline of its colour on its current platform.</summary>
-    public void FindTransition() => throw new NotImplementedException();
+    public void FindTransition() { }
 
     /// <summary>Loses <paramref name="levels"/> levels' worth of points.</summary>
-    public void ReducePower(int levels) => throw new NotImplementedException();
+    public void ReducePower(int levels) { }
 }

@@ -2,7 +2,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Orvo.Utilities;
 
-// SKELETON: the power-up work replaces this file; the members below are what other parts of the game use.
+// SKELETON: the power-up work replaces this file; the members below are what other parts of the game use, with
+// the least behaviour that lets them be exercised.
 
 /// <summary>A coloured pick-up on a platform: drawn a colour, hidden when picked, grown back, always spinning.</summary>
 public class PowerUp : SmartScript
@@ -28,13 +29,19 @@ public class PowerUp : SmartScript
     /// <summary>The renderer on the same object.</summary>
     public MeshRenderer? MeshRenderer => meshRenderer;
 
+    protected override void Awake()
+    {
+        meshRenderer = Get<MeshRenderer>();
+        sphereCollider = Get<Collider>();
+    }
+
     /// <summary>Draws a colour and shows it.</summary>
-    public void GetNewColor(bool toPlayerColor) => throw new NotImplementedException();
+    public void GetNewColor(bool toPlayerColor) { }
 
     /// <summary>Picked by <paramref name="owner"/>.</summary>
     public virtual void PickedUp(GameObject owner, bool isPlayer)
     {
+        if (sphereCollider != null) sphereCollider!.Enabled = false;
         OnPick?.Invoke(this, false);
-        throw new NotImplementedException();
     }
 }

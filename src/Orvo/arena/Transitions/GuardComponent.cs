@@ -15,5 +15,5 @@ public class GuardComponent : Unit
     public int GetHealth() => currentHealth;
 
     /// <summary>Beaten: grey, limp, gone.</summary>
-    public void Die() => throw new NotImplementedException();
+    public void Die() => OnDied();
 }

@@ -8,5 +8,5 @@ namespace Orvo;
 public class PunchFeelFeedback : SmartScript
 {
     /// <summary>Plays the list.</summary>
-    public void Play() => throw new NotImplementedException();
+    public void Play() { }
 }

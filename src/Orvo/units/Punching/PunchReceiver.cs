@@ -5,7 +5,7 @@ using Orvo.Utilities;
 namespace Orvo;
 
 // SKELETON: the punching work replaces this file with the whole receiver; the members below are what other
-// parts of the game use.
+// parts of the game use, with the least behaviour that lets them be exercised.
 
 /// <summary>Takes punches: damage, drops, money, sounds, slow motion, and the knockout with its ragdoll throw.</summary>
 public class PunchReceiver : SmartScript
@@ -44,6 +44,7 @@ public class PunchReceiver : SmartScript
     public void OnPunched(DamageMaker damageMaker)
     {
         Punched?.Invoke();
-        throw new NotImplementedException();
+        int d = damageMaker.Damage;
+        if (health != null && d > 0) health!.ApplyDamage(damageMaker.GameObject, d);
     }
 }
