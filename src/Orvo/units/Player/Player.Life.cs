@@ -15,6 +15,12 @@ public partial class Player
     {
         base.OnDied();
         EnableGloveTrails(false);
+        // The body falls as a ragdoll.
+        if (ragdoll != null)
+        {
+            ragdoll!.IsKinematic(false);
+            ragdoll.IsTrigger(false);
+        }
         var rb = Rb;
         if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;
         isDead = true;
@@ -31,8 +37,15 @@ public partial class Player
         base.OnRevive();
         EnableGloveTrails(true);
         if (health != null) health!.Heal(1f);
+        // The ragdoll rides along with the animated body again.
+        if (ragdoll != null)
+        {
+            ragdoll!.IsKinematic(true);
+            ragdoll.IsTrigger(true);
+        }
         var rb = Rb;
         if (rb != null) rb!.IsKinematic = false;
+        MoveToRespawnPoint();
         isDead = false;
         SwitchAnimation(true);
         var movement = JoystickMovement;
@@ -40,6 +53,27 @@ public partial class Player
         if (capsuleCollider != null) capsuleCollider!.Enabled = true;
         Invoke(_returnConstraints ??= ReturnConstraints, ReturnConstraintsDelay);
     }
+
+    /// <summary>
+    /// Puts the body at the respawn point of the platform the player stands on. Without that platform or its
+    /// respawn point the player gets up where it fell.
+    /// </summary>
+    private void MoveToRespawnPoint()
+    {
+        if (jumpable == null) return;
+        int index = jumpable!.currentIndex;
+        var list = platforms;
+        if (index < 0 || index >= list.Count) return;
+        var respawn = list[index].GetRespawn();
+        if (respawn == null || respawn!.respawnPoint == null) return;
+        var point = respawn.respawnPoint!.Position;
+        var rb = Rb;
+        if (rb != null) rb!.MovePosition(point);
+        else Transform.Position = point;
+    }
+
+    /// <summary>The wave balance for the next level: stores this level's knockouts by ordinary enemies.</summary>
+    protected override void OnGameWin() => StoreKnockouts(punchReceiver != null ? punchReceiver!.KnockoutsFromNormalEnemy : 0);
 
     /// <summary>Locks the vertical position again and puts the player down on the ground below it.</summary>
     public void ReturnConstraints()

@@ -1,17 +1,61 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Physics;
+using Engine.Rendering;
 using Orvo.Gameplay;
 using Orvo.Utilities;
 
 namespace Orvo;
 
-// SKELETON: the punching work replaces this file with the whole receiver; the members below are what other
-// parts of the game use, with the least behaviour that lets them be exercised.
-
-/// <summary>Takes punches: damage, drops, money, sounds, slow motion, and the knockout with its ragdoll throw.</summary>
-public class PunchReceiver : SmartScript
+/// <summary>
+/// Takes punches: a flinch, the damage from the unit's health, a look at the attacker, a colour flash, drops,
+/// money, sounds, bounces and, for the player's punches, slow motion. A punch that leaves the unit dead knocks
+/// it out: counters, popup and reports, the body turned into a ragdoll and thrown away from the attacker three
+/// frames later. Getting up again belongs to the unit.
+/// </summary>
+public partial class PunchReceiver : SmartScript
 {
+    /// <summary>Layer of the flinch clips.</summary>
+    public const int FlinchLayer = 1;
+
     /// <summary>This receiver belongs to the player.</summary>
     [SerializeField] internal bool _isPlayer;
+
+    [SerializeField] internal AnimationClip?[] _punchFeedback = [];
+    [SerializeField] internal AvatarMask? _mask;
+    [SerializeField] internal Vector2 _speed = new(1f, 1f);
+    [SerializeField] internal float _blend;
+    [SerializeField] internal bool _isAdditive;
+    [SerializeField] internal Color _attackBlinkColor;
+    [SerializeField] internal float _attackBlinkColorDuration = -1f;
+    [SerializeField] internal GameObject? _dropTemplate;
+    [SerializeField] internal Transform? _dropSpawnPoint;
+    [SerializeField] internal Vector3 _dropSpawnPointSwift;
+    [SerializeField] internal float _dropAmountMultiplier = 2f;
+    [SerializeField] internal float _punchBodyTo;
+    [SerializeField] internal float _punchBodyDuration;
+    [SerializeField] internal Transform? _punchBody;
+    [SerializeField] internal float _punchPartTo;
+    [SerializeField] internal float _punchPartDuration;
+    [SerializeField] internal Transform?[] _punchParts = [];
+    [SerializeField] internal Vector2 _forceOnRagdollDie;
+    [SerializeField] internal Rigidbody? _hitRigidbody;
+    [SerializeField] internal bool _useAddForceAtPosition;
+    [SerializeField] internal ForceMode _ragdollForceMode;
+    [SerializeField] internal float _ragdollAdditionalForceFactorY;
+    [SerializeField] internal float _everyPunchSlowMoTo = -1f;
+    [SerializeField] internal float _everyPunchSlowMoLerpDuration;
+    [SerializeField] internal float _everyPunchSlowMoDuration;
+    [SerializeField] internal float _knockoutSlowMoTo = -1f;
+    [SerializeField] internal float _knockoutSlowMoLerpDuration;
+    [SerializeField] internal float _knockoutSlowMoDuration;
+    [SerializeField] internal bool _playFeedbackOnPunch;
+    [SerializeField] internal Vector2 _rewardForKill;
+    [SerializeField] internal DAudioData? _punchSound;
+    [SerializeField] internal Vector2 _voiceSoundDelay;
+    [SerializeField] internal DAudioData? _voiceSound;
+    [SerializeField] internal AnimationPlayer? _animationPlayer;
+    [SerializeField] internal SkinnedMeshRenderer? _mesh;
 
     /// <summary>Game seconds of the last knockout.</summary>
     public float LastKnockOutTime;
@@ -37,14 +81,85 @@ public class PunchReceiver : SmartScript
     /// <summary>The unit's level, found at the first frame.</summary>
     public UnitLevel? unitLevel;
 
+    [SerializeField] internal RagdollOperations? _ragdollFolder;
+    [SerializeField] internal LookAt? _lookAt;
+
     /// <summary>Raised at the start of every punch taken.</summary>
     public event Action? Punched;
+
+    /// <summary>The ragdoll's bones, found among the children at the first frame.</summary>
+    public RagdollOperations? Ragdoll => _ragdollFolder;
+
+    protected override void Start()
+    {
+        AttachedUnit = Get<Unit>();
+        _ragdollFolder = ChildrenGet<RagdollOperations>();
+        _lookAt = ChildrenGet<LookAt>();
+        unitLevel = Get<UnitLevel>();
+        // While alive the ragdoll rides along with the animated body.
+        if (_ragdollFolder != null)
+        {
+            _ragdollFolder!.IsTrigger(true);
+            _ragdollFolder.IsKinematic(true);
+        }
+        if (_animationPlayer == null) return;
+        var layer = _animationPlayer!.GetLayer(FlinchLayer);
+        layer.Mask = _mask;
+        layer.IsAdditive = _isAdditive;
+    }
 
     /// <summary>Takes one punch from <paramref name="damageMaker"/>.</summary>
     public void OnPunched(DamageMaker damageMaker)
     {
+        ArgumentNullException.ThrowIfNull(damageMaker);
         Punched?.Invoke();
+        Flinch();
+
         int d = damageMaker.Damage;
-        if (health != null && d > 0) health!.ApplyDamage(damageMaker.GameObject, d);
+        if (health != null)
+        {
+            if (d > 0) health!.ApplyDamage(damageMaker.GameObject, d);
+            if (AttachedUnit != null && AttachedUnit!.IsDied) RagdollDeath(damageMaker.Transform.Position, damageMaker);
+        }
+
+        if (_lookAt != null) _lookAt!.SetTarget(damageMaker.Transform);
+        Flash();
+        Drop(d);
+        if (_playFeedbackOnPunch)
+        {
+            var feedback = CommonGameplayFacade._punchRecieveFeedback;
+            if (feedback != null) feedback!.Play();
+        }
+        PayReward();
+        PlaySounds();
+        Bounce();
+        SlowMotion(damageMaker);
+    }
+
+    private void Flinch()
+    {
+        if (_animationPlayer == null || _punchFeedback.Length == 0) return;
+        var clip = _punchFeedback.GetRandomElement();
+        if (clip == null) return;
+        var state = _animationPlayer!.Play(clip!, FlinchLayer, _blend, FadeMode.FromStart);
+        state.Speed = DMath.RandomFloat(_speed);
+    }
+
+    private void PayReward()
+    {
+        if (_rewardForKill == Vector2.Zero) return;
+        var db = CommonGameplayFacade._db;
+        if (db == null) return;
+        db!.Money.Value += DMath.RandomInt(_rewardForKill);
+    }
+
+    private void SlowMotion(DamageMaker damageMaker)
+    {
+        if (damageMaker.AttachedUnit is not Player) return;
+        if (_everyPunchSlowMoTo > 0f)
+            DTime.SlowMo(_everyPunchSlowMoTo, _everyPunchSlowMoLerpDuration, _everyPunchSlowMoDuration);
+        // Only a punch that lands exactly on zero gets the knockout slow motion.
+        if (_knockoutSlowMoTo > 0f && health != null && health!.CurrentPoints == 0f)
+            DTime.SlowMo(_knockoutSlowMoTo, _knockoutSlowMoLerpDuration, _knockoutSlowMoDuration);
     }
 }
