@@ -1,0 +1,77 @@
+using Engine.Physics;
+using static Orvo.Tests.Units.Punching.PunchScene;
+
+namespace Orvo.Tests.Units.Punching;
+
+/// <summary>Once warm, fighting allocates nothing: reach queries, picks, punches that land, rests and a knockout with its throw.</summary>
+public class PunchAllocationTests
+{
+    [Fact]
+    public void Steady_frames_of_reaching_with_nobody_in_reach_allocate_nothing()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var attacker = Make("Attacker", Vector3.Zero, punches: true);
+        Make("FarAway", new Vector3(0f, 0f, 10f));
+        host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(attacker.Hand!.HasTouch);
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(UnitType.Enemy)]
+    [InlineData(UnitType.EnemyGold)]
+    public void A_fight_to_a_knockout_allocates_nothing_once_warm(UnitType attackerType)
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var attacker = Make("Attacker", Vector3.Zero, type: attackerType, punches: true, setup: f => f.Puncher!._punches = [PunchA, PunchB]);
+        var victim = Make("Victim", new Vector3(0f, 0f, 1.8f), health: 3f, setup: f =>
+        {
+            f.Receiver._forceOnRagdollDie = new Vector2(1f, 1f);
+            f.Body.IsKinematic = true;
+        });
+        var ragdoll = Ragdoll(victim);
+
+        // Warm-up: a whole fight to a knockout, then the victim is put back on its feet.
+        FightToKnockout(host, victim);
+        host.Step(10);
+        GetUp(victim, ragdoll);
+        host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int frames = FightToKnockout(host, victim);
+        host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, victim.Receiver.Knockouts);
+        Assert.InRange(frames, 100, 200);
+        Assert.False(attacker.Puncher!.IsPunching);
+        Assert.Equal(0, allocated);
+    }
+
+    private static int FightToKnockout(EngineHost host, Fighter victim)
+    {
+        int frames = 0;
+        while (!victim.Go.GetComponent<FighterUnit>()!.IsDied && frames < 1000)
+        {
+            host.Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    private static void GetUp(Fighter victim, RagdollOperations ragdoll)
+    {
+        victim.Go.GetComponent<FighterUnit>()!.Revive(3f);
+        victim.Go.GetComponent<SphereCollider>()!.Enabled = true;
+        victim.Animation.Enabled = true;
+        ragdoll.IsKinematic(true);
+        ragdoll.IsTrigger(true);
+    }
+}
