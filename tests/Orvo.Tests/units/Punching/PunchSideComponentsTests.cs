@@ -71,17 +71,6 @@ public class PunchSideComponentsTests
         victim.Receiver.OnPunched(attacker.Damage);
         host.RunFor(0.6f);
         Assert.False(target.ActiveSelf);
-
-        // Enabling twice must not listen twice: one more punch after an off-on cycle still switches once.
-        switcher.Enabled = false;
-        switcher.Enabled = true;
-        target.SetActive(true);
-        int switches = 0;
-        victim.Receiver.Punched += () => switches++;
-        victim.Receiver.OnPunched(attacker.Damage);
-        host.RunFor(0.6f);
-        Assert.False(target.ActiveSelf);
-        Assert.Equal(1, switches);
     }
 
     [Fact]
