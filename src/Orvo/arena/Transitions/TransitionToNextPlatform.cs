@@ -150,7 +150,8 @@ public class TransitionToNextPlatform : Unit
         var sequence = Tweens.Sequence();
         if (guard != null && !guard!.IsDied)
         {
-            sequence.AppendCallback(() => SuccessFight(jumpable));
+            // The fight happens at the decision, so no unit tested after it meets a guard already beaten.
+            SuccessFight(jumpable);
             sequence.AppendInterval(settings?.timeAfterDecideWin ?? 0f);
         }
         sequence.AppendCallback(jumpable.PretrampolineJump);
