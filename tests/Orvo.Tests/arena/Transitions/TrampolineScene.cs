@@ -15,7 +15,7 @@ internal static class TrampolineScene
     public const string Tag = "Trampoline";
     public const float WinPause = 0.3f;
     public const float LosePause = 1.5f;
-    public const float Cooldown = 2f;
+    public const float Cooldown = 3f;
     public const float JumpDuration = 1f;
 
     /// <summary>From the start of a pass with a fight to the landing, plus a little: fight pause, hop, bounce, throw, flight.</summary>
