@@ -83,7 +83,9 @@ public class FinishHandler : Unit
             if (podium.finishPoint != null)
                 Transform.TweenMove(podium.finishPoint!.Position, PodiumMoveDuration).SetTarget(Transform);
         }
-        Transform.TweenLookAt(Transform.Position + new Vector3(0f, 0f, -1f), PodiumMoveDuration).SetTarget(Transform);
+        // A look-at point would be aimed from wherever the walk has got to when the turn starts, tilting the
+        // player; the turn aims along the world back axis itself.
+        Transform.TweenRotateQuaternion(MathX.LookRotation(-Vector3.UnitZ, Vector3.UnitY), PodiumMoveDuration).SetTarget(Transform);
         var player = Get<Player>();
         var canvas = player != null ? player!.PlayerCanvas : null;
         if (canvas != null) canvas!.GameObject.SetActive(false);
