@@ -132,6 +132,9 @@ public class Jumpable : SmartScript
     public void StartTransition(Collider other)
     {
         if (other == null) return;
+        // A knocked-out body sliding into a trampoline is not a unit asking to be tested: a failure would hand
+        // the stick back to a player lying on the ground.
+        if (health != null && !health!.IsAlive) return;
         float now = Time.GameTime;
         if (now <= _timeOfPossibleTransition) return;
         var settings = CommonGameplayFacade._gameData;

@@ -55,6 +55,8 @@ public class PlayerTransitionTests
 
         jumpable.StartTransition(strong.GetCollider()!);
         Assert.Equal(0f, jumpable.TimeOfPossibleTransition);
+        host.Step();
+        player.OnRevive();
         jumpable.StartTransition(open.GetCollider()!);
 
         Assert.False(open.GetCollider()!.Enabled);
@@ -74,6 +76,24 @@ public class PlayerTransitionTests
 
         Assert.True(trampoline.GetCollider()!.Enabled);
         Assert.False(trampoline.GetGuard()!.IsDied);
+    }
+
+    [Fact]
+    public void A_knocked_out_player_touching_a_trampoline_is_not_tested_and_stays_without_control()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var player = Player(new Vector3(0f, 0f, -2f), 2f);
+        var trampoline = Trampoline(Vector3.Zero, 3);
+        host.Step();
+        player.health!.ApplyDamage(null, 5f);
+        Assert.False(player.JoystickMovement!.canMove);
+
+        player.jumpable!.StartTransition(trampoline.GetCollider()!);
+
+        Assert.True(trampoline.GetCollider()!.Enabled);
+        Assert.False(player.JoystickMovement.canMove);
+        Assert.Equal(3, trampoline.GetGuardHealth());
     }
 
     [Fact]
