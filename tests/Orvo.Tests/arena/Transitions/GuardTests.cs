@@ -1,0 +1,118 @@
+using Engine.Animation;
+using Engine.Rendering;
+using Orvo.Tests.Units;
+using static Orvo.Tests.Arena.Transitions.TrampolineScene;
+
+namespace Orvo.Tests.Arena.Transitions;
+
+/// <summary>The guard: its label, its starting health, its death, the set-up aid and the label facing the screen.</summary>
+public class GuardTests
+{
+    [Fact]
+    public void A_new_starting_health_is_shown_at_once_and_leaves_the_current_health_alone()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var guard = Trampoline(Vector3.Zero, 5).GetGuard()!;
+        Assert.Equal("5", guard.canvas!.transitionLevelText!.Content);
+
+        guard.SetHealth(9);
+
+        Assert.Equal(9, guard.guardHealth);
+        Assert.Equal(5, guard.currentHealth);
+        Assert.Equal("9", guard.canvas.transitionLevelText.Content);
+    }
+
+    [Fact]
+    public void A_dying_guard_turns_grey_goes_limp_leaves_its_parent_and_shrinks_away_after_a_second()
+    {
+        using var host = OrvoHost.Create();
+        var settings = Settings();
+        var trampoline = Trampoline(Vector3.Zero, 5, setup: t =>
+        {
+            var body = new GameObject("Body");
+            body.Transform.SetParent(t.guard!.Transform);
+            body.AddComponent<SkinnedMeshRenderer>();
+            t.guard.masterPuppet = body.AddComponent<Puppet>();
+        });
+        host.Step();
+        var guard = trampoline.GetGuard()!;
+
+        guard.Die();
+
+        Assert.True(guard.IsDied);
+        Assert.Equal(settings.grayDeathColor, guard.meshRenderer!.Material.Color);
+        Assert.Equal(PuppetState.Dead, guard.masterPuppet!.State);
+        Assert.Equal(PuppetMode.Disabled, guard.masterPuppet.Mode);
+        Assert.Equal(1f, guard.masterPuppet.MappingWeight);
+        Assert.False(guard.canvas!.GameObject.ActiveSelf);
+        Assert.Null(guard.Transform.Parent);
+        host.RunFor(0.9f);
+        Assert.Equal(Vector3.One, guard.Transform.LocalScale);
+        host.RunFor(3.2f);
+        Assert.Equal(Vector3.Zero, guard.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_kick_plays_its_clip_and_then_the_idle_clip()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var idle = new AnimationClip("GuardIdle", Array.Empty<BoneTrack>(), 1f, true);
+        var kick = new AnimationClip("GuardKick", Array.Empty<BoneTrack>(), 0.3f, false);
+        var trampoline = Trampoline(Vector3.Zero, 5, setup: t =>
+        {
+            t.guard!.animationPlayer = t.guard.GameObject.AddComponent<AnimationPlayer>();
+            t.guard.idleAnimation = idle;
+            t.guard.kickAnimation = kick;
+        });
+        host.Step();
+        var player = trampoline.GetGuard()!.animationPlayer!;
+        Assert.NotNull(player.GetPlaying(idle));
+
+        trampoline.GetGuard()!.KickAnimation();
+        host.Step();
+        Assert.NotNull(player.GetPlaying(kick));
+        host.RunFor(0.6f);
+
+        Assert.NotNull(player.GetPlaying(idle));
+        Assert.Null(player.GetPlaying(kick));
+    }
+
+    [Theory]
+    [InlineData(new[] { 7, 9 }, new[] { 7, 9, 4 })]
+    [InlineData(new[] { 7, 9, 11, 13 }, new[] { 7, 9, 11 })]
+    [InlineData(new int[0], new[] { 4, 4, 4 })]
+    public void The_set_up_aid_gives_each_guard_its_entry_and_guards_past_the_last_entry_keep_theirs(int[] points, int[] expected)
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var arena = new GameObject("Arena");
+        var guards = new List<GuardComponent>();
+        for (int i = 0; i < 3; i++)
+            guards.Add(Trampoline(new Vector3(i * 4f, 0f, 0f), 4, parent: arena.Transform).GetGuard()!);
+        var helper = UnitScene.AddAsleep<TrampolineSetupHelper>(arena, h => h._points = points);
+
+        helper.Setup();
+
+        Assert.Equal(expected, guards.Select(g => g.guardHealth).ToArray());
+        Assert.All(guards, g => Assert.Equal(4, g.currentHealth));
+    }
+
+    [Fact]
+    public void The_health_label_faces_the_way_the_camera_looks_after_the_updates()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>();
+        camera.AddComponent<MainCameraMark>();
+        camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.4f, 0f);
+        var guard = Trampoline(Vector3.Zero, 5).GetGuard()!;
+
+        host.Step();
+
+        var forward = guard.canvas!.Transform.Forward;
+        Assert.True(Vector3.Distance(camera.Transform.Forward, forward) < 1e-4f, forward.ToString());
+    }
+}
