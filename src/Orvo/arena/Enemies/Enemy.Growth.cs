@@ -13,7 +13,7 @@ public partial class Enemy
     public void GetPowerUp()
     {
         if (!canPick) return;
-        if (pickUpVFX != null) pickUpVFX!.Play();
+        PlayPickUpEffect();
         var settings = CommonGameplayFacade._gameData;
         if (settings == null || _unitLevel == null) return;
 

@@ -34,8 +34,11 @@ public partial class Enemy : Unit
     /// <summary>When false, collected power-ups give no points.</summary>
     public bool canPick = true;
 
+    /// <summary>Clip while standing or choosing.</summary>
     public AnimationClip? IdleAnimation;
+    /// <summary>Clip while walking.</summary>
     public AnimationClip? RunAnimation;
+    /// <summary>Clip of the kick that beats a guard.</summary>
     public AnimationClip? KickAnimation;
 
     /// <summary>The upper body, the mask of the kick layer.</summary>
@@ -53,13 +56,16 @@ public partial class Enemy : Unit
     /// <summary>Its rigid body.</summary>
     public Rigidbody? rb;
 
+    /// <summary>Its animator, switched on again when it gets up.</summary>
     public Animator? animator;
 
     /// <summary>The first skinned mesh among its descendants: the body.</summary>
     public SkinnedMeshRenderer? skinnedMesh;
 
+    /// <summary>Plays its clips; off while knocked out.</summary>
     public AnimationPlayer? animationPlayer;
 
+    /// <summary>Turns it towards its target.</summary>
     public LookAt? lookAt;
 
     /// <summary>Its trampoline side.</summary>
@@ -71,6 +77,7 @@ public partial class Enemy : Unit
     /// <summary>The ragdoll's bones among its descendants.</summary>
     public RagdollOperations? ragdoll;
 
+    /// <summary>Its body's collider.</summary>
     public CapsuleCollider? capsuleCollider;
 
     [SerializeField] internal UnitLevel? _unitLevel;
@@ -93,11 +100,22 @@ public partial class Enemy : Unit
     /// <summary>The Stand state; none while <see cref="isMyAI"/>, as are the six others.</summary>
     public EnemyState? standState;
 
+    /// <summary>Lying knocked out.</summary>
     public EnemyState? dieState;
+
+    /// <summary>Choosing what to do next.</summary>
     public EnemyState? findState;
+
+    /// <summary>Walking to the target power-up.</summary>
     public EnemyState? moveToPowerUp;
+
+    /// <summary>Walking to its trampoline.</summary>
     public EnemyState? moveToTrampolineState;
+
+    /// <summary>At the trampoline, and flying while a jump lasts.</summary>
     public TrampolineJumpEnemyState? trampolineState;
+
+    /// <summary>Chasing the player.</summary>
     public EnemyState? fightPlayerState;
 
     /// <summary>Chance of the weak-enemy bonus of <see cref="GetPowerUp"/>; lower for an enemy made weak.</summary>
@@ -107,17 +125,39 @@ public partial class Enemy : Unit
     private Action? _onDied;
     private Action<PlayerJumpedSignal>? _onPlayerJumped;
     private Action? _stopKick;
+    private ParticleSystem[]? _pickUpSystems;
 
+    /// <summary>Its rigid body.</summary>
     public Rigidbody? RB => rb;
+
+    /// <summary>Its animator.</summary>
     public Animator? Animator => animator;
+
+    /// <summary>Its body.</summary>
     public SkinnedMeshRenderer? SkinnedMesh => skinnedMesh;
+
+    /// <summary>Plays its clips.</summary>
     public AnimationPlayer? AnimationPlayer => animationPlayer;
+
+    /// <summary>Turns it towards its target.</summary>
     public LookAt? LookAt => lookAt;
+
+    /// <summary>Its trampoline side.</summary>
     public Jumpable? Jumpable => jumpable;
+
+    /// <summary>Its health.</summary>
     public Health? Health => health;
+
+    /// <summary>The power-up it is heading for, or none.</summary>
     public PowerUp? TargetPowerUp => targetPowerUp;
+
+    /// <summary>The trampoline of its colour on its current platform, or none.</summary>
     public TransitionToNextPlatform? TargetTransition => targetTransition;
+
+    /// <summary>The player's transform.</summary>
     public Transform? PlayerTarget => playerTarget;
+
+    /// <summary>Its machine.</summary>
     public EnemyStateMachine StateMachine => stateMachine;
 
     /// <summary>Its points and level.</summary>
@@ -221,8 +261,27 @@ public partial class Enemy : Unit
         if (!TryGetDisplayColor(color, out var shown)) return;
         if (autoColorUpdate) TintBody(shown);
         if (pickUpVFX == null) return;
-        var systems = pickUpVFX!.GameObject.GetComponentsInChildren<ParticleSystem>();
+        var systems = PickUpSystems(true);
         for (int i = 0; i < systems.Length; i++) systems[i].StartColor = shown;
+    }
+
+    /// <summary>
+    /// The pick-up effect and the systems below it, gathered once (again when <paramref name="refresh"/>): playing
+    /// the effect with its children would search them on every pick.
+    /// </summary>
+    private ParticleSystem[] PickUpSystems(bool refresh = false)
+    {
+        if (pickUpVFX == null) return [];
+        if (refresh || _pickUpSystems == null) _pickUpSystems = pickUpVFX!.GameObject.GetComponentsInChildren<ParticleSystem>();
+        return _pickUpSystems!;
+    }
+
+    /// <summary>Plays the pick-up effect and every system below it.</summary>
+    public void PlayPickUpEffect()
+    {
+        var systems = PickUpSystems();
+        for (int i = 0; i < systems.Length; i++)
+            if (systems[i] != null) systems[i].Play(false);
     }
 
     /// <summary>Heads for <paramref name="powerUp"/> (none sends it back to standing).</summary>
@@ -263,11 +322,13 @@ public partial class Enemy : Unit
         return index >= 0 && index < platforms.Count ? platforms[index] : null;
     }
 
+    /// <summary>The idle clip on the base layer.</summary>
     public void PlayIdleAnimation()
     {
         if (animationPlayer != null && IdleAnimation != null) animationPlayer!.Play(IdleAnimation!, 0);
     }
 
+    /// <summary>The run clip on the base layer at the run speed.</summary>
     public void PlayRunAnimation()
     {
         if (animationPlayer != null && RunAnimation != null) animationPlayer!.Play(RunAnimation!, 0).Speed = runAnimationSpeed;
