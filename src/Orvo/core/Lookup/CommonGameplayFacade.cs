@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Rendering;
+using Engine.Tweening;
 using Orvo.Core;
 using Orvo.Databases;
 using Orvo.Gameplay;
@@ -105,6 +107,30 @@ public static class CommonGameplayFacade
 
     /// <summary>The state machine if one was located and is still alive; never searches or creates.</summary>
     internal static GameStateMachine? StateMachineIfAlive => __stateMachine ? __stateMachine : null;
+
+    /// <summary>
+    /// Throws neutral pick-ups out of <paramref name="centerPosition"/>: one for each whole step below
+    /// <paramref name="weightsCount"/> (so 2.5 gives three and 0 none), each hopping half a metre up and up to a
+    /// metre toward +x and +z.
+    /// </summary>
+    public static void SpawnNeutralWeights(float weightsCount, Vector3 centerPosition)
+    {
+        if (!(weightsCount > 0f)) return;
+        var type = _gameData?.NeutralPickUp
+                   ?? throw new InvalidOperationException("SpawnNeutralWeights: GameplaySettings has no NeutralPickUp pool type.");
+        var hub = _poolHub;
+        if (hub == null) throw new InvalidOperationException("SpawnNeutralWeights: no PoolHub in the scene.");
+        for (int i = 0; i < weightsCount; i++)
+        {
+            float dx = DMath.Random(0f, 1f);
+            float dz = DMath.Random(0f, 1f);
+            var pickUp = hub!.Spawn(type, centerPosition).Transform;
+            var p = pickUp.Position;
+            int jumpPower = Random.Range(1, 2);
+            float duration = DMath.Random(0f, 1f);
+            pickUp.TweenJump(new Vector3(p.X + dx, p.Y + 0.5f, p.Z + dz), jumpPower, 1, duration).SetEase(Ease.Linear);
+        }
+    }
 
     private static T? Found<T>(ref T? cache) where T : Component
     {
