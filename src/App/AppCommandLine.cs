@@ -9,11 +9,11 @@ public static class AppCommandLine
     public static RootCommand Build()
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (for tests and servers)." };
-        var frames = new Option<int>("--frames") { Description = "Stop after this many frames; 0 runs until the window closes.", DefaultValueFactory = _ => 0 };
+        var frames = new Option<int>("--frames") { Description = "Stop after this many frames; 0 runs until the window closes.", DefaultValueFactory = _ => 0, CustomParser = WholeNumbers.From("--frames", 0) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame to this PNG file and exit (with --frames, default 120)." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: the player's data folder, or ORVO_DATA_DIR)." };
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs." };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs.", CustomParser = WholeNumbers.Optional("--seed", int.MinValue) };
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
@@ -23,20 +23,26 @@ public static class AppCommandLine
             headless, frames, screenshot, dataDir, content, seed, scene, resetProgress, yes,
         };
         root.Subcommands.Add(ValidateContentCommand.Create());
-        frames.Validators.Add(result =>
+        root.SetAction(parse =>
         {
-            if (result.GetValueOrDefault<int>() < 0) result.AddError("--frames must be 0 or more.");
+            var settings = new LaunchSettings
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                Screenshot = parse.GetValue(screenshot),
+                DataDir = parse.GetValue(dataDir),
+                ContentDir = parse.GetValue(content),
+                Seed = parse.GetValue(seed),
+                Scene = parse.GetValue(scene),
+            };
+            string? mistake = LaunchChecks.Problem(settings);
+            if (mistake is not null)
+            {
+                Console.Error.WriteLine("error: " + mistake);
+                return ExitCodes.CommandLine;
+            }
+            return parse.GetValue(resetProgress) ? ResetProgressCommand.Run(settings.DataDir, parse.GetValue(yes), Console.In, Console.Out) : GameLauncher.Run(settings);
         });
-        root.SetAction(parse => parse.GetValue(resetProgress) ? ResetProgressCommand.Run(parse.GetValue(dataDir), parse.GetValue(yes), Console.In, Console.Out) : GameLauncher.Run(new LaunchSettings
-        {
-            Headless = parse.GetValue(headless),
-            Frames = parse.GetValue(frames),
-            Screenshot = parse.GetValue(screenshot),
-            DataDir = parse.GetValue(dataDir),
-            ContentDir = parse.GetValue(content),
-            Seed = parse.GetValue(seed),
-            Scene = parse.GetValue(scene),
-        }));
         return root;
     }
 }

@@ -26,7 +26,12 @@ public static class ValidateContentCommand
         if (root.Length == 0)
         {
             output.WriteLine("error: no content folder found; pass one: validate-content DIR");
-            return 2;
+            return ExitCodes.CommandLine;
+        }
+        if (LaunchChecks.ContentProblem(root, "validate-content") is { } mistake)
+        {
+            output.WriteLine("error: " + mistake);
+            return ExitCodes.CommandLine;
         }
         var warnings = new List<string>();
         var problems = ContentValidator.Validate(root, warnings);

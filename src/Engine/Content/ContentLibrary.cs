@@ -113,7 +113,8 @@ public sealed partial class ContentLibrary
         return relative.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? relative[..^5] : relative;
     }
 
-    private bool Exists(string contentPath) => File.Exists(FullPath(contentPath));
+    // A folder that carries a content file's name is found too, so that loading it says what is wrong instead of "missing".
+    private bool Exists(string contentPath) => File.Exists(FullPath(contentPath)) || Directory.Exists(FullPath(contentPath));
 
     /// <summary>Resolves <c>{"asset": path}</c> for a field of <paramref name="type"/>.</summary>
     internal Object? ResolveAsset(string rawPath, Type type, Where where, ContentProblems problems)
@@ -149,10 +150,18 @@ public sealed partial class ContentLibrary
         return null;
     }
 
+    /// <summary>The problem of a folder that carries the name of a content file.</summary>
+    internal const string FolderInPlaceOfFile = "a folder where a content file belongs; the file must be a JSON file of that name";
+
     private bool ReadDocument(string path, Where where, ContentProblems problems, out JsonDocument? document)
     {
         document = null;
         var full = FullPath(path);
+        if (Directory.Exists(full))
+        {
+            problems.Add(new Where(path + ".json"), FolderInPlaceOfFile);
+            return false;
+        }
         if (!File.Exists(full))
         {
             problems.Add(where, $"missing file '{path}.json' in the content folder");

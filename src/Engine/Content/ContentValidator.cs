@@ -34,6 +34,8 @@ public static class ContentValidator
         CheckOrderTypes(root, orderProblems);
         foreach (var p in orderProblems.All) warnings.Add(p.ToString());
 
+        foreach (var folder in new[] { "settings", "assets", "templates", "levels", "scenes" })
+            foreach (var path in FoldersNamedLikeFiles(library, folder)) problems.Add(new Where(path + ".json"), ContentLibrary.FolderInPlaceOfFile);
         foreach (var path in FilesUnder(library, "settings")) library.LoadDataAsset(path, typeof(DataAsset), new Where(path + ".json"), problems);
         foreach (var path in FilesUnder(library, "assets")) library.LoadDataAsset(path, typeof(DataAsset), new Where(path + ".json"), problems);
         foreach (var folder in new[] { "templates", "levels" })
@@ -47,7 +49,8 @@ public static class ContentValidator
         // Errors logged by the host: project.json at start, and whatever Awake or OnEnable of loaded objects reported.
         lines.AddRange(host.Log.Errors);
         foreach (var p in problems.All) lines.Add(p.ToString());
-        return lines;
+        // A file that is reached both by the walk and by a loaded scene is reported once.
+        return lines.Distinct(StringComparer.Ordinal).ToList();
     }
 
     private static IEnumerable<string> FilesUnder(ContentLibrary library, string folder)
@@ -57,6 +60,15 @@ public static class ContentValidator
         var files = Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
         return files.Select(library.ToContentPath);
+    }
+
+    private static IEnumerable<string> FoldersNamedLikeFiles(ContentLibrary library, string folder)
+    {
+        var dir = Path.Combine(library.Root, folder);
+        if (!Directory.Exists(dir)) return [];
+        var folders = Directory.GetDirectories(dir, "*.json", SearchOption.AllDirectories);
+        Array.Sort(folders, StringComparer.Ordinal);
+        return folders.Select(library.ToContentPath);
     }
 
     private static void CheckOrderTypes(string root, ContentProblems problems)

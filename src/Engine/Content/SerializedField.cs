@@ -12,7 +12,15 @@ public sealed class SerializedField
         Field = field;
         Type = field.FieldType;
         IsPlain = ValueRules.IsPlain(field.FieldType);
+        Range = field.GetCustomAttribute<ValueRangeAttribute>();
+        MustNotBeEmpty = field.IsDefined(typeof(NotEmptyAttribute), inherit: true);
     }
+
+    /// <summary>The numbers content may give this field, or null for any its type holds.</summary>
+    internal ValueRangeAttribute? Range { get; }
+
+    /// <summary>True when content may not leave this collection or string empty.</summary>
+    internal bool MustNotBeEmpty { get; }
 
     private Func<object, object?>? getter;
     private Action<object, object?>? setter;

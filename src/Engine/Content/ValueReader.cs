@@ -41,8 +41,41 @@ internal sealed partial class ValueReader
                 continue;
             }
             object? existing = field.Field.GetValue(target);
-            if (TryRead(field.Type, property.Value, existing, at, out var value)) field.Field.SetValue(target, value);
+            if (!TryRead(field.Type, property.Value, existing, at, out var value)) continue;
+            string? outside = OutsideLimits(field, value);
+            if (outside is not null)
+            {
+                problems.Add(at, outside);
+                continue;
+            }
+            field.Field.SetValue(target, value);
         }
+    }
+
+    /// <summary>Why <paramref name="value"/> breaks the limits <paramref name="field"/> declares, or null.</summary>
+    private static string? OutsideLimits(SerializedField field, object? value)
+    {
+        if (field.Range is { } range && value is IConvertible number and not string and not bool and not char)
+        {
+            double n = number.ToDouble(System.Globalization.CultureInfo.InvariantCulture);
+            if (!(n >= range.Min && n <= range.Max))
+            {
+                string kind = ValueRules.IsIntegerType(field.Type) ? "a whole number" : "a number";
+                return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"expected {kind} from {range.Min} to {range.Max}, found {n}");
+            }
+        }
+        if (field.MustNotBeEmpty)
+        {
+            bool empty = value switch
+            {
+                null => true,
+                string text => text.Length == 0,
+                System.Collections.ICollection collection => collection.Count == 0,
+                _ => false,
+            };
+            if (empty) return "expected at least one entry, found none";
+        }
+        return null;
     }
 
     /// <summary>Reads one value of <paramref name="type"/>; false (with a problem added) when it does not fit.</summary>

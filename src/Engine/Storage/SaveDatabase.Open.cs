@@ -5,23 +5,38 @@ namespace Engine.Storage;
 internal sealed partial class SaveDatabase
 {
     /// <summary>The schema this build writes; a file with a higher <c>user_version</c> is never written.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     /// <summary>The database file's name in the data folder.</summary>
     public const string FileName = "save.db";
 
     /// <summary>
     /// Opens the save database of <paramref name="dataDir"/>: checks it, sets aside an unreadable file
-    /// (restoring the newest good backup, else starting fresh) and brings the schema up to date.
+    /// (restoring the newest good backup, else starting fresh) and brings the schema up to date. A place
+    /// that cannot hold a database (a folder, a read-only file or folder) is left as it is and the run keeps
+    /// its saves in memory.
     /// </summary>
     public static SaveDatabase Open(string dataDir, Log log)
     {
-        Directory.CreateDirectory(dataDir);
         string path = System.IO.Path.Combine(dataDir, FileName);
         string backups = System.IO.Path.Combine(dataDir, BackupFolderName);
+        string? unusable = WhyUnusable(dataDir, path);
+        if (unusable is not null)
+        {
+            // A file that cannot be written still tells where the player got to: the run starts from a copy of it.
+            SqliteConnection? copy = null;
+            bool copied = File.Exists(path) && TryCopyReadOnly(path, out copy);
+            string start = copied ? "this run starts from a copy of it in memory and keeps its progress there only" : "progress of this run is kept in memory only";
+            log.Write(LogLevel.Warning, $"Save database '{path}' cannot be used: {unusable}. It is left as it is and {start}.");
+            return copied ? new SaveDatabase(copy!, path, backupFolder: null, log, SaveDatabaseState.InMemoryOnly) : InMemory(path, log);
+        }
         bool existed = File.Exists(path);
 
-        var connection = TryOpenChecked(path, out string? problem, out int version);
+        string? problem;
+        int version = 0;
+        SqliteConnection? connection = null;
+        if (existed && IsEmptyFile(path)) problem = "the file is empty";
+        else connection = TryOpenChecked(path, out problem, out version);
         if (connection is not null && version > SchemaVersion)
         {
             connection.Dispose();
@@ -62,7 +77,90 @@ internal sealed partial class SaveDatabase
         return new SaveDatabase(connection, path, backupFolder: null, log, SaveDatabaseState.InMemoryOnly);
     }
 
-    /// <summary>Opens <paramref name="path"/> and runs <c>PRAGMA quick_check</c>; null with the reason when the file is not a sound database.</summary>
+    /// <summary>Copies the sound save database at <paramref name="path"/>, opened read-only, into memory; false when it is not one.</summary>
+    private static bool TryCopyReadOnly(string path, out SqliteConnection? copy)
+    {
+        copy = null;
+        var memory = new SqliteConnection("Data Source=:memory:");
+        try
+        {
+            using var source = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            source.Open();
+            using (var check = source.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                if (!string.Equals(check.ExecuteScalar() as string, "ok", StringComparison.OrdinalIgnoreCase)) { memory.Dispose(); return false; }
+                check.CommandText = "PRAGMA user_version";
+                int version = Convert.ToInt32(check.ExecuteScalar());
+                if (version > SchemaVersion || SaveSchema.Problem(source, version) is not null) { memory.Dispose(); return false; }
+            }
+            memory.Open();
+            source.BackupDatabase(memory);
+            copy = memory;
+            return true;
+        }
+        catch (SqliteException)
+        {
+            memory.Dispose();
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Why the database cannot live at <paramref name="path"/> at all, or null. These are found before SQLite
+    /// sees the file: SQLite would open a read-only file quietly and fail on every write, and reports a folder
+    /// as a file it cannot find.
+    /// </summary>
+    private static string? WhyUnusable(string dataDir, string path)
+    {
+        try
+        {
+            if (File.Exists(dataDir)) return $"the data folder '{dataDir}' is a file";
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"the data folder '{dataDir}' cannot be made ({e.Message.TrimEnd('.')})";
+        }
+        if (Directory.Exists(path)) return "it is a folder, not a file";
+        if (File.Exists(path))
+        {
+            // A file without write permission is taken as the player's wish even where the account could write it anyway.
+            if (OperatingSystem.IsWindows() ? File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly) : (File.GetUnixFileMode(path) & AnyWrite) == 0)
+                return "the file is read-only";
+            try
+            {
+                using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"the file cannot be written ({e.Message.TrimEnd('.')})";
+            }
+        }
+        // The write-ahead log and its index are made beside the file.
+        string probeFile = System.IO.Path.Combine(dataDir, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            using var probe = new FileStream(probeFile, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"nothing can be written in the data folder '{dataDir}' ({e.Message.TrimEnd('.')})";
+        }
+        return null;
+    }
+
+    private const UnixFileMode AnyWrite = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+
+    /// <summary>A zero-length file holds no database; its write-ahead log, when it has one, may still hold the data.</summary>
+    private static bool IsEmptyFile(string path)
+    {
+        if (new FileInfo(path).Length != 0) return false;
+        var wal = new FileInfo(path + "-wal");
+        return !wal.Exists || wal.Length == 0;
+    }
+
+    /// <summary>Opens <paramref name="path"/>, runs <c>PRAGMA quick_check</c> and checks the tables; null with the reason when the file is not a sound save database.</summary>
     private static SqliteConnection? TryOpenChecked(string path, out string? problem, out int version)
     {
         problem = null;
@@ -93,6 +191,12 @@ internal sealed partial class SaveDatabase
             {
                 ask.CommandText = "PRAGMA user_version";
                 version = Convert.ToInt32(ask.ExecuteScalar());
+            }
+            problem = SaveSchema.Problem(connection, version);
+            if (problem is not null)
+            {
+                connection.Dispose();
+                return null;
             }
             return connection;
         }
@@ -129,9 +233,7 @@ internal sealed partial class SaveDatabase
         int version = Convert.ToInt32(Scalar("PRAGMA user_version"));
         if (version >= SchemaVersion) return;
         using var transaction = connection.BeginTransaction();
-        Execute("CREATE TABLE IF NOT EXISTS save_store(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)");
-        Execute("CREATE TABLE IF NOT EXISTS preferences(key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)");
-        Execute("CREATE TABLE IF NOT EXISTS analytics_outbox(id INTEGER PRIMARY KEY AUTOINCREMENT, uid TEXT NOT NULL UNIQUE, name TEXT NOT NULL, parameters TEXT NOT NULL, created_utc TEXT NOT NULL)");
+        foreach (string create in SaveSchema.CreateStatements(version)) Execute(create);
         Execute($"PRAGMA user_version={SchemaVersion}");
         transaction.Commit();
     }

@@ -14,6 +14,8 @@ internal sealed partial class SaveDatabase : IDisposable
     private readonly Dictionary<string, StoredValue> saves = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> preferences = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMismatches = new(StringComparer.Ordinal);
+    // Rows that did not fit their type and could not be moved aside: they are never written over.
+    private readonly HashSet<(string Store, string Key)> keptAside = new();
     private readonly SqliteCommand upsertSave, deleteSave, upsertPreference, deletePreference;
     private bool disposed;
 
@@ -68,7 +70,7 @@ internal sealed partial class SaveDatabase : IDisposable
             SaveValueCodec.StringType or SaveValueCodec.JsonType => (object?)stored.Text ?? DBNull.Value,
             _ => stored.Integer,
         };
-        Run(upsertSave, key);
+        if (!IsKeptAside(SaveStoreName, key)) Run(upsertSave, key);
         saves[key] = stored;
         reportedMismatches.Remove(key);
     }
@@ -76,7 +78,7 @@ internal sealed partial class SaveDatabase : IDisposable
     public void DeleteKey(string key)
     {
         deleteSave.Parameters[0].Value = key;
-        Run(deleteSave, key);
+        if (!IsKeptAside(SaveStoreName, key)) Run(deleteSave, key);
         saves.Remove(key);
     }
 
@@ -91,14 +93,14 @@ internal sealed partial class SaveDatabase : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         upsertPreference.Parameters[0].Value = key;
         upsertPreference.Parameters[1].Value = value;
-        Run(upsertPreference, key);
+        if (!IsKeptAside(PreferencesName, key)) Run(upsertPreference, key);
         preferences[key] = value;
     }
 
     public void DeletePreference(string key)
     {
         deletePreference.Parameters[0].Value = key;
-        Run(deletePreference, key);
+        if (!IsKeptAside(PreferencesName, key)) Run(deletePreference, key);
         preferences.Remove(key);
     }
 
@@ -120,31 +122,7 @@ internal sealed partial class SaveDatabase : IDisposable
 
     // ---- plumbing ----
 
-    private void LoadAll()
-    {
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, type, value FROM save_store";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                string type = r.GetString(1);
-                bool isNull = r.IsDBNull(2);
-                saves[r.GetString(0)] = type switch
-                {
-                    SaveValueCodec.FloatType or SaveValueCodec.DoubleType => new StoredValue(type, 0, isNull ? 0 : r.GetDouble(2), null),
-                    SaveValueCodec.StringType or SaveValueCodec.JsonType => new StoredValue(type, 0, 0, isNull ? null : r.GetString(2)),
-                    _ => new StoredValue(type, isNull ? 0 : r.GetInt64(2), 0, null),
-                };
-            }
-        }
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, value FROM preferences";
-            using var r = read.ExecuteReader();
-            while (r.Read()) preferences[r.GetString(0)] = (int)r.GetInt64(1);
-        }
-    }
+    private bool IsKeptAside(string store, string key) => keptAside.Count > 0 && keptAside.Contains((store, key));
 
     private SqliteCommand Prepare(string sql, params string[] names)
     {

@@ -11,6 +11,6 @@ public enum SaveDatabaseState
     RestoredFromBackup,
     /// <summary>The database was unreadable; it was set aside and fresh progress started.</summary>
     StartedFresh,
-    /// <summary>The database belongs to a newer version of the game, or could not be replaced: it is left untouched and this run keeps its saves in memory only.</summary>
+    /// <summary>The database belongs to a newer version of the game, is read-only, is a folder, or could not be replaced: it is left untouched and this run keeps its saves in memory only.</summary>
     InMemoryOnly,
 }

@@ -41,8 +41,16 @@ public class LevelsSwitcher : GameStateMachineUser
     protected override void OnEnable()
     {
         base.OnEnable();
-        var levels = CommonGameplayFacade._gameData?.levels;
-        if (levels is null || levels.Count == 0) return;
+        var settings = CommonGameplayFacade._gameData;
+        var levels = settings?.levels;
+        if (levels is null || levels.Count == 0)
+        {
+            // A level scene without an arena cannot be played: say so rather than show an empty sea.
+            Log.Error(settings is null
+                ? "LevelsSwitcher: there is no GameplaySettings asset in the content; no arena is placed."
+                : "LevelsSwitcher: GameplaySettings has no levels; no arena is placed.");
+            return;
+        }
         if (_debugCurrentLevel >= 1)
         {
             Spawn(levels, _debugCurrentLevel - 1);
@@ -96,12 +104,36 @@ public class LevelsSwitcher : GameStateMachineUser
 
     private void Spawn(List<GameObject> levels, int index)
     {
-        if (index < 0 || index >= levels.Count || !levels[index])
+        if (index < 0 || index >= levels.Count)
         {
             Log.Error($"LevelsSwitcher: level index {index} is outside the {levels.Count} levels of GameplaySettings; loading a random level instead.");
             index = DMath.Random(0, levels.Count - 1);
         }
+        else if (!levels[index])
+        {
+            // The arena's file failed to load and the content errors said why; one more error would blame the index.
+            int loaded = FirstLoaded(levels, index);
+            if (loaded >= 0) Log.Warning($"LevelsSwitcher: arena {index + 1} of GameplaySettings did not load; arena {loaded + 1} is played instead.");
+            index = loaded;
+        }
+        if (index >= 0 && !levels[index]) index = FirstLoaded(levels, index);
+        if (index < 0)
+        {
+            Log.Error("LevelsSwitcher: none of the levels of GameplaySettings loaded; no arena is placed.");
+            return;
+        }
         CurrentIndex = index;
         CurrentArena = Object.Instantiate(levels[index]);
+    }
+
+    /// <summary>The first loaded arena after <paramref name="from"/>, wrapping round; -1 when none loaded.</summary>
+    private static int FirstLoaded(List<GameObject> levels, int from)
+    {
+        for (int step = 1; step <= levels.Count; step++)
+        {
+            int i = (from + step) % levels.Count;
+            if (levels[i]) return i;
+        }
+        return -1;
     }
 }

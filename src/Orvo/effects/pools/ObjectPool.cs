@@ -11,7 +11,7 @@ namespace Orvo.Gameplay;
 public class ObjectPool : SmartScript, ISpawner
 {
     [SerializeField] internal GameObject? _template;
-    [SerializeField] internal int _size;
+    [SerializeField, ValueRange(0, PoolType.MaxSize)] internal int _size;
     internal Queue<GameObject>? _reservedObjects;
 
     /// <summary>Drops the objects reserved before and reserves <paramref name="size"/> inactive copies of <paramref name="template"/> as children.</summary>

@@ -15,7 +15,11 @@ public class PoolType : DataAsset
     public PoolMember? template;
 
     /// <summary>Members created up front.</summary>
+    [ValueRange(0, MaxSize)]
     public int size;
+
+    /// <summary>The most members content may ask a pool to make up front.</summary>
+    public const int MaxSize = 1000;
 
     /// <summary>Seconds of game time a spawned member stays before it is hidden.</summary>
     public int lifetime;

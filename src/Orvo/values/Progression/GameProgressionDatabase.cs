@@ -57,10 +57,12 @@ public class GameProgressionDatabase : GameStateMachineUser
         Money.Changed -= SaveMoney;
     }
 
+    /// <summary>Counts the won level, then takes a backup of the saves (the save store keeps the newest few).</summary>
     protected override void OnGameWin()
     {
         CompletedLevelsPerSession.Value += 1;
         PassedLevels.Value += 1;
+        SaveStore.Backup();
     }
 
     protected override void OnApplicationQuit() => SaveMoney(0f);

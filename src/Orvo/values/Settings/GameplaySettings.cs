@@ -11,6 +11,7 @@ namespace Orvo.Gameplay;
 public partial class GameplaySettings : SingletonData<GameplaySettings>
 {
     /// <summary>The level arenas, in order.</summary>
+    [NotEmpty]
     public List<GameObject> levels = new();
 
     /// <summary>One is chosen at random per level for the platforms.</summary>

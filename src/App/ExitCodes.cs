@@ -1,0 +1,14 @@
+namespace App;
+
+/// <summary>The exit codes of the game that scripts and tests rely on.</summary>
+public static class ExitCodes
+{
+    /// <summary>Ran and ended normally.</summary>
+    public const int Ok = 0;
+
+    /// <summary>Ran, but an error was logged (or the program stopped on a fault of its own).</summary>
+    public const int ErrorLogged = 1;
+
+    /// <summary>A mistake in the command line or its paths.</summary>
+    public const int CommandLine = 2;
+}

@@ -1,0 +1,54 @@
+namespace App;
+
+/// <summary>The checks of the paths a launch names: a mistake is one line saying what is wrong and what would be valid.</summary>
+public static class LaunchChecks
+{
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "bounce-brawl.log";
+
+    /// <summary>The first mistake in the paths of <paramref name="settings"/>, as one line, or null when they can be used.</summary>
+    public static string? Problem(LaunchSettings settings)
+        => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir) ?? ScreenshotProblem(settings.Screenshot);
+
+    /// <summary>The mistake in a given content folder, or null.</summary>
+    public static string? ContentProblem(string? contentDir, string option = "--content")
+    {
+        if (contentDir is null) return null;
+        const string valid = "it takes the game's content folder, the one that holds project.json";
+        string? full = PathChecks.FullPath(contentDir, out string? invalid);
+        if (full is null) return $"{option} '{contentDir}': {invalid}; {valid}.";
+        if (File.Exists(full)) return $"{option} '{full}' is a file; {valid}.";
+        if (!Directory.Exists(full)) return $"{option} '{full}': no such folder; {valid}.";
+        if (!File.Exists(Path.Combine(full, "project.json"))) return $"{option} '{full}' has no project.json; {valid}.";
+        return null;
+    }
+
+    /// <summary>The mistake in a given data folder (it must take the saves and the log file), or null.</summary>
+    public static string? DataDirProblem(string? dataDir)
+    {
+        // An empty value means the player's folder, as when the option is left out.
+        if (string.IsNullOrEmpty(dataDir)) return null;
+        const string valid = "it takes a folder the game can write its saves and log in";
+        string? full = PathChecks.FullPath(dataDir, out string? invalid);
+        if (full is null) return $"--data-dir '{dataDir}': {invalid}; {valid}.";
+        string? why = PathChecks.WhyNotWritableFolder(full);
+        if (why is null)
+        {
+            string log = Path.Combine(full, LogFileName);
+            string? logWhy = PathChecks.WhyNotWritableFile(log);
+            if (logWhy is not null) why = $"its log file '{log}' cannot be written: {logWhy}";
+        }
+        return why is null ? null : $"--data-dir '{full}' cannot be used: {why}; {valid}.";
+    }
+
+    /// <summary>The mistake in a given screenshot file, or null.</summary>
+    public static string? ScreenshotProblem(string? screenshot)
+    {
+        if (screenshot is null) return null;
+        const string valid = "it takes a PNG file in a place that can be written";
+        string? full = PathChecks.FullPath(screenshot, out string? invalid);
+        if (full is null) return $"--screenshot '{screenshot}': {invalid}; {valid}.";
+        string? why = PathChecks.WhyNotWritableFile(full);
+        return why is null ? null : $"--screenshot '{full}' cannot be written: {why}; {valid}.";
+    }
+}
