@@ -15,12 +15,13 @@ public static class AppCommandLine
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs.", CustomParser = WholeNumbers.Optional("--seed", int.MinValue) };
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
+        var cheats = new Option<bool>("--cheats") { Description = "Turn on the testers' cheats (Space wins, R reloads, the console menu's cheat lines) in a release build." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, resetProgress, yes,
+            headless, frames, screenshot, dataDir, content, seed, scene, resetProgress, yes, cheats,
         };
         root.Subcommands.Add(ValidateContentCommand.Create());
         root.SetAction(parse =>
@@ -34,6 +35,7 @@ public static class AppCommandLine
                 ContentDir = parse.GetValue(content),
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene),
+                Cheats = parse.GetValue(cheats),
             };
             string? mistake = LaunchChecks.Problem(settings);
             if (mistake is not null)

@@ -9,6 +9,7 @@ public static class GameLauncher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchSettings settings)
     {
+        if (settings.Cheats) Orvo.CheatConsole.Allowed = true;
         string dataDir = settings.DataDir is { Length: > 0 } given ? Path.GetFullPath(given) : DataFolders.ForPlayer(null);
         var options = new HostOptions
         {

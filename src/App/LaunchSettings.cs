@@ -23,4 +23,7 @@ public sealed record LaunchSettings
 
     /// <summary>The scene to open.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Testers' cheats on, whatever the build.</summary>
+    public bool Cheats { get; init; }
 }

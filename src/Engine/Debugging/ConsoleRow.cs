@@ -38,9 +38,10 @@ public sealed class ConsoleRow
 
     internal void Clear()
     {
-        if (Entry is null && node is null && used == 0) return;
+        if (Entry is null && node is null && MenuItem is null && used == 0) return;
         Entry = null;
         node = null;
+        MenuItem = null;
         SetUsed(0);
         marker.Enabled = false;
     }
@@ -51,6 +52,7 @@ public sealed class ConsoleRow
         if (ReferenceEquals(Entry, entry)) return;
         Entry = entry;
         node = null;
+        MenuItem = null;
         marker.Enabled = entry.Level != LogLevel.Info;
         marker.Color = ConsoleLogModel.ColorOf(entry.Level);
         float x = DebugConsoleLayout.MarkerWidth + DebugConsoleLayout.RowPadding;
@@ -80,6 +82,7 @@ public sealed class ConsoleRow
         if (node == look) return;
         node = look;
         Entry = null;
+        MenuItem = null;
         marker.Enabled = false;
         float x = DebugConsoleLayout.MarkerWidth + DebugConsoleLayout.RowPadding + shown.Depth * DebugConsoleLayout.IndentWidth;
         float nameAt = x + measurer.MeasureText("+ ", fontSize, Text.DefaultFont) + 4f;
@@ -95,6 +98,28 @@ public sealed class ConsoleRow
         }
         else if (room && AddRun(ref count, ref x, look.Name, look.Active ? NameColor : InactiveColor, RegularFont, fontSize, width, measurer) && !look.ActiveSelf)
             AddRun(ref count, ref x, "  (inactive)", InactiveColor, RegularFont, fontSize * 0.85f, width, measurer);
+        SetUsed(count);
+    }
+
+    /// <summary>The menu line shown, or null.</summary>
+    public ConsoleMenuItem? MenuItem { get; private set; }
+
+    /// <summary>Shows a line of the menu: a heading in the scene colour, a command indented under it.</summary>
+    internal void Show(ConsoleMenuItem item, float width, float fontSize, ITextMeasurer measurer)
+    {
+        if (ReferenceEquals(MenuItem, item)) return;
+        MenuItem = item;
+        Entry = null;
+        node = null;
+        marker.Enabled = false;
+        float x = DebugConsoleLayout.MarkerWidth + DebugConsoleLayout.RowPadding;
+        int count = 0;
+        if (item.IsHeading) AddRun(ref count, ref x, item.Label, SceneColor, Text.DefaultFont, fontSize, width, measurer);
+        else
+        {
+            x += DebugConsoleLayout.IndentWidth;
+            AddRun(ref count, ref x, item.Label, NameColor, RegularFont, fontSize, width, measurer);
+        }
         SetUsed(count);
     }
 

@@ -9,13 +9,18 @@ namespace Engine.Debugging;
 /// on the backquote key or through <see cref="DebugConsole"/>, and scrolls by wheel and drag. Closed, it only
 /// reads one key a frame and its UI is inactive; open, it refills its pooled rows only after the log, a
 /// filter or the scroll position changed. Its UI lives in the persistent scene, so scene loads keep it. The
-/// list can also show a small inspector of the loaded scenes (<see cref="ToggleInspector"/>).
+/// list can also show a small inspector of the loaded scenes (<see cref="ToggleInspector"/>), or a menu of the
+/// game's commands and the build's scenes (<see cref="ToggleMenu"/>). A debugging aid can stop game time and
+/// open it (<see cref="PauseForInspection"/>); closing it lets time run again.
 /// </summary>
 public sealed class DebugConsoleSystem : HostSystem
 {
     private readonly ITextMeasurer estimated = new EstimatedTextMeasurer();
     private readonly Action onChanged;
     private ConsoleLogModel? model;
+    private ConsoleMenuModel? menu;
+    private int menuFirst;
+    private float scaleBeforePause = 1f;
     private DebugConsoleView? view;
     private bool dirty = true;
     private bool dragging;
@@ -50,6 +55,89 @@ public sealed class DebugConsoleSystem : HostSystem
             }
             return model;
         }
+    }
+
+    /// <summary>The menu's lines: the game's commands (add them with <see cref="ConsoleMenuModel.Add"/>) and the build's scenes.</summary>
+    public ConsoleMenuModel Menu
+    {
+        get
+        {
+            if (menu is null)
+            {
+                menu = new ConsoleMenuModel(LoadScene, ResumeGame);
+                menu.Changed += onChanged;
+            }
+            return menu;
+        }
+    }
+
+    /// <summary>True while the list shows the menu instead of the log.</summary>
+    public bool ShowingMenu { get; private set; }
+
+    /// <summary>The menu's line at the top of the list.</summary>
+    public int MenuFirst => menuFirst;
+
+    /// <summary>True while game time is stopped by <see cref="PauseForInspection"/>.</summary>
+    public bool PausedForInspection { get; private set; }
+
+    /// <summary>
+    /// Stops game time, writes <paramref name="what"/> to the log as a warning and opens the console on the
+    /// log, so the newest line says why; closing the console (or the menu's resume line) lets time run again.
+    /// A request while already paused changes nothing. Without <see cref="Available"/> nothing could resume
+    /// the game, so it stays running and the request is refused (false).
+    /// </summary>
+    public bool PauseForInspection(string what)
+    {
+        if (PausedForInspection) return true;
+        if (!Available) return false;
+        PausedForInspection = true;
+        scaleBeforePause = Host.Clock.TimeScale;
+        Host.Clock.TimeScale = 0f;
+        Host.Log.Write(LogLevel.Warning, "Paused for inspection: " + what + " (close the console to resume)");
+        if (ShowingScene) ToggleInspector();
+        if (ShowingMenu) ToggleMenu();
+        DetailEntry = null;
+        scroll = 0;
+        Open();
+        dirty = true;
+        return true;
+    }
+
+    /// <summary>Lets game time run again at the scale it had before <see cref="PauseForInspection"/>.</summary>
+    public void ResumeGame()
+    {
+        if (!PausedForInspection) return;
+        PausedForInspection = false;
+        Host.Clock.TimeScale = scaleBeforePause;
+        dirty = true;
+    }
+
+    /// <summary>Switches the list between the log and the menu.</summary>
+    public void ToggleMenu()
+    {
+        ShowingMenu = !ShowingMenu;
+        if (ShowingMenu) ShowingScene = false;
+        DetailEntry = null;
+        menuFirst = 0;
+        dragging = false;
+        view?.ShowMode(ShowingScene, ShowingMenu);
+        dirty = true;
+    }
+
+    /// <summary>Puts the menu's line <paramref name="first"/> at the top, kept within the lines.</summary>
+    public void ScrollMenuTo(int first)
+    {
+        int clamped = Math.Clamp(first, 0, Math.Max(0, Menu.Count - RowCapacity));
+        if (clamped == menuFirst) return;
+        menuFirst = clamped;
+        dirty = true;
+    }
+
+    // A scene picked in the menu replaces the loaded ones at the end of the frame; a paused game runs again there.
+    private void LoadScene(string name)
+    {
+        ResumeGame();
+        Host.Scenes.Load(name);
     }
 
     /// <summary>True while the overlay is shown.</summary>
@@ -112,7 +200,7 @@ public sealed class DebugConsoleSystem : HostSystem
         if (view is null || !view.Root)
         {
             view = new DebugConsoleView(Host, this);
-            view.ShowMode(ShowingScene);
+            view.ShowMode(ShowingScene, ShowingMenu);
         }
         _ = Model;
         IsOpen = true;
@@ -120,9 +208,10 @@ public sealed class DebugConsoleSystem : HostSystem
         view.Root.SetActive(true);
     }
 
-    /// <summary>Hides the overlay.</summary>
+    /// <summary>Hides the overlay; a game paused for inspection runs again.</summary>
     public void Close()
     {
+        ResumeGame();
         if (!IsOpen) return;
         IsOpen = false;
         dragging = false;
@@ -151,11 +240,12 @@ public sealed class DebugConsoleSystem : HostSystem
     public void ToggleInspector()
     {
         ShowingScene = !ShowingScene;
+        if (ShowingScene) ShowingMenu = false;
         DetailEntry = null;
         treeFirst = 0;
         dragging = false;
         framesToTreeRefresh = 0;
-        view?.ShowMode(ShowingScene);
+        view?.ShowMode(ShowingScene, ShowingMenu);
         dirty = true;
     }
 
@@ -163,6 +253,7 @@ public sealed class DebugConsoleSystem : HostSystem
     public void ScrollBy(int lines)
     {
         if (ShowingScene) ScrollTreeTo(treeFirst - lines);
+        else if (ShowingMenu) ScrollMenuTo(menuFirst - lines);
         else ScrollTo(scroll + lines);
     }
 
@@ -189,7 +280,7 @@ public sealed class DebugConsoleSystem : HostSystem
         dragging = true;
         dragFrom = screen;
         dragStartScroll = scroll;
-        dragStartFirst = treeFirst;
+        dragStartFirst = ShowingMenu ? menuFirst : treeFirst;
     }
 
     internal void EndDrag(Vector2 screen)
@@ -198,14 +289,15 @@ public sealed class DebugConsoleSystem : HostSystem
         dragging = false;
         // A tap, not a drag: on an inspector line it opens or closes it; on a log line it shows the line whole, and back.
         if (view is null || Vector2.Distance(screen, dragFrom) > DebugConsoleLayout.RowHeight * view.Scale * 0.3f) return;
-        if (!ShowingScene && DetailEntry is not null)
+        if (!ShowingScene && !ShowingMenu && DetailEntry is not null)
         {
             ShowDetail(null);
             return;
         }
         int row = view.RowAt(screen);
         if (row < 0) return;
-        if (ShowingScene)
+        if (ShowingMenu) Menu.Run(menuFirst + row);
+        else if (ShowingScene)
         {
             if (Tree.Toggle(treeFirst + row)) dirty = true;
         }
@@ -236,6 +328,7 @@ public sealed class DebugConsoleSystem : HostSystem
             float moved = UiSystem.For(Host).Pointer.Position.Y - dragFrom.Y;
             int lines = (int)MathF.Round(moved / perRow);
             if (ShowingScene) ScrollTreeTo(dragStartFirst - lines);
+            else if (ShowingMenu) ScrollMenuTo(dragStartFirst - lines);
             else ScrollTo(dragStartScroll + lines);
         }
         if (ShowingScene && --framesToTreeRefresh <= 0)
@@ -262,8 +355,14 @@ public sealed class DebugConsoleSystem : HostSystem
         var measurer = UiSystem.For(Host).Painter ?? estimated;
         KeepReadingPlace(m);
         scroll = Math.Clamp(scroll, 0, MaxScroll);
-        DetailText = view!.ShowDetail(ShowingScene ? null : DetailEntry, measurer);
-        if (ShowingScene)
+        DetailText = view!.ShowDetail(ShowingScene || ShowingMenu ? null : DetailEntry, measurer);
+        if (ShowingMenu)
+        {
+            Menu.Refresh(Host.Scenes.BuildList, PausedForInspection);
+            menuFirst = Math.Clamp(menuFirst, 0, Math.Max(0, Menu.Count - view.RowsInUse));
+            view.FillMenu(Menu, menuFirst, measurer);
+        }
+        else if (ShowingScene)
         {
             Tree.Hidden = view.Root;
             Tree.Refresh(Host.Scenes);
@@ -299,6 +398,7 @@ public sealed class DebugConsoleSystem : HostSystem
     /// <inheritdoc />
     public override void Dispose()
     {
+        if (menu is not null) menu.Changed -= onChanged;
         if (model is null) return;
         model.Changed -= onChanged;
         model.Dispose();

@@ -31,6 +31,7 @@ internal sealed class DebugConsoleView
     private float laidWidth = -1f;
     private readonly Image clear;
     private readonly Text modeLabel;
+    private readonly Text menuLabel;
     private readonly Image thumb;
     private readonly Image track;
     private readonly Scene scene;
@@ -54,14 +55,16 @@ internal sealed class DebugConsoleView
         for (int i = 0; i < 3; i++)
         {
             var level = (LogLevel)i;
-            float width = i == 1 ? 230f : 180f;
+            float width = i == 1 ? 210f : 165f;
             var button = Button(bar, LevelNames[i], x, width, () => system.ToggleLevel(level), out levelLabel[i]);
             levelBack[i] = button;
             x += width + 10f;
         }
-        clear = Button(bar, "Clear", x, 130f, system.ClearLines, out _);
-        var mode = Button(bar, "Scene", 0f, 130f, system.ToggleInspector, out modeLabel);
-        mode.RectTransform.Set(new(1f, 0f), Vector2.One, new(1f, 0.5f), new(-L.ToolbarHeight - 10f, 0f), new(130f, 0f));
+        clear = Button(bar, "Clear", x, 110f, system.ClearLines, out _);
+        var mode = Button(bar, "Scene", 0f, 115f, system.ToggleInspector, out modeLabel);
+        mode.RectTransform.Set(new(1f, 0f), Vector2.One, new(1f, 0.5f), new(-L.ToolbarHeight - 10f, 0f), new(115f, 0f));
+        var menu = Button(bar, "Menu", 0f, 115f, system.ToggleMenu, out menuLabel);
+        menu.RectTransform.Set(new(1f, 0f), Vector2.One, new(1f, 0.5f), new(-L.ToolbarHeight - 135f, 0f), new(115f, 0f));
         var close = Button(bar, "Close", 0f, L.ToolbarHeight, system.Close, out var closeLabel);
         close.RectTransform.Set(new(1f, 0f), Vector2.One, new(1f, 0.5f), Vector2.Zero, new(L.ToolbarHeight, 0f));
         closeLabel.Content = "X";
@@ -151,6 +154,20 @@ internal sealed class DebugConsoleView
         SetThumb(first, total);
     }
 
+    /// <summary>Shows the menu's lines from <paramref name="first"/> on in the rows in use.</summary>
+    public void FillMenu(ConsoleMenuModel menu, int first, ITextMeasurer measurer)
+    {
+        int total = menu.Count;
+        float width = RowWidth;
+        for (int i = 0; i < RowsInUse; i++)
+        {
+            int index = first + i;
+            if (index < total) rows[i].Show(menu.Get(index), width, L.FontSize, measurer);
+            else rows[i].Clear();
+        }
+        SetThumb(first, total);
+    }
+
     /// <summary>The whole of one line, wrapped over the list (in its level's colour), or null to go back to the rows.</summary>
     public Text? ShowDetail(ConsoleLogEntry? entry, ITextMeasurer measurer)
     {
@@ -173,12 +190,14 @@ internal sealed class DebugConsoleView
         return detail;
     }
 
-    /// <summary>Names the inspector button after what it switches to.</summary>
-    public void ShowMode(bool scene)
+    /// <summary>Names the inspector and menu buttons after what they switch to; the log's own buttons show only with the log.</summary>
+    public void ShowMode(bool scene, bool menu = false)
     {
         modeLabel.Content = scene ? "Log" : "Scene";
-        for (int i = 0; i < 3; i++) levelBack[i].GameObject.SetActive(!scene);
-        clear.GameObject.SetActive(!scene);
+        menuLabel.Content = menu ? "Log" : "Menu";
+        bool log = !scene && !menu;
+        for (int i = 0; i < 3; i++) levelBack[i].GameObject.SetActive(log);
+        clear.GameObject.SetActive(log);
     }
 
     /// <summary>The row under a screen point (pixels, origin top left), or -1.</summary>

@@ -65,7 +65,7 @@ public class SceneAndHostTests
         Assert.True(old == null);
         Assert.True(keeper);
         Assert.Equal("Level_1", SceneManager.ActiveScene.Name);
-        Assert.Equal(host.Scenes.BuildList.Count - 1, SceneManager.ActiveScene.BuildIndex); // registered last, after any content scenes
+        Assert.Equal(host.Scenes.BuildList.IndexOf("Level_1"), SceneManager.ActiveScene.BuildIndex); // where the build list has it, content scenes first
         Assert.NotNull(GameObject.Find("Level object"));
 
         var inFrame = new GameObject("Loader").AddComponent<LoaderOnUpdate>();

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Engine.Debugging;
 using Engine.Physics;
 using Engine.Rendering;
 using Orvo.Utils;
@@ -16,8 +18,20 @@ public static class DRay
         var unit = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : direction;
         if (hit) DebugDraw.Line(origin, info.Point, Color.Green);
         else DebugDraw.Line(origin, origin + unit * length, Color.Red);
-        if (CoreSettings.Instance?.raycastDebugPauseEnabled ?? false) Log.Warning("DRay: paused for inspection (raycastDebugPauseEnabled).");
+        if (CoreSettings.Instance?.raycastDebugPauseEnabled ?? false) PauseForInspection(origin, direction, length, hit, info);
         return hit ? info : null;
+    }
+
+    // Game time stops and the console opens on the cast; closing the console resumes. Casts while paused only draw.
+    private static void PauseForInspection(Vector3 origin, Vector3 direction, float length, bool hit, in RaycastHit info)
+    {
+        var console = DebugConsole.Current;
+        if (console.PausedForInspection) return;
+        var c = CultureInfo.InvariantCulture;
+        string what = hit
+            ? string.Format(c, "DRay cast from {0} along {1} ({2} m) hit {3} at {4}", origin, direction, length, info.Collider.GameObject.Name, info.Point)
+            : string.Format(c, "DRay cast from {0} along {1} ({2} m) hit nothing", origin, direction, length);
+        if (!console.PauseForInspection(what)) Log.Warning(what + ": the debug console is shut, so the game was not paused.");
     }
 
     /// <summary>The hit of a ray along the transform's forward direction.</summary>
