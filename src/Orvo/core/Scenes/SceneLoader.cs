@@ -19,8 +19,23 @@ public class SceneLoader : SmartScript
     /// <summary>The name of the active scene.</summary>
     public static string CurrentSceneName => SceneManager.ActiveScene.Name;
 
-    /// <summary>The scenes of the build minus one (the first is not a level).</summary>
-    public static int CountOfLevelsInGame => SceneManager.SceneCountInBuildSettings - 1;
+    /// <summary>Name prefix of the build's level scenes; the build's other scenes (sandboxes, samples) are not levels.</summary>
+    public const string LevelScenePrefix = "Level_";
+
+    /// <summary>
+    /// The level scenes of the build: the scenes after the first (which is not a level) up to the first that is
+    /// not named as a level, so sandboxes listed after the levels never count as levels to load.
+    /// </summary>
+    public static int CountOfLevelsInGame
+    {
+        get
+        {
+            var build = EngineHost.Require().Scenes.BuildList;
+            int count = 0;
+            for (int i = 1; i < build.Count && build[i].StartsWith(LevelScenePrefix, StringComparison.Ordinal); i++) count++;
+            return count;
+        }
+    }
 
     /// <summary>True once a load was started from this scene.</summary>
     public bool IsSceneLoading => _isSceneLoading;

@@ -21,7 +21,7 @@ public class LevelSceneTests
         Assert.Empty(host.Log.Errors);
         Assert.Equal(1, Level.ActiveSceneNumber);
         Assert.Equal(1, CommonGameplayFacade._level!.SceneNumber);
-        Assert.False(CommonGameplayFacade._level!.IsLast); // the sandbox scenes follow it in the build list
+        Assert.True(CommonGameplayFacade._level!.IsLast); // the sandboxes after it in the build list are not levels
         Assert.Equal(1, CommonGameplayFacade._db!.LastSceneNumber.Value);
         var switcher = Object.FindFirst<LevelsSwitcher>()!;
         Assert.Equal(0, switcher.CurrentIndex);
