@@ -44,6 +44,10 @@ public sealed class RaylibPlatform : IPlatform
     {
         var why = WhyNoWindow();
         if (why is not null) throw new InvalidOperationException(why);
+        // Our own connection stays open while raylib connects, so the X server is never left without a client
+        // (and resetting) between the check and the window.
+        using var hold = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XDisplayProbe.Open(NativeEnvironment.Get("DISPLAY"), out why) : null;
+        if (why is not null) throw new InvalidOperationException(why);
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
