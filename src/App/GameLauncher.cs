@@ -16,8 +16,8 @@ public static class GameLauncher
             Seed = settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
-            // A screenshot shows frame N of a run paced by a fixed frame time, the same on any machine.
-            FixedFrameTime = settings.Screenshot is not null,
+            // A counted run (a screenshot, or --frames) steps a fixed frame time, so frame N is the same on any machine.
+            FixedFrameTime = IsCounted(settings),
             StartScene = DemoScene.Shows(settings.Scene) || settings.Scene is UiSampleScene.Name or ConsoleSampleScene.Name ? null : settings.Scene,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
@@ -63,6 +63,8 @@ public static class GameLauncher
         }
     }
 
+    private static bool IsCounted(LaunchSettings settings) => settings.Screenshot is not null || settings.Frames > 0;
+
     private static int RunWindowed(HostOptions options, LaunchSettings settings)
     {
         var why = RaylibPlatform.WhyNoWindow();
@@ -75,15 +77,16 @@ public static class GameLauncher
         RaylibPlatform platform;
         try
         {
-            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null });
+            // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
+            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null, Unthrottled = IsCounted(settings) });
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine("error: " + e.Message);
             return 3;
         }
-        using var host = EngineHost.CreateWindowed(options, platform);
-        RaylibBackend.Install(host, platform);
+        // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
+        using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));
         OpenDemoUnlessAsked(host, settings);
         if (host.Scenes.Active.RootCount == 0 && options.StartScene is null) host.AddSystem(new PlaceholderView());
         if (frames == 0)
@@ -91,13 +94,6 @@ public static class GameLauncher
             host.Run();
             return 0;
         }
-        for (int i = 1; i <= frames && !platform.CloseRequested; i++)
-        {
-            if (i == frames && settings.Screenshot is not null) platform.RequestScreenshot(settings.Screenshot);
-            host.Step();
-        }
-        host.Quit();
-        if (settings.Screenshot is not null) host.Log.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(settings.Screenshot)}.");
-        return 0;
+        return FrameRun.Run(host, new RaylibFrameWindow(platform), frames, settings.Screenshot);
     }
 }

@@ -29,10 +29,11 @@ public sealed class RaylibPlatform : IPlatform
     {
         // The window library reads the process's native environment, which can differ from .NET's view of it
         // (Environment.SetEnvironmentVariable changes only the latter), so both must name a display.
-        if (OperatingSystem.IsLinux()
-            && !(HasValue("DISPLAY") || HasValue("WAYLAND_DISPLAY")))
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!(HasValue("DISPLAY") || HasValue("WAYLAND_DISPLAY")))
             return "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or Xvfb, or use --headless.";
-        return null;
+        // A display that is set but cannot be opened makes raylib end the process (exit 139), so it is tried first.
+        return XDisplayProbe.WhyNotOpen(NativeEnvironment.Get("DISPLAY"));
     }
 
     private static bool HasValue(string name)
@@ -42,6 +43,10 @@ public sealed class RaylibPlatform : IPlatform
     public static RaylibPlatform Open(WindowOptions options)
     {
         var why = WhyNoWindow();
+        if (why is not null) throw new InvalidOperationException(why);
+        // Our own connection stays open while raylib connects, so the X server is never left without a client
+        // (and resetting) between the check and the window.
+        using var hold = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XDisplayProbe.Open(NativeEnvironment.Get("DISPLAY"), out why) : null;
         if (why is not null) throw new InvalidOperationException(why);
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
@@ -126,7 +131,7 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps > 0 ? fps : 0);
+    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps > 0 && !options.Unthrottled ? fps : 0);
 
     /// <inheritdoc />
     public void AdvanceVirtualClock(double seconds) { }

@@ -24,6 +24,12 @@ public sealed class WindowOptions
     /// <summary>Open without showing the window (benchmarks).</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>
+    /// Draw as fast as the machine allows and ignore every target frame rate: for counted runs on a fixed frame
+    /// time, whose pictures do not depend on the pace.
+    /// </summary>
+    public bool Unthrottled { get; init; }
+
     /// <summary>Keep running when the window has no focus (screenshots under a bare X server, which never gives focus).</summary>
     public bool IgnoreFocus { get; init; }
 }

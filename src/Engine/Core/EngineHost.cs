@@ -71,10 +71,32 @@ public sealed partial class EngineHost : IDisposable
     }
 
     /// <summary>A host on a real platform (a window), driven by <see cref="Run"/>.</summary>
+    /// <remarks>The start scene wakes before any device is installed: use the overload that installs them first.</remarks>
     public static EngineHost CreateWindowed(HostOptions options, IPlatform platform)
     {
         var host = new EngineHost(options, platform, headless: false);
         host.LoadStartScene();
+        return host;
+    }
+
+    /// <summary>
+    /// A host on a real platform (a window), driven by <see cref="Run"/>, whose devices (renderer, audio, UI)
+    /// <paramref name="installDevices"/> puts in place before the start scene loads, so that scene wakes with them.
+    /// </summary>
+    public static EngineHost CreateWindowed(HostOptions options, IPlatform platform, Action<EngineHost> installDevices)
+    {
+        ArgumentNullException.ThrowIfNull(installDevices);
+        var host = new EngineHost(options, platform, headless: false);
+        try
+        {
+            using (host.Enter()) installDevices(host);
+            host.LoadStartScene();
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
         return host;
     }
 

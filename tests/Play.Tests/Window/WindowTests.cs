@@ -51,7 +51,20 @@ public class WindowTests(DisplayFixture display) : IDisposable
     {
         var run = AppRun.Run(null, "--frames", "5", "--data-dir", folder);
 
-        Assert.NotEqual(0, run.ExitCode);
+        Assert.Equal(3, run.ExitCode);
         Assert.Contains("DISPLAY", run.Errors);
+    }
+
+    [Fact]
+    public void A_display_that_is_set_but_cannot_be_opened_gives_one_line_and_exit_3()
+    {
+        // A display number with no server behind it.
+        int n = Enumerable.Range(55, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+
+        var run = AppRun.Run($":{n}", "--frames", "5", "--data-dir", folder);
+
+        Assert.True(run.ExitCode == 3, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($":{n}", line);
     }
 }

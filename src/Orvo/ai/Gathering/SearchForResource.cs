@@ -12,7 +12,13 @@ public class SearchForResource : AIState
     private static readonly List<GatherableResource> Found = new();
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every time.
     private static readonly Comparison<GatherableResource> Nearer = CompareDistance;
-    private static Vector3 _from;
+    internal static Vector3 _from;
+
+    static SearchForResource() => RuntimeStatics.Register(static () =>
+    {
+        _from = Vector3.Zero;
+        Found.Clear();
+    });
 
     public SearchForResource(Gatherer gatherer) => _gatherer = gatherer;
 

@@ -4,7 +4,7 @@ using Orvo.Utilities;
 namespace Orvo;
 
 /// <summary>
-/// A fixed pool of one-shot sound entities: each enable makes <see cref="_poolSizeOnStart"/> more, a spawn hands
+/// A fixed pool of one-shot sound entities: the first enable makes <see cref="_poolSizeOnStart"/>, a spawn hands
 /// out the oldest free one for <see cref="_disposeTime"/> seconds of real time, and an empty pool hands out
 /// nothing instead of growing.
 /// </summary>
@@ -30,7 +30,8 @@ public class AudioPool : SmartScript
     public int Capacity => _capacity;
 
     /// <inheritdoc />
-    protected override void OnEnable() => Fill(_poolSizeOnStart);
+    /// <remarks>Tops the pool up to its start size, so enabling it again adds no entities.</remarks>
+    protected override void OnEnable() => Fill(_poolSizeOnStart - _capacity);
 
     /// <summary>Creates <paramref name="count"/> inactive copies of the template as children and queues them.</summary>
     public void Fill(int count)

@@ -9,24 +9,28 @@ public class GameplayCameraShaker : CameraShaker
     [SerializeField] internal ShakeProfile? _winShake;
     [SerializeField] internal ShakeProfile? _loseShake;
     internal GameStateMachine? _gsm;
+    private Action? _shakeOnWin;
+    private Action? _shakeOnLose;
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _gsm = CommonGameplayFacade._stateMachine;
-        if (_gsm == null) return;
-        _gsm.On<WinState>(ShakeOnWin);
-        _gsm.On<LoseState>(ShakeOnLose);
+        // The machine keeps its subscriptions, so each machine is subscribed once, at the first enable in its scene.
+        var machine = CommonGameplayFacade._stateMachine;
+        if (machine == null || ReferenceEquals(machine, _gsm)) return;
+        _gsm = machine;
+        machine!.On<WinState>(_shakeOnWin ??= ShakeOnWin);
+        machine.On<LoseState>(_shakeOnLose ??= ShakeOnLose);
     }
 
-    // Subscribed without an owner, so the machine may still call after this shaker is gone.
+    // Subscribed without an owner, so the machine may still call after this shaker is gone or while it is off.
     private void ShakeOnWin()
     {
-        if (this) Shake(_winShake);
+        if (IsActiveAndEnabled) Shake(_winShake);
     }
 
     private void ShakeOnLose()
     {
-        if (this) Shake(_loseShake);
+        if (IsActiveAndEnabled) Shake(_loseShake);
     }
 }

@@ -6,7 +6,8 @@ namespace Orvo.Gameplay;
 
 /// <summary>
 /// Pulls its object to the player once the player comes into its trigger volume (or on request): a step per
-/// frame that starts at <see cref="magnetStartForce"/> and grows by <see cref="magnetForceIncrease"/> each frame.
+/// frame that starts at <see cref="magnetStartForce"/> and grows by <see cref="magnetForceIncrease"/> each frame,
+/// until it reaches the player; there it rests and follows.
 /// </summary>
 public class MagnetizeToPlayer : SmartScript
 {
@@ -40,11 +41,25 @@ public class MagnetizeToPlayer : SmartScript
     protected override void Update()
     {
         if (_player == null) return;
-        _magnetForceFactor *= magnetForceIncrease;
         var offset = _player!.Position - Transform.Position;
         float distance = offset.Length();
-        var direction = distance < 0.00001f ? Vector3.Zero : offset / distance;
-        _magnetForce = direction * _magnetForceFactor;
+        // At rest on the player the step stops growing, so a long stay never overflows it.
+        if (distance < 0.00001f)
+        {
+            _magnetForce = Vector3.Zero;
+            return;
+        }
+        float step = _magnetForceFactor * magnetForceIncrease;
+        if (!(step > 0f)) return;
+        // A step that would pass the player ends on it instead, so the pull comes to rest however long the steps grow.
+        if (step >= distance)
+        {
+            _magnetForce = offset;
+            Transform.Position = _player.Position;
+            return;
+        }
+        _magnetForceFactor = step;
+        _magnetForce = offset / distance * step;
         Transform.Position += _magnetForce;
     }
 

@@ -43,6 +43,7 @@ public partial class AnalyticsPowerKnuxel
     /// <summary>Reports the end of the level: won or lost, or left by quitting (<paramref name="isLeave"/>).</summary>
     public void SendLevelFinishData(bool isLeave)
     {
+        _finishReported = true;
         var machine = CommonGameplayFacade.StateMachineIfAlive ?? CommonGameplayFacade._stateMachine;
         bool won = machine && machine!.Was<Orvo.Core.WinState>();
         if (won) wins++;
@@ -68,6 +69,7 @@ public partial class AnalyticsPowerKnuxel
     private void SendLevelStart()
     {
         _level = CommonGameplayFacade._level;
+        _finishReported = false;
         knockoutsOfPlayerFromStart = 0;
         knockoutsOfEnemiesFromStart = 0;
         timeOfLevelStart = Time.GameTime;

@@ -50,6 +50,9 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
 
     private static bool started;
 
+    // One level, one finish: a quit right after a win or loss reports nothing more.
+    internal bool _finishReported;
+
     static AnalyticsPowerKnuxel() => RuntimeStatics.Register(static () =>
     {
         timeSinceAppStart = 0f;
@@ -102,11 +105,14 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
         SendLevelStart();
     }
 
-    protected override void OnGameFinish() => SendLevelFinishData(false);
+    protected override void OnGameFinish()
+    {
+        if (!_finishReported) SendLevelFinishData(false);
+    }
 
     protected override void OnApplicationQuit()
     {
-        if (IsLevelScene) SendLevelFinishData(true);
+        if (IsLevelScene && !_finishReported) SendLevelFinishData(true);
     }
 
     /// <summary>Resets the launch's level-finish counter; nothing in the game calls it.</summary>

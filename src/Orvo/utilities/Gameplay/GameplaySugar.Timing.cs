@@ -38,12 +38,12 @@ public static partial class GameplaySugar
         for (int i = 0; i < t.ChildCount; i++) SetLayerRecursively(t.GetChild(i).GameObject, newLayer);
     }
 
-    /// <summary>The colliders in a box at the collider's centre, twice its size (full size × x scale as half-extents), turned like it.</summary>
+    /// <summary>The colliders overlapping the box collider's own box: its centre, size, scale and turn in the world.</summary>
     public static Collider[] GetOverlaps(this BoxCollider b)
     {
         var t = b.Transform;
-        var center = t.Position + b.Center;
-        var halfExtents = b.Size * t.LossyScale.X;
+        var center = t.TransformPoint(b.Center);
+        var halfExtents = Vector3.Abs(b.Size * t.LossyScale) * 0.5f;
         return Physics.OverlapBox(center, halfExtents, t.Rotation);
     }
 }

@@ -7,7 +7,8 @@ namespace Orvo.Utilities;
 /// <summary>
 /// Turns touch movements into swipe events: each time a finger has moved more than
 /// <see cref="minDistanceForSwipe"/> pixels from where the current swipe began, one swipe is raised and the
-/// next one begins there, so a long drag gives one swipe per threshold crossed.
+/// next one begins there, so a long drag gives one swipe per threshold crossed. Directions are as the player
+/// sees them on the screen.
 /// </summary>
 public class DSwipes : Behaviour
 {
@@ -53,10 +54,11 @@ public class DSwipes : Behaviour
         if (!SwipeDistanceCheckMet()) return;
         float dy = fingerDownPosition.Y - fingerUpPosition.Y;
         float dx = fingerDownPosition.X - fingerUpPosition.X;
+        // Screen y grows downward, so a finger moving toward the top of the screen has a falling y.
         SwipeDirection direction = IsVerticalSwipe()
-            ? (dy > 0f ? SwipeDirection.Up : SwipeDirection.Down)
+            ? (dy < 0f ? SwipeDirection.Up : SwipeDirection.Down)
             : (dx > 0f ? SwipeDirection.Right : SwipeDirection.Left);
-        SwipeHappened?.Invoke(new SwipeData(fingerDownPosition, fingerUpPosition, direction));
+        SwipeHappened?.Invoke(new SwipeData(fingerUpPosition, fingerDownPosition, direction));
         fingerUpPosition = fingerDownPosition;
     }
 

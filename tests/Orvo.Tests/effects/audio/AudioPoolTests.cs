@@ -64,14 +64,22 @@ public class AudioPoolTests
     }
 
     [Fact]
-    public void Every_enable_fills_again()
+    public void Enabled_again_the_pool_keeps_its_size_and_hands_out_each_entity_once()
     {
         using var host = OrvoHost.Create();
         var pool = Pool(3);
-        pool.GameObject.SetActive(false);
-        pool.GameObject.SetActive(true);
-        Assert.Equal(6, pool.Capacity);
-        Assert.Equal(6, pool._queue.Count);
+        var first = pool.Spawn(Vector3.Zero);
+        for (int i = 0; i < 3; i++)
+        {
+            pool.GameObject.SetActive(false);
+            pool.GameObject.SetActive(true);
+        }
+        Assert.Equal(3, pool.Capacity);
+        Assert.Equal(3, pool.Transform.ChildCount);
+        Assert.NotNull(pool.Spawn(Vector3.Zero));
+        Assert.NotNull(pool.Spawn(Vector3.Zero));
+        Assert.Null(pool.Spawn(Vector3.Zero));
+        Assert.True(first!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -64,4 +64,27 @@ public class CameraShakerTests
         Assert.Equal(7f, vcam.Noise.FrequencyGain);
         Assert.InRange(vcam.Noise.AmplitudeGain, 2.9f, 3f);
     }
+
+    [Fact]
+    public void Enabled_again_the_shaker_shakes_once_per_win_and_not_while_disabled()
+    {
+        using var host = OrvoHost.Create();
+        var (shaker, vcam) = Make<GameplayCameraShaker>();
+        shaker._winShake = new ShakeProfile { intensity = 1f, frequency = 2f, time = 5f, delay = 0.5f };
+        host.Step();
+        var machine = CommonGameplayFacade._stateMachine!;
+        int subscribed = machine.SubscriberCount<WinState>();
+        for (int i = 0; i < 3; i++)
+        {
+            shaker.Enabled = false;
+            shaker.Enabled = true;
+        }
+        Assert.Equal(subscribed, machine.SubscriberCount<WinState>());
+
+        shaker.Enabled = false;
+        machine.Push(new WinState());
+        host.RunFor(1f);
+        Assert.Equal(0f, vcam.Noise.AmplitudeGain);
+        Assert.Equal(0f, shaker.ShakeTimer);
+    }
 }

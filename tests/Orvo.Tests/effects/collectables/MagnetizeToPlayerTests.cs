@@ -94,4 +94,49 @@ public class MagnetizeToPlayerTests
         Assert.Equal(new Vector3(0f, 10f, 0f), lone.Transform.Position);
         Assert.Empty(host.Log.Errors);
     }
+
+    private sealed class Pickup : Collectable
+    {
+        public int picks;
+
+        protected override void OnPick(GameObject owner) => picks++;
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    [InlineData(1f / 144f)]
+    public void The_pull_comes_to_rest_on_the_player_and_the_pick_up_is_picked_whatever_the_frame_rate(float frameTime)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = OrvoHost.ContentRoot(), FrameTime = frameTime });
+        var magnet = Magnet(Vector3.Zero, 0.1f);
+        var pickup = magnet.GameObject.AddComponent<Pickup>();
+        pickup._lifeTimeAfterPick = -1f;
+        var player = Player(new Vector3(2f, 0f, 0f));
+        player.GameObject.AddComponent<CollectablesPicker>();
+        host.Step();
+
+        magnet.StartMagnetize();
+        host.RunFor(10f);
+
+        Assert.True(Vector3.Distance(player.Transform.Position, magnet.Transform.Position) < 1e-4f,
+            $"{Vector3.Distance(player.Transform.Position, magnet.Transform.Position)} units from the player");
+        Assert.Equal(1, pickup.picks);
+    }
+
+    [Fact]
+    public void A_pick_up_at_rest_on_the_player_is_pulled_back_onto_it_when_the_player_moves()
+    {
+        using var host = OrvoHost.Create();
+        var magnet = Magnet(Vector3.Zero, 0.1f);
+        var player = Player(new Vector3(2f, 0f, 0f));
+        host.Step();
+        magnet.StartMagnetize();
+        host.RunFor(5f);
+
+        Assert.Equal(new Vector3(2f, 0f, 0f), magnet.Transform.Position);
+        player.Transform.Position = new Vector3(2f, 0f, 1f);
+        host.RunFor(1f);
+        Assert.Equal(new Vector3(2f, 0f, 1f), magnet.Transform.Position);
+    }
 }

@@ -97,16 +97,31 @@ public class AnalyticsPowerKnuxelTests
         Assert.Equal("leave", finish["progress"]);
     }
 
+    [Theory]
+    [InlineData(true, "100", 1)]
+    [InlineData(false, "0", 0)]
+    public void A_finished_level_left_by_quitting_reports_one_finish_and_counts_it_once(bool win, string progress, int wins)
+    {
+        using var host = Level();
+        if (win) CommonGameplayFacade._stateMachine!.Push(new WinState());
+        else CommonGameplayFacade._stateMachine!.Push(new LoseState());
+        host.Quit();
+        var finishes = AnalyticsFile.Delivered(host).Where(e => e.Name == "level_finish").ToList();
+        Assert.Equal([progress], finishes.Select(f => f.Parameters["progress"]));
+        Assert.Equal(wins, AnalyticsPowerKnuxel.wins);
+        Assert.Equal(1, SaveStore.Load("CompletedLevelsCount", 0));
+    }
+
     [Fact]
-    public void A_won_level_left_by_quitting_reports_two_finishes_and_counts_twice()
+    public void After_a_won_level_the_next_level_left_by_quitting_reports_its_leave()
     {
         using var host = Level();
         CommonGameplayFacade._stateMachine!.Push(new WinState());
+        host.LoadScene("Level_1");
+        host.Step(2);
         host.Quit();
         var finishes = AnalyticsFile.Delivered(host).Where(e => e.Name == "level_finish").ToList();
         Assert.Equal(["100", "leave"], finishes.Select(f => f.Parameters["progress"]));
-        Assert.Equal(2, AnalyticsPowerKnuxel.wins);
-        Assert.Equal(2, SaveStore.Load("CompletedLevelsCount", 0));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine.Tweening;
 using Engine.UI;
 using Orvo.UI;
 
@@ -90,6 +91,54 @@ public class UIAnimTests
         button.OnPointerUp(null!);
         host.RunFor(0.5f);
         Assert.Equal(1f, image.Transform.LocalScale.X, 3);
+    }
+
+    private static void ReEnable(GameObject go, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            go.SetActive(false);
+            go.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void A_relative_size_look_enabled_again_presses_once()
+    {
+        var (host, image, button) = Setup();
+        using var _ = host;
+        var anim = image.GameObject.AddComponent<SizeUIAnim>();
+        anim._isRelative = true;
+        anim.to = 0.1f;
+        image.GameObject.SetActive(true);
+        ReEnable(image.GameObject, 3);
+
+        int before = Tweens.Count;
+        button.OnPointerDown(null!);
+        Assert.Equal(before + 1, Tweens.Count);
+        host.RunFor(0.5f);
+        Assert.Equal(1.1f, image.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(UIEvent.Click)]
+    [InlineData(UIEvent.Hover)]
+    public void Every_look_listens_once_however_often_it_is_enabled_and_not_while_disabled(UIEvent mode)
+    {
+        var (host, image, button) = Setup();
+        using var _ = host;
+        image.GameObject.AddComponent<ColorUIAnim>().eventType = mode;
+        image.GameObject.AddComponent<RoundnessUIAnim>().eventType = mode;
+        image.GameObject.AddComponent<SizeUIAnim>().eventType = mode;
+        image.GameObject.SetActive(true);
+        ReEnable(image.GameObject, 3);
+        var (on, off) = mode == UIEvent.Click ? (button.PointerDown, button.PointerUp) : (button.MouseEnter, button.MouseExit);
+        Assert.Equal(3, on.ListenerCount);
+        Assert.Equal(3, off.ListenerCount);
+
+        foreach (var anim in image.GameObject.GetComponents<UIAnim>()) anim.Enabled = false;
+        Assert.Equal(0, on.ListenerCount);
+        Assert.Equal(0, off.ListenerCount);
     }
 
     [Fact]

@@ -87,6 +87,20 @@ public class FillBarTests
     }
 
     [Fact]
+    public void A_dot_row_enabled_again_listens_once()
+    {
+        using var host = OrvoHost.Create();
+        var (view, on, _) = Row(5);
+        host.Step();
+
+        ReEnabling.Cycle(view);
+        view.Held.Value = 2;
+
+        Assert.Equal(1, ReEnabling.HandlersOf(view.Held, "Changed", view));
+        Assert.Equal([true, true, false, false, false], on.Select(o => o.ActiveSelf));
+    }
+
+    [Fact]
     public void Dots_bounce_only_once_they_have_settled_and_stop_following_when_disabled()
     {
         using var host = OrvoHost.Create();

@@ -70,4 +70,42 @@ public class PurchaseButtonTests
         Assert.Equal(new Vector2(0f, 10f), fg.AnchoredPosition);
         Assert.True(bg.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_purchase_button_enabled_again_listens_to_the_money_once()
+    {
+        using var host = OrvoHost.Create();
+        var db = OrvoHost.Make<GameProgressionDatabase>("Database");
+        var image = UiScene.Button();
+        var button = image.GameObject.AddComponent<PurchaseButton>();
+        button.Cost = 100f;
+        image.GameObject.SetActive(true);
+
+        ReEnabling.Cycle(button);
+        db.Money.Value = 150f;
+
+        Assert.Equal(1, ReEnabling.HandlersOf(db.Money, "Changed", button));
+        Assert.True(button.IsInteractive);
+        button.Enabled = false;
+        Assert.Equal(0, ReEnabling.HandlersOf(db.Money, "Changed", button));
+    }
+
+    [Fact]
+    public void A_sprite_button_enabled_again_has_one_press_and_one_release_handler_of_its_own()
+    {
+        using var host = OrvoHost.Create();
+        var image = UiScene.Button();
+        var button = image.GameObject.AddComponent<SpriteButton>();
+        image.GameObject.SetActive(true);
+        int down = button.PointerDown.ListenerCount, up = button.PointerUp.ListenerCount;
+
+        ReEnabling.Cycle(button);
+
+        Assert.Equal(1, down);
+        Assert.Equal(1, up);
+        Assert.Equal(1, button.PointerDown.ListenerCount);
+        Assert.Equal(1, button.PointerUp.ListenerCount);
+        button.Enabled = false;
+        Assert.Equal(0, button.PointerDown.ListenerCount);
+    }
 }

@@ -123,6 +123,21 @@ public class MoneyLabelTests
     }
 
     [Fact]
+    public void A_label_enabled_again_listens_once()
+    {
+        using var host = OrvoHost.Create();
+        var db = OrvoHost.Make<GameProgressionDatabase>("Database");
+        var label = LabelScene.Bound<MoneyLabel, float>(out var text, out _);
+        host.Step();
+
+        ReEnabling.Cycle(label);
+        db.Money.Value = 7f;
+
+        Assert.Equal(1, ReEnabling.HandlersOf(db.Money, "Changed", label));
+        Assert.Equal("7$", text.Content);
+    }
+
+    [Fact]
     public void Without_a_database_the_label_says_so_once_and_stays_blank()
     {
         using var host = OrvoHost.Create();

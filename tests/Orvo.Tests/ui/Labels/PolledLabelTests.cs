@@ -47,8 +47,11 @@ public class PolledLabelTests
         Assert.Equal("#" + expected, text.Content);
     }
 
-    [Fact]
-    public void The_frame_rate_label_shows_the_rate_of_the_scaled_clock_and_survives_a_stopped_one()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.2f)]
+    [InlineData(0f)]
+    public void The_frame_rate_label_shows_real_frames_per_second_four_times_a_real_second_whatever_the_time_scale(float scale)
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("FPS");
@@ -61,14 +64,14 @@ public class PolledLabelTests
         host.Step(2);
         Assert.Equal("60", text.Content);
 
-        Time.TimeScale = 0.5f;
+        Time.TimeScale = scale;
         host.RunFor(1f);
-        Assert.Equal("120", text.Content);
-
-        Time.TimeScale = 0f;
-        host.Step();
-        label.Redraw();
-        Assert.Equal("60", text.Content);
+        for (int i = 0; i < 4; i++)
+        {
+            text.Content = "stale";
+            host.RunFor(0.3f);
+            Assert.Equal("60", text.Content);
+        }
         Assert.Empty(host.Log.Errors);
     }
 }

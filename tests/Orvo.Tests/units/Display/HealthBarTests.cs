@@ -86,6 +86,21 @@ public class HealthBarTests
     }
 
     [Fact]
+    public void A_bar_enabled_again_follows_with_one_listener()
+    {
+        using var host = OrvoHost.Create();
+        var health = UnitScene.Health(4f);
+        var bar = Bar(health, out var slider, out _);
+        host.Step();
+
+        ReEnabling.Cycle(bar);
+        health.ApplyDamage(null, 3f);
+
+        Assert.Equal(1, ReEnabling.HandlersOf(health, nameof(Gameplay.Health.PointsChanged), bar));
+        Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
     public void A_copied_bar_carries_its_own_gradient()
     {
         using var host = OrvoHost.Create();

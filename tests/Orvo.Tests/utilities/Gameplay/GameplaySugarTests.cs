@@ -172,22 +172,28 @@ public class GameplaySugarTests
         Assert.True(done);
     }
 
-    [Fact]
-    public void The_overlap_box_is_twice_the_colliders_size_at_its_centre()
+    // A unit box collider, scaled (2, 1, 1) and turned a quarter about y, with its centre offset one unit
+    // along its own x: in the world it spans two units along z around (0, 0, -1) and one unit across x and y.
+    [Theory]
+    [InlineData(0f, 0f, -1.9f, true)]
+    [InlineData(0.4f, 0.4f, -1f, true)]
+    [InlineData(0f, 0f, -2.3f, false)]
+    [InlineData(0.8f, 0f, -1f, false)]
+    [InlineData(0f, 0.8f, -1f, false)]
+    [InlineData(1f, 0f, 0f, false)]
+    public void The_overlap_box_is_the_colliders_own_box(float x, float y, float z, bool overlaps)
     {
         using var host = OrvoHost.Create();
         var probe = new GameObject("Probe");
+        probe.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        probe.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var box = probe.AddComponent<BoxCollider>();
         box.Size = new Vector3(1f);
-        var near = new GameObject("Near");
-        near.Transform.Position = new Vector3(0.9f, 0f, 0f);
-        near.AddComponent<SphereCollider>().Radius = 0.05f;
-        var far = new GameObject("Far");
-        far.Transform.Position = new Vector3(1.5f, 0f, 0f);
-        far.AddComponent<SphereCollider>().Radius = 0.05f;
+        box.Center = new Vector3(0.5f, 0f, 0f);
+        var other = new GameObject("Other");
+        other.Transform.Position = new Vector3(x, y, z);
+        other.AddComponent<SphereCollider>().Radius = 0.05f;
         host.Step();
-        var hits = box.GetOverlaps();
-        Assert.Contains(hits, c => c.GameObject == near);
-        Assert.DoesNotContain(hits, c => c.GameObject == far);
+        Assert.Equal(overlaps, box.GetOverlaps().Any(c => c.GameObject == other));
     }
 }

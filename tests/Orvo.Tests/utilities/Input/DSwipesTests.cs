@@ -32,8 +32,9 @@ public class DSwipesTests
     [InlineData(10f, 0f, null)]
     [InlineData(11f, 0f, SwipeDirection.Right)]
     [InlineData(-11f, 0f, SwipeDirection.Left)]
-    [InlineData(3f, 12f, SwipeDirection.Up)]
-    [InlineData(3f, -12f, SwipeDirection.Down)]
+    // Screen y grows downward: a finger moving toward the top of the screen has a falling y.
+    [InlineData(3f, -12f, SwipeDirection.Up)]
+    [InlineData(3f, 12f, SwipeDirection.Down)]
     public void A_drag_beyond_the_threshold_is_one_swipe_in_its_direction(float dx, float dy, SwipeDirection? direction)
     {
         using var host = Setup();
@@ -48,9 +49,9 @@ public class DSwipesTests
         using var host = Setup();
         Drag(host, new Vector2(0f, 0f), new Vector2(15f, 0f), new Vector2(30f, 0f), new Vector2(45f, 0f));
         Assert.Equal(3, swipes.Count);
-        // The start is where the finger is now and the end where this swipe began, as the event names them.
-        Assert.Equal(new Vector2(30f, 0f), swipes[1].startPosition);
-        Assert.Equal(new Vector2(15f, 0f), swipes[1].endPosition);
+        // Each swipe starts where the previous one ended and ends where the finger is now.
+        Assert.Equal(new Vector2(15f, 0f), swipes[1].startPosition);
+        Assert.Equal(new Vector2(30f, 0f), swipes[1].endPosition);
     }
 
     [Fact]

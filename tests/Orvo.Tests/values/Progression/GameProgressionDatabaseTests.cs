@@ -75,6 +75,19 @@ public class GameProgressionDatabaseTests
     }
 
     [Fact]
+    public void A_database_enabled_again_saves_money_with_one_listener()
+    {
+        using var host = OrvoHost.Create();
+        var db = OrvoHost.Make<GameProgressionDatabase>("Database");
+
+        ReEnabling.Cycle(db);
+        db.Money.Value = 4f;
+
+        Assert.Equal(1, ReEnabling.HandlersOf(db.Money, "Changed", db));
+        Assert.Equal(4, Preferences.GetInt("Money", 0));
+    }
+
+    [Fact]
     public void A_disabled_database_no_longer_saves_money_but_saves_it_at_quit()
     {
         using var host = OrvoHost.Create();
