@@ -30,6 +30,22 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void Every_build_scene_after_the_first_is_a_level_numbered_by_its_place_and_other_scenes_still_open_by_name()
+    {
+        using var host = OrvoHost.Create();
+        var build = host.Scenes.BuildList;
+
+        // The level count and the last level are read from the build list: a scene there that is not a level
+        // would be played as one.
+        Assert.True(build.Count >= 2);
+        for (int i = 1; i < build.Count; i++) Assert.Equal("Level_" + i, build[i]);
+        host.LoadScene("ArenaSandbox");
+        Assert.Equal("ArenaSandbox", SceneManager.ActiveScene.Name);
+        host.Step();
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void A_win_then_a_double_press_of_next_level_reloads_once_into_the_next_arena_and_reports_both_events()
     {
         using var host = OrvoHost.Create();
