@@ -114,4 +114,28 @@ public class EnemyTrampolineOutcomeTests
         Assert.Null(enemy.TargetPowerUp);
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void An_enemy_knocked_out_in_the_air_lands_still_down_and_gets_up_at_the_next_platforms_respawn_point()
+    {
+        using var host = OrvoHost.Create();
+        var arena = Build();
+        var nextRespawn = arena.Second.GetRespawn()!.respawnPoint!.Position;
+        var enemy = EnemyOn(arena.First, 7, standDelay: 100f);
+        host.RunFor(1f);
+        Assert.True(enemy.Jumpable!.IsJumping);
+
+        enemy.Health!.ApplyDamage(null, 100f);
+        // The knock-out lasts past the landing.
+        host.RunFor(1.8f);
+
+        Assert.Equal(1, enemy.Jumpable.CurrentIndex);
+        Assert.True(enemy.IsDied);
+        Assert.Same(enemy.dieState, enemy.StateMachine.CurrentState);
+        host.RunFor(0.5f);
+        Assert.False(enemy.IsDied);
+        Assert.Same(enemy.standState, enemy.StateMachine.CurrentState);
+        var at = enemy.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(nextRespawn.X, nextRespawn.Z), new Vector2(at.X, at.Z)) < 0.01f);
+    }
 }
