@@ -277,7 +277,8 @@ public class Jumpable : SmartScript
         if (currentIndex < 0 || currentIndex >= platforms.Count) return;
         enemy!.FindTransition();
         platforms[currentIndex].SubscribeEnemy(enemy);
-        if (enemy.standState != null) enemy.StateMachine.ChangeState(enemy.standState!);
+        // One knocked out in the air stays down: standing would skip its revival and leave it walking dead.
+        if (enemy.standState != null && !enemy.IsDied) enemy.StateMachine.ChangeState(enemy.standState!);
     }
 
     private void StartFalling() => IsFalling = true;

@@ -71,8 +71,11 @@ internal static class EnemyScene
         return platform;
     }
 
-    /// <summary>A trampoline of <paramref name="color"/> at <paramref name="position"/> whose guard has <paramref name="guardHealth"/>.</summary>
-    public static TransitionToNextPlatform Trampoline(PowerUpColor color, Vector3 position, int guardHealth = 1)
+    /// <summary>
+    /// A trampoline of <paramref name="color"/> at <paramref name="position"/> whose guard has <paramref name="guardHealth"/>,
+    /// throwing its units to <paramref name="landing"/> when one is given.
+    /// </summary>
+    public static TransitionToNextPlatform Trampoline(PowerUpColor color, Vector3 position, int guardHealth = 1, Vector3? landing = null)
     {
         var guard = OrvoHost.Make<GuardComponent>("Guard" + color);
         guard.guardHealth = guardHealth;
@@ -83,6 +86,13 @@ internal static class EnemyScene
         var transition = go.AddComponent<TransitionToNextPlatform>();
         transition.color = color;
         transition.guard = guard;
+        if (landing != null)
+        {
+            var point = new GameObject("Landing" + color);
+            point.Transform.Position = landing.Value;
+            point.AddComponent<LandingPoint>();
+            transition.finalPoint = point.Transform;
+        }
         go.SetActive(true);
         return transition;
     }

@@ -158,9 +158,11 @@ public class PlayerTransitionTests
         using var host = OrvoHost.Create();
         Settings();
         var player = Player(Vector3.Zero, 5f);
-        var behind = Enemy(Vector3.Zero, 3f, index: 0, name: "Behind");
-        var level = Enemy(Vector3.Zero, 3f, index: 1, name: "Level");
+        var behind = Enemy(Vector3.Zero, 3f, name: "Behind");
+        var level = Enemy(Vector3.Zero, 3f, name: "Level");
         host.Step();
+        // Every enemy starts on the first platform; this one has reached the second.
+        level.jumpable!.SetCurrentIndex(1);
 
         foreach (var jumpable in new[] { player.jumpable!, behind.jumpable!, level.jumpable! }) jumpable.GetAdvantage(1, 4);
 

@@ -33,6 +33,8 @@ internal static class TrampolineScene
         // Knocked-out units stay down for the whole of a test.
         settings.timeToRevive = 100f;
         settings.timeToReviveEnemy = 100f;
+        // Enemies make their own choices from their first frame: none of them heads for a trampoline or the player.
+        settings.chanceForInteractions = 0f;
         return settings;
     }
 
@@ -79,8 +81,15 @@ internal static class TrampolineScene
         return trampoline;
     }
 
-    /// <summary>An enemy of <paramref name="color"/> with <paramref name="health"/> points, on platform <paramref name="index"/>.</summary>
-    public static Enemy Enemy(Vector3 at, float health, PowerUpColor color = PowerUpColor.Red, int index = 0, int points = 0,
+    /// <summary>Seconds an enemy of these fixtures stands once it has nothing to do: longer than any test.</summary>
+    public const float EnemyStandDelay = 1000f;
+
+    /// <summary>
+    /// An enemy of <paramref name="color"/> with <paramref name="health"/> points. It starts on the first platform, as
+    /// every enemy does at its first frame, and with nothing to collect it stands still for
+    /// <see cref="EnemyStandDelay"/>, so a test moves it with the trampoline alone.
+    /// </summary>
+    public static Enemy Enemy(Vector3 at, float health, PowerUpColor color = PowerUpColor.Red, int points = 0,
         string name = "Enemy")
     {
         var go = new GameObject(name);
@@ -92,9 +101,9 @@ internal static class TrampolineScene
         go.AddComponent<UnitLevel>()._points = points;
         go.AddComponent<PunchReceiver>().health = hp;
         go.AddComponent<AnimationPlayer>();
-        var jumpable = go.AddComponent<Jumpable>();
-        jumpable.currentIndex = index;
+        go.AddComponent<Jumpable>();
         var enemy = go.AddComponent<Enemy>();
+        enemy.StandDelay = EnemyStandDelay;
         enemy.SetColor(color);
         go.SetActive(true);
         return enemy;

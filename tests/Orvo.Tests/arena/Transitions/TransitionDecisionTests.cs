@@ -40,6 +40,8 @@ public class TransitionDecisionTests
         var trampoline = Trampoline(Vector3.Zero, guardHealth, PowerUpColor.Red, drop: Chunk());
         var enemy = Enemy(new Vector3(0f, 0f, -2f), unitHealth);
         host.Step();
+        bool? kinematicWhenKicked = null;
+        enemy.health!.PointsChanged += () => kinematicWhenKicked ??= enemy.rb!.IsKinematic;
 
         Assert.False(enemy.jumpable!.StartTransition(trampoline));
 
@@ -50,8 +52,11 @@ public class TransitionDecisionTests
         Assert.False(guard.IsDied);
         Assert.Equal(chunks, Chunks());
         Assert.Equal(guardAfter.ToString(), guard.canvas!.transitionLevelText!.Content);
-        // Kicked units answer physics again.
-        Assert.False(enemy.rb!.IsKinematic);
+        // The kicked body answers physics again before the blow lands; the enemy's own knock-out then holds it
+        // still while its ragdoll falls.
+        Assert.False(kinematicWhenKicked);
+        Assert.True(enemy.IsDied);
+        Assert.True(enemy.rb!.IsKinematic);
     }
 
     [Theory]

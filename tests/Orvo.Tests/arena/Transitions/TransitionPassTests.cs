@@ -98,12 +98,16 @@ public class TransitionPassTests
         first.SubscribeEnemy(enemy);
         // The enemy's win at the trampoline takes it off its platform before the jump.
         first.UnsubcribeEnemy(enemy);
+        var stand = (StandEnemyState)enemy.standState!;
+        float standingSince = Time.GameTime;
 
         enemy.jumpable!.StartTransition(trampoline);
         host.RunFor(PassTime);
 
         Assert.Equal(1, enemy.jumpable.CurrentIndex);
         Assert.Same(enemy.standState, enemy.StateMachine.CurrentState);
+        // Stand was entered anew at the landing, not left over from before the jump.
+        Assert.True(stand.timer > standingSince + EnemyStandDelay + PassTime - 0.5f);
         enemy.RaiseChangeTarget();
         Assert.NotNull(enemy.targetPowerUp);
         Assert.Same(second.Transform, enemy.targetPowerUp!.Transform.Parent);
@@ -118,14 +122,20 @@ public class TransitionPassTests
         Platform(0, Vector3.Zero, PowerUpColor.Red);
         Platform(1, new Vector3(0f, 0f, 12f), PowerUpColor.Red);
         var trampoline = Trampoline(new Vector3(0f, 0f, 12f), 1, PowerUpColor.Red);
-        var enemy = Enemy(new Vector3(0f, 0f, 10f), 2f, index: 1);
+        var enemy = Enemy(new Vector3(0f, 0f, 10f), 2f);
         host.Step();
+        // Every enemy starts on the first platform; this one has reached the last.
+        enemy.jumpable!.SetCurrentIndex(1);
+        var before = enemy.StateMachine.CurrentState;
+        float standUntil = ((StandEnemyState)enemy.standState!).timer;
 
-        enemy.jumpable!.StartTransition(trampoline);
+        enemy.jumpable.StartTransition(trampoline);
         host.RunFor(PassTime);
 
         Assert.Equal(2, enemy.jumpable.CurrentIndex);
-        Assert.Null(enemy.StateMachine.CurrentState);
+        // The landing changed no state: the enemy was not sent to stand anew.
+        Assert.Same(before, enemy.StateMachine.CurrentState);
+        Assert.Equal(standUntil, ((StandEnemyState)enemy.standState!).timer);
         enemy.RaiseChangeTarget();
         Assert.Null(enemy.targetPowerUp);
         Assert.Empty(host.Log.Errors);

@@ -30,6 +30,26 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void The_levels_are_the_numbered_level_scenes_after_the_first_and_the_sandboxes_after_them_are_not_levels()
+    {
+        using var host = OrvoHost.Create();
+        var build = host.Scenes.BuildList;
+
+        int levels = SceneLoader.CountOfLevelsInGame;
+        Assert.True(levels >= 1);
+        for (int i = 1; i <= levels; i++) Assert.Equal("Level_" + i, build[i]);
+        Assert.Contains("ArenaSandbox", build);
+        Assert.True(build.IndexOf("ArenaSandbox") > levels);
+
+        // A level past the last one is refused rather than opening a sandbox.
+        host.LoadScene("Level_1");
+        CommonGameplayFacade._sceneLoader!.LoadLevel(levels + 1);
+        host.Step(3);
+        Assert.Equal("Level_1", SceneManager.ActiveScene.Name);
+        Assert.Contains(host.Log.Errors, l => l.Contains("more than count of levels"));
+    }
+
+    [Fact]
     public void A_win_then_a_double_press_of_next_level_reloads_once_into_the_next_arena_and_reports_both_events()
     {
         using var host = OrvoHost.Create();
