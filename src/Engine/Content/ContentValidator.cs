@@ -47,7 +47,12 @@ public static class ContentValidator
         }
 
         // Errors logged by the host: project.json at start, and whatever Awake or OnEnable of loaded objects reported.
-        lines.AddRange(host.Log.Errors);
+        // A report line per error: an exception's stack trace tells a programmer where, not a designer what.
+        foreach (var error in host.Log.Errors)
+        {
+            int end = error.IndexOf('\n');
+            lines.Add(end < 0 ? error : error[..end].TrimEnd('\r'));
+        }
         foreach (var p in problems.All) lines.Add(p.ToString());
         // A file that is reached both by the walk and by a loaded scene is reported once.
         return lines.Distinct(StringComparer.Ordinal).ToList();
