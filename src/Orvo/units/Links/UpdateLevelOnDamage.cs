@@ -3,7 +3,11 @@ using Orvo.Utilities;
 
 namespace Orvo;
 
-/// <summary>A hit that leaves the unit alive takes as many whole levels as its rounded damage, keeping the progress within the level.</summary>
+/// <summary>
+/// A hit that leaves the unit alive takes as many whole levels as its rounded damage, keeping the progress within
+/// the level. A unit's damage to itself (an enemy getting up fires one to refresh its displays) takes none, so it
+/// gets up at the level its knockout left it.
+/// </summary>
 public class UpdateLevelOnDamage : SmartScript
 {
     [SerializeField] internal Health? _health;
@@ -27,6 +31,7 @@ public class UpdateLevelOnDamage : SmartScript
     private void OnDamaged(float damage)
     {
         if (_unitLevel == null) return;
+        if (_health != null && _health!.LastAttacker == GameObject) return;
         var level = _unitLevel!;
         level.Points -= DMath.Round(damage) * level.PointsPerLevel;
     }

@@ -43,6 +43,20 @@ public class LevelLinkTests
     }
 
     [Fact]
+    public void Damage_a_unit_deals_itself_takes_no_level_while_a_rivals_does()
+    {
+        using var host = OrvoHost.Create();
+        UnitScene.Settings(3, 3);
+        var unit = Unit(20f, 10, typeof(UpdateLevelOnDamage));
+
+        unit.Health.ApplyDamage(unit.Health.GameObject, 1f);
+        Assert.Equal(10, unit.Level.Points);
+
+        unit.Health.ApplyDamage(new GameObject("Rival"), 1f);
+        Assert.Equal(7, unit.Level.Points);
+    }
+
+    [Fact]
     public void A_lethal_hit_leaves_the_level_alone()
     {
         using var host = OrvoHost.Create();
