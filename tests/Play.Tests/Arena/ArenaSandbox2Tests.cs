@@ -237,8 +237,13 @@ public class ArenaSandbox2Tests
         Assert.Equal(chunksBefore + 2, Object.FindAll<Lifetimer>().Count);
         Assert.Equal("2", guard.canvas!.transitionLevelText!.Content);
 
+        var hips = guard.Transform.Find("Body/Hips")!;
+        float standing = hips.Position.Y;
         guard.Die();
-        host.RunFor(4.5f);
+        host.RunFor(0.9f);
+        // Limp on the platform, not standing and not through it.
+        Assert.InRange(hips.Position.Y, 0f, standing - 0.3f);
+        host.RunFor(3.6f);
         Assert.Equal(chunksBefore, Object.FindAll<Lifetimer>().Count);
         Assert.Equal(PuppetState.Dead, guard.masterPuppet!.State);
         Assert.False(guard.canvas.GameObject.ActiveSelf);
