@@ -25,6 +25,9 @@ public partial class Enemy
             // A heal and a hit of one point each, so listeners of revival and damage hear the new health.
             health!.Heal(1f);
             health.ApplyDamage(GameObject, 1f);
+            // Where the level drives the health, the unit gets up with the health its level gives, as the label says.
+            var levelToHealth = GameObject.GetComponent<Orvo.LevelToHealth>();
+            if (levelToHealth != null) levelToHealth!.Sync();
         }
         if (_colliderToSwitchOfOnDie != null) _colliderToSwitchOfOnDie!.Enabled = true;
         var settings = CommonGameplayFacade._gameData;

@@ -24,6 +24,12 @@ public class LevelToHealth : SmartScript
         if (_unitLevel != null) _unitLevel!.Level.Changed -= _onLevelChanged;
     }
 
+    /// <summary>Makes the maximum and the current points the current level again, as after a level change.</summary>
+    public void Sync()
+    {
+        if (_unitLevel != null) OnLevelChanged(_unitLevel!.Level.Value);
+    }
+
     private void OnLevelChanged(int level)
     {
         if (_health != null) _health!.SetMaxPoints(level, true);

@@ -42,6 +42,8 @@ public class EnemyKnockoutTests
         Assert.Same(enemy.standState, enemy.StateMachine.CurrentState);
         Assert.Equal(new Vector3(4f, 0f, -6f), enemy.Transform.Position);
         Assert.Equal(2, enemy.AttachedUnitLevel!.Level.Value);
+        // Up again, its health is its level, which its label shows.
+        Assert.Equal(2f, enemy.Health!.CurrentPoints);
         Assert.False(enemy.RB!.IsKinematic);
         Assert.True(bone.IsKinematic);
         Assert.True(switched.Enabled);
