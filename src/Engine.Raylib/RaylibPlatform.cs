@@ -7,17 +7,30 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 using Color = Raylib_cs.Color;
+using GamepadButton = Engine.Input.GamepadButton;
 
 /// <summary>
 /// The windowed platform: one raylib window, its clock, keyboard, mouse and gamepad. Every raylib call
 /// stays on the thread that opened the window.
 /// </summary>
+/// <remarks>
+/// raylib samples "is down" once per poll, so a press and release between two polls vanish; it also loses
+/// quick clicks when it sleeps inside <c>EndDrawing</c> for its own frame cap. Its frame cap therefore stays
+/// off and the frames are paced here: while a frame waits for its turn the devices are polled about every
+/// millisecond and every change seen is reported, and the key queue (which keeps presses that came and
+/// went inside one poll) is drained after each poll.
+/// </remarks>
 public sealed class RaylibPlatform : IPlatform
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
     private readonly WindowOptions options;
     private string? screenshotPath;
     private bool closed;
+    private int targetFps;
+    private double nextFrameAt;
+    private float wheel;
+    private InputState? reportTo;
 
     private RaylibPlatform(WindowOptions options)
     {
@@ -84,11 +97,11 @@ public sealed class RaylibPlatform : IPlatform
     /// <inheritdoc />
     public void PollInput(InputState input)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-        foreach (var key in AllKeys) input.SetKey(key, RL.IsKeyDown((KeyboardKey)(int)key));
-        input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        reportTo = input;
+        if (options.PaceInEngine) PumpDevices();
+        else ReadDevices(input, queued: false);
+        input.MouseWheel = wheel;
+        wheel = 0f;
         // Mouse coordinates come in window units; drawing happens in render pixels (they differ on HiDPI screens).
         var mouse = RL.GetMousePosition();
         var scale = RL.GetWindowScaleDPI();
@@ -98,6 +111,63 @@ public sealed class RaylibPlatform : IPlatform
         input.GamepadStick = input.GamepadPresent
             ? new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
+    }
+
+    /// <summary>Polls the devices once and reports what changed.</summary>
+    private void PumpDevices()
+    {
+        RL.PollInputEvents();
+        if (reportTo is { } input) ReadDevices(input, queued: true);
+    }
+
+    // One read of every button after a poll. The key queue holds each press of the poll even when the key
+    // is up again by now; a press of a key that was already down means it went up and down in between.
+    private void ReadDevices(InputState input, bool queued)
+    {
+        wheel += RL.GetMouseWheelMove();
+        if (queued)
+        {
+            for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            {
+                if (code >= InputState.KeyCount) continue;
+                var key = (Key)code;
+                if (key == Key.F11) RL.ToggleBorderlessWindowed();
+                if (input.ReportedKey(key)) input.ReportKey(key, false);
+                input.ReportKey(key, true);
+            }
+        }
+        else if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        foreach (var key in AllKeys) input.ReportKey(key, RL.IsKeyDown((KeyboardKey)(int)key));
+        input.ReportMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        input.ReportMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        input.ReportMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        bool pad = RL.IsGamepadAvailable(0);
+        foreach (var button in AllPadButtons)
+            input.ReportGamepadButton(button, pad && RL.IsGamepadButtonDown(0, (Raylib_cs.GamepadButton)(int)button));
+    }
+
+    // Sleeps in short slices until the next frame is due, polling the devices after each.
+    private void WaitForNextFrame()
+    {
+        if (targetFps <= 0)
+        {
+            nextFrameAt = 0;
+            return;
+        }
+        double period = 1.0 / targetFps;
+        double now = RL.GetTime();
+        nextFrameAt = nextFrameAt <= 0 ? now + period : nextFrameAt + period;
+        // A frame that ran long starts the schedule afresh rather than racing to catch up.
+        if (nextFrameAt < now - period) nextFrameAt = now;
+        while (true)
+        {
+            double left = nextFrameAt - RL.GetTime();
+            if (left <= 0) break;
+            // The system sleep overshoots by a fraction of a millisecond: the last stretch only yields.
+            if (left > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            PumpDevices();
+        }
     }
 
     /// <inheritdoc />
@@ -123,10 +193,19 @@ public sealed class RaylibPlatform : IPlatform
             ScreenshotWritten?.Invoke(full);
         }
         RL.EndDrawing();
+        if (!options.PaceInEngine) return;
+        // EndDrawing polled the devices once: read that poll before the next one replaces its key queue.
+        if (reportTo is { } input) ReadDevices(input, queued: true);
+        WaitForNextFrame();
     }
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps > 0 ? fps : 0);
+    public void SetTargetFrameRate(int fps)
+    {
+        targetFps = fps > 0 ? fps : 0;
+        nextFrameAt = 0;
+        RL.SetTargetFPS(options.PaceInEngine ? 0 : targetFps);
+    }
 
     /// <inheritdoc />
     public void AdvanceVirtualClock(double seconds) { }

@@ -13,6 +13,7 @@ public sealed class HostInput
     private readonly List<Key> tapped = new();
     private readonly List<Key> releasing = new();
     private readonly bool[] mouseHeld = new bool[3];
+    private readonly List<GamepadButton> padTapped = new();
 
     /// <summary>The state of the current frame.</summary>
     public InputState State { get; } = new();
@@ -35,6 +36,15 @@ public sealed class HostInput
 
     /// <summary>Lets go of a held key on the next frame.</summary>
     public void Release(Key key) => held.Remove(key);
+
+    /// <summary>Taps a gamepad button: down on the next frame, up on the frame after.</summary>
+    public void Press(GamepadButton button) => padTapped.Add(button);
+
+    /// <summary>
+    /// True while the game itself must not act on input (a pause menu is open): the joystick reads no
+    /// axes and the game's key and tap actions stay quiet. Menus read the input as usual.
+    /// </summary>
+    public bool GameInputSuspended { get; set; }
 
     /// <summary>Moves the scripted pointer.</summary>
     public void SetMousePosition(Vector2 position) => scriptedMouse = position;
@@ -84,6 +94,7 @@ public sealed class HostInput
     {
         State.BeginFrame();
         platform.PollInput(State);
+        State.TakeDeviceButtons();
         var mapping = PointerMapping;
         if (mapping != PointerMapping.Identity) State.MousePosition = mapping.Map(State.MousePosition);
         foreach (var key in releasing) State.SetKey(key, held.Contains(key));
@@ -95,6 +106,9 @@ public sealed class HostInput
             releasing.Add(key);
         }
         tapped.Clear();
+        // The frame's table starts clear, so a tapped button is down for this one frame only.
+        foreach (var button in padTapped) State.SetGamepadButton(button, true);
+        padTapped.Clear();
         for (int i = 0; i < mouseHeld.Length; i++)
             if (mouseHeld[i]) State.SetMouseButton(i, true);
         if (scriptedMouse is { } p) State.MousePosition = p;
