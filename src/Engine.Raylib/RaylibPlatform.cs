@@ -20,7 +20,7 @@ using GamepadButton = Engine.Input.GamepadButton;
 /// millisecond and every change seen is reported, and the key queue (which keeps presses that came and
 /// went inside one poll) is drained after each poll.
 /// </remarks>
-public sealed class RaylibPlatform : IPlatform
+public sealed class RaylibPlatform : IPlatform, IWindowDevice
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
@@ -66,12 +66,48 @@ public sealed class RaylibPlatform : IPlatform
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (the graphics driver refused it).");
         // Escape belongs to the pause menu, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(270, 480);
+        RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new RaylibPlatform(options);
     }
 
+    private const int MinimumWidth = 270, MinimumHeight = 480;
+    private (int Width, int Height) windowedSize;
+
     /// <inheritdoc />
     public string Name => "raylib";
+
+    /// <inheritdoc />
+    public bool Fullscreen
+    {
+        get => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            if (value) windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            RL.ToggleBorderlessWindowed();
+            // A size chosen while fullscreen takes effect on the way back.
+            if (!value && windowedSize.Width > 0) RL.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        }
+    }
+
+    /// <inheritdoc />
+    public (int Width, int Height) WindowSize => Fullscreen && windowedSize.Width > 0 ? windowedSize : (RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <inheritdoc />
+    public (int Width, int Height) MinimumWindowSize => (MinimumWidth, MinimumHeight);
+
+    /// <inheritdoc />
+    public void SetWindowSize(int width, int height)
+    {
+        width = Math.Max(width, MinimumWidth);
+        height = Math.Max(height, MinimumHeight);
+        if (Fullscreen)
+        {
+            windowedSize = (width, height);
+            return;
+        }
+        RL.SetWindowSize(width, height);
+    }
 
     /// <inheritdoc />
     public double Now => RL.GetTime();
@@ -131,12 +167,12 @@ public sealed class RaylibPlatform : IPlatform
             {
                 if (code >= InputState.KeyCount) continue;
                 var key = (Key)code;
-                if (key == Key.F11) RL.ToggleBorderlessWindowed();
+                if (key == Key.F11) Fullscreen = !Fullscreen;
                 if (input.ReportedKey(key)) input.ReportKey(key, false);
                 input.ReportKey(key, true);
             }
         }
-        else if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        else if (RL.IsKeyPressed(KeyboardKey.F11)) Fullscreen = !Fullscreen;
         foreach (var key in AllKeys) input.ReportKey(key, RL.IsKeyDown((KeyboardKey)(int)key));
         input.ReportMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
         input.ReportMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));

@@ -59,6 +59,9 @@ public sealed class HostInput
     /// <summary>The device that plays vibrations, or null (headless hosts, no gamepad backend).</summary>
     public IHapticDevice? HapticDevice { get; set; }
 
+    /// <summary>False when the player turned vibration off: requests are still recorded but nothing plays.</summary>
+    public bool VibrationEnabled { get; set; } = true;
+
     /// <summary>The last vibration asked for, or null.</summary>
     public Vibration? LastVibration { get; private set; }
 
@@ -68,7 +71,7 @@ public sealed class HostInput
         seconds = Math.Max(seconds, 0f);
         strength = Math.Clamp(strength, 0f, 1f);
         var device = HapticDevice;
-        bool played = device is not null && device.IsAvailable && seconds > 0f && strength > 0f;
+        bool played = VibrationEnabled && device is not null && device.IsAvailable && seconds > 0f && strength > 0f;
         if (played) device!.Vibrate(seconds, strength);
         LastVibration = new Vibration(seconds, strength, played);
     }
