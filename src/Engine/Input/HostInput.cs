@@ -10,10 +10,10 @@ namespace Engine.Input;
 public sealed class HostInput
 {
     private readonly HashSet<Key> held = new();
-    private readonly List<Key> tapped = new();
-    private readonly List<Key> releasing = new();
+    // Scripted taps queue like device edges, so taps on consecutive frames stay apart.
+    private readonly ButtonQueue tappedKeys = new(InputState.KeyCount);
+    private readonly ButtonQueue tappedPad = new(InputState.GamepadButtonCount);
     private readonly bool[] mouseHeld = new bool[3];
-    private readonly List<GamepadButton> padTapped = new();
 
     /// <summary>The state of the current frame.</summary>
     public InputState State { get; } = new();
@@ -28,8 +28,12 @@ public sealed class HostInput
     /// <summary>Lets go of the scripted joystick.</summary>
     public void ClearJoystick() => Joystick = null;
 
-    /// <summary>Taps a key: down on the next frame, up on the frame after.</summary>
-    public void Press(Key key) => tapped.Add(key);
+    /// <summary>Taps a key: down on the next frame, up on the frame after; a second tap follows the first.</summary>
+    public void Press(Key key)
+    {
+        tappedKeys.Report((int)key, true);
+        tappedKeys.Report((int)key, false);
+    }
 
     /// <summary>Holds a key down from the next frame until <see cref="Release"/>.</summary>
     public void Hold(Key key) => held.Add(key);
@@ -38,7 +42,11 @@ public sealed class HostInput
     public void Release(Key key) => held.Remove(key);
 
     /// <summary>Taps a gamepad button: down on the next frame, up on the frame after.</summary>
-    public void Press(GamepadButton button) => padTapped.Add(button);
+    public void Press(GamepadButton button)
+    {
+        tappedPad.Report((int)button, true);
+        tappedPad.Report((int)button, false);
+    }
 
     /// <summary>
     /// True while the game itself must not act on input (a pause menu is open): the joystick reads no
@@ -100,18 +108,9 @@ public sealed class HostInput
         State.TakeDeviceButtons();
         var mapping = PointerMapping;
         if (mapping != PointerMapping.Identity) State.MousePosition = mapping.Map(State.MousePosition);
-        foreach (var key in releasing) State.SetKey(key, held.Contains(key));
-        releasing.Clear();
         foreach (var key in held) State.SetKey(key, true);
-        foreach (var key in tapped)
-        {
-            State.SetKey(key, true);
-            releasing.Add(key);
-        }
-        tapped.Clear();
-        // The frame's table starts clear, so a tapped button is down for this one frame only.
-        foreach (var button in padTapped) State.SetGamepadButton(button, true);
-        padTapped.Clear();
+        tappedKeys.Deliver(State.Keys);
+        tappedPad.Deliver(State.Pad);
         for (int i = 0; i < mouseHeld.Length; i++)
             if (mouseHeld[i]) State.SetMouseButton(i, true);
         if (scriptedMouse is { } p) State.MousePosition = p;

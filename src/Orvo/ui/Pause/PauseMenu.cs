@@ -83,6 +83,8 @@ public class PauseMenu : SmartScript
             else Pause();
             return;
         }
+        // Others may start the clock again while the menu is open (the social SDK does when the window shows again).
+        if (IsOpen && Time.TimeScale != 0f) Time.TimeScale = 0f;
         if (IsOpen && Input.GetGamepadButtonDown(GamepadButton.East))
         {
             Back();
