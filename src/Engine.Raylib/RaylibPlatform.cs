@@ -64,6 +64,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (the graphics driver refused it).");
+        X11Faults.Install();
         // Escape belongs to the pause menu, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -113,7 +114,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
     public double Now => RL.GetTime();
 
     /// <inheritdoc />
-    public bool CloseRequested => closed || RL.WindowShouldClose();
+    public bool CloseRequested => closed || X11Faults.WindowGone || RL.WindowShouldClose();
 
     /// <inheritdoc />
     public bool IsFocused => options.IgnoreFocus || (RL.IsWindowFocused() && !RL.IsWindowMinimized());
@@ -160,6 +161,8 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
     // is up again by now; a press of a key that was already down means it went up and down in between.
     private void ReadDevices(InputState input, bool queued)
     {
+        // raylib keeps a close request only until its next poll, and the frame polls many times.
+        if (RL.WindowShouldClose()) closed = true;
         wheel += RL.GetMouseWheelMove();
         if (queued)
         {
@@ -252,7 +255,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
     /// <inheritdoc />
     public void Dispose()
     {
-        if (!RL.IsWindowReady()) return;
+        if (!RL.IsWindowReady() || X11Faults.DisplayLost) return;
         RL.CloseWindow();
         RaylibLog.Uninstall();
     }
