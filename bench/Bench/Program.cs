@@ -12,6 +12,7 @@ public static class Program
         ["tweens"] = TweensSuite.Run,
         ["storage"] = StorageSuite.Run,
         ["animation"] = AnimationSuite.Run,
+        ["input-latency"] = InputLatencySuite.Run,
     };
 
     /// <summary>Entry point.</summary>
