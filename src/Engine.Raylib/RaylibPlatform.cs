@@ -7,17 +7,30 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 using Color = Raylib_cs.Color;
+using GamepadButton = Engine.Input.GamepadButton;
 
 /// <summary>
 /// The windowed platform: one raylib window, its clock, keyboard, mouse and gamepad. Every raylib call
 /// stays on the thread that opened the window.
 /// </summary>
-public sealed class RaylibPlatform : IPlatform
+/// <remarks>
+/// raylib samples "is down" once per poll, so a press and release between two polls vanish; it also loses
+/// quick clicks when it sleeps inside <c>EndDrawing</c> for its own frame cap. Its frame cap therefore stays
+/// off and the frames are paced here: while a frame waits for its turn the devices are polled about every
+/// millisecond and every change seen is reported, and the key queue (which keeps presses that came and
+/// went inside one poll) is drained after each poll.
+/// </remarks>
+public sealed class RaylibPlatform : IPlatform, IWindowDevice
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
     private readonly WindowOptions options;
     private string? screenshotPath;
     private bool closed;
+    private int targetFps;
+    private double nextFrameAt;
+    private float wheel;
+    private InputState? reportTo;
 
     private RaylibPlatform(WindowOptions options)
     {
@@ -56,20 +69,57 @@ public sealed class RaylibPlatform : IPlatform
         RL.SetConfigFlags(flags);
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (the graphics driver refused it).");
+        X11Faults.Install();
         // Escape belongs to the pause menu, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(270, 480);
+        RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new RaylibPlatform(options);
     }
+
+    private const int MinimumWidth = 270, MinimumHeight = 480;
+    private (int Width, int Height) windowedSize;
 
     /// <inheritdoc />
     public string Name => "raylib";
 
     /// <inheritdoc />
+    public bool Fullscreen
+    {
+        get => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value == Fullscreen) return;
+            if (value) windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
+            RL.ToggleBorderlessWindowed();
+            // A size chosen while fullscreen takes effect on the way back.
+            if (!value && windowedSize.Width > 0) RL.SetWindowSize(windowedSize.Width, windowedSize.Height);
+        }
+    }
+
+    /// <inheritdoc />
+    public (int Width, int Height) WindowSize => Fullscreen && windowedSize.Width > 0 ? windowedSize : (RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <inheritdoc />
+    public (int Width, int Height) MinimumWindowSize => (MinimumWidth, MinimumHeight);
+
+    /// <inheritdoc />
+    public void SetWindowSize(int width, int height)
+    {
+        width = Math.Max(width, MinimumWidth);
+        height = Math.Max(height, MinimumHeight);
+        if (Fullscreen)
+        {
+            windowedSize = (width, height);
+            return;
+        }
+        RL.SetWindowSize(width, height);
+    }
+
+    /// <inheritdoc />
     public double Now => RL.GetTime();
 
     /// <inheritdoc />
-    public bool CloseRequested => closed || RL.WindowShouldClose();
+    public bool CloseRequested => closed || X11Faults.WindowGone || RL.WindowShouldClose();
 
     /// <inheritdoc />
     public bool IsFocused => options.IgnoreFocus || (RL.IsWindowFocused() && !RL.IsWindowMinimized());
@@ -89,11 +139,11 @@ public sealed class RaylibPlatform : IPlatform
     /// <inheritdoc />
     public void PollInput(InputState input)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-        foreach (var key in AllKeys) input.SetKey(key, RL.IsKeyDown((KeyboardKey)(int)key));
-        input.SetMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        reportTo = input;
+        if (options.PaceInEngine) PumpDevices();
+        else ReadDevices(input, queued: false);
+        input.MouseWheel = wheel;
+        wheel = 0f;
         // Mouse coordinates come in window units; drawing happens in render pixels (they differ on HiDPI screens).
         var mouse = RL.GetMousePosition();
         var scale = RL.GetWindowScaleDPI();
@@ -103,6 +153,65 @@ public sealed class RaylibPlatform : IPlatform
         input.GamepadStick = input.GamepadPresent
             ? new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
+    }
+
+    /// <summary>Polls the devices once and reports what changed.</summary>
+    private void PumpDevices()
+    {
+        RL.PollInputEvents();
+        if (reportTo is { } input) ReadDevices(input, queued: true);
+    }
+
+    // One read of every button after a poll. The key queue holds each press of the poll even when the key
+    // is up again by now; a press of a key that was already down means it went up and down in between.
+    private void ReadDevices(InputState input, bool queued)
+    {
+        // raylib keeps a close request only until its next poll, and the frame polls many times.
+        if (RL.WindowShouldClose()) closed = true;
+        wheel += RL.GetMouseWheelMove();
+        if (queued)
+        {
+            for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+            {
+                if (code >= InputState.KeyCount) continue;
+                var key = (Key)code;
+                if (key == Key.F11) Fullscreen = !Fullscreen;
+                if (input.ReportedKey(key)) input.ReportKey(key, false);
+                input.ReportKey(key, true);
+            }
+        }
+        else if (RL.IsKeyPressed(KeyboardKey.F11)) Fullscreen = !Fullscreen;
+        foreach (var key in AllKeys) input.ReportKey(key, RL.IsKeyDown((KeyboardKey)(int)key));
+        input.ReportMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        input.ReportMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        input.ReportMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        bool pad = RL.IsGamepadAvailable(0);
+        foreach (var button in AllPadButtons)
+            input.ReportGamepadButton(button, pad && RL.IsGamepadButtonDown(0, (Raylib_cs.GamepadButton)(int)button));
+    }
+
+    // Sleeps in short slices until the next frame is due, polling the devices after each.
+    private void WaitForNextFrame()
+    {
+        if (targetFps <= 0)
+        {
+            nextFrameAt = 0;
+            return;
+        }
+        double period = 1.0 / targetFps;
+        double now = RL.GetTime();
+        nextFrameAt = nextFrameAt <= 0 ? now + period : nextFrameAt + period;
+        // A frame that ran long starts the schedule afresh rather than racing to catch up.
+        if (nextFrameAt < now - period) nextFrameAt = now;
+        while (true)
+        {
+            double left = nextFrameAt - RL.GetTime();
+            if (left <= 0) break;
+            // The system sleep overshoots by a fraction of a millisecond: the last stretch only yields.
+            if (left > 0.0015) Thread.Sleep(1);
+            else Thread.Yield();
+            PumpDevices();
+        }
     }
 
     /// <inheritdoc />
@@ -128,10 +237,19 @@ public sealed class RaylibPlatform : IPlatform
             ScreenshotWritten?.Invoke(full);
         }
         RL.EndDrawing();
+        if (!options.PaceInEngine) return;
+        // EndDrawing polled the devices once: read that poll before the next one replaces its key queue.
+        if (reportTo is { } input) ReadDevices(input, queued: true);
+        WaitForNextFrame();
     }
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps > 0 && !options.Unthrottled ? fps : 0);
+    public void SetTargetFrameRate(int fps)
+    {
+        targetFps = fps > 0 && !options.Unthrottled ? fps : 0;
+        nextFrameAt = 0;
+        RL.SetTargetFPS(options.PaceInEngine ? 0 : targetFps);
+    }
 
     /// <inheritdoc />
     public void AdvanceVirtualClock(double seconds) { }
@@ -142,7 +260,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <inheritdoc />
     public void Dispose()
     {
-        if (!RL.IsWindowReady()) return;
+        if (!RL.IsWindowReady() || X11Faults.DisplayLost) return;
         RL.CloseWindow();
         RaylibLog.Uninstall();
     }

@@ -30,6 +30,12 @@ public sealed class WindowOptions
     /// </summary>
     public bool Unthrottled { get; init; }
 
+    /// <summary>
+    /// Pace frames here and poll the devices while a frame waits (the default), so no press is lost; off
+    /// leaves the frame cap and the one poll per frame to raylib, as the input latency benchmark compares.
+    /// </summary>
+    public bool PaceInEngine { get; init; } = true;
+
     /// <summary>Keep running when the window has no focus (screenshots under a bare X server, which never gives focus).</summary>
     public bool IgnoreFocus { get; init; }
 }

@@ -15,6 +15,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Starts over at the end.</summary>
     public bool Loop;
 
+    /// <summary>The volume setting this source follows (effects unless it is music).</summary>
+    public SoundCategory Category = SoundCategory.Effects;
+
     /// <summary>Plays the clip as soon as the source is enabled.</summary>
     public bool PlayOnAwake = true;
 

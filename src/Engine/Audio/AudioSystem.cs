@@ -13,6 +13,9 @@ public sealed class AudioSystem : HostSystem
     private bool saidSilent;
     private bool pausedMute;
     private float masterVolume = 1f;
+    private float effectsVolume = 1f;
+    private float musicVolume = 1f;
+    private float ducking = 1f;
 
     /// <inheritdoc />
     public override int Order => 900;
@@ -39,6 +42,17 @@ public sealed class AudioSystem : HostSystem
     /// <summary>Scales every source, in [0, 1].</summary>
     public float MasterVolume { get => masterVolume; set => masterVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f); }
 
+    /// <summary>Scales the sources of <see cref="SoundCategory.Effects"/>, in [0, 1].</summary>
+    public float EffectsVolume { get => effectsVolume; set => effectsVolume = Clamp01(value); }
+
+    /// <summary>Scales the sources of <see cref="SoundCategory.Music"/>, in [0, 1].</summary>
+    public float MusicVolume { get => musicVolume; set => musicVolume = Clamp01(value); }
+
+    /// <summary>A passing scale over everything (a pause menu lowers it), in [0, 1]; kept apart from the player's volumes.</summary>
+    public float Ducking { get => ducking; set => ducking = Clamp01(value); }
+
+    private static float Clamp01(float value) => Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+
     /// <summary>Silences everything while set.</summary>
     public bool Muted { get; set; }
 
@@ -58,7 +72,8 @@ public sealed class AudioSystem : HostSystem
         pausedMute = !Host.IsFocused;
     }
 
-    internal float EffectiveVolume(AudioSource source) => Muted || pausedMute ? 0f : source.Volume * masterVolume;
+    internal float EffectiveVolume(AudioSource source)
+        => Muted || pausedMute ? 0f : source.Volume * masterVolume * ducking * (source.Category == SoundCategory.Music ? musicVolume : effectsVolume);
 
     internal void Start(AudioSource source)
     {

@@ -10,8 +10,9 @@ namespace Engine.Input;
 public sealed class HostInput
 {
     private readonly HashSet<Key> held = new();
-    private readonly List<Key> tapped = new();
-    private readonly List<Key> releasing = new();
+    // Scripted taps queue like device edges, so taps on consecutive frames stay apart.
+    private readonly ButtonQueue tappedKeys = new(InputState.KeyCount);
+    private readonly ButtonQueue tappedPad = new(InputState.GamepadButtonCount);
     private readonly bool[] mouseHeld = new bool[3];
 
     /// <summary>The state of the current frame.</summary>
@@ -27,14 +28,31 @@ public sealed class HostInput
     /// <summary>Lets go of the scripted joystick.</summary>
     public void ClearJoystick() => Joystick = null;
 
-    /// <summary>Taps a key: down on the next frame, up on the frame after.</summary>
-    public void Press(Key key) => tapped.Add(key);
+    /// <summary>Taps a key: down on the next frame, up on the frame after; a second tap follows the first.</summary>
+    public void Press(Key key)
+    {
+        tappedKeys.Report((int)key, true);
+        tappedKeys.Report((int)key, false);
+    }
 
     /// <summary>Holds a key down from the next frame until <see cref="Release"/>.</summary>
     public void Hold(Key key) => held.Add(key);
 
     /// <summary>Lets go of a held key on the next frame.</summary>
     public void Release(Key key) => held.Remove(key);
+
+    /// <summary>Taps a gamepad button: down on the next frame, up on the frame after.</summary>
+    public void Press(GamepadButton button)
+    {
+        tappedPad.Report((int)button, true);
+        tappedPad.Report((int)button, false);
+    }
+
+    /// <summary>
+    /// True while the game itself must not act on input (a pause menu is open): the joystick reads no
+    /// axes and the game's key and tap actions stay quiet. Menus read the input as usual.
+    /// </summary>
+    public bool GameInputSuspended { get; set; }
 
     /// <summary>Moves the scripted pointer.</summary>
     public void SetMousePosition(Vector2 position) => scriptedMouse = position;
@@ -49,6 +67,9 @@ public sealed class HostInput
     /// <summary>The device that plays vibrations, or null (headless hosts, no gamepad backend).</summary>
     public IHapticDevice? HapticDevice { get; set; }
 
+    /// <summary>False when the player turned vibration off: requests are still recorded but nothing plays.</summary>
+    public bool VibrationEnabled { get; set; } = true;
+
     /// <summary>The last vibration asked for, or null.</summary>
     public Vibration? LastVibration { get; private set; }
 
@@ -58,7 +79,7 @@ public sealed class HostInput
         seconds = Math.Max(seconds, 0f);
         strength = Math.Clamp(strength, 0f, 1f);
         var device = HapticDevice;
-        bool played = device is not null && device.IsAvailable && seconds > 0f && strength > 0f;
+        bool played = VibrationEnabled && device is not null && device.IsAvailable && seconds > 0f && strength > 0f;
         if (played) device!.Vibrate(seconds, strength);
         LastVibration = new Vibration(seconds, strength, played);
     }
@@ -84,17 +105,12 @@ public sealed class HostInput
     {
         State.BeginFrame();
         platform.PollInput(State);
+        State.TakeDeviceButtons();
         var mapping = PointerMapping;
         if (mapping != PointerMapping.Identity) State.MousePosition = mapping.Map(State.MousePosition);
-        foreach (var key in releasing) State.SetKey(key, held.Contains(key));
-        releasing.Clear();
         foreach (var key in held) State.SetKey(key, true);
-        foreach (var key in tapped)
-        {
-            State.SetKey(key, true);
-            releasing.Add(key);
-        }
-        tapped.Clear();
+        tappedKeys.Deliver(State.Keys);
+        tappedPad.Deliver(State.Pad);
         for (int i = 0; i < mouseHeld.Length; i++)
             if (mouseHeld[i]) State.SetMouseButton(i, true);
         if (scriptedMouse is { } p) State.MousePosition = p;

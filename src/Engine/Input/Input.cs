@@ -52,6 +52,26 @@ public static class Input
         return !s.Mouse[button] && s.PreviousMouse[button];
     }
 
+    /// <summary>True while the gamepad button is down.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => State.Pad[(int)button];
+
+    /// <summary>True in the frame the gamepad button went down.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button)
+    {
+        var s = State;
+        return s.Pad[(int)button] && !s.PreviousPad[(int)button];
+    }
+
+    /// <summary>True in the frame the gamepad button went up.</summary>
+    public static bool GetGamepadButtonUp(GamepadButton button)
+    {
+        var s = State;
+        return !s.Pad[(int)button] && s.PreviousPad[(int)button];
+    }
+
+    /// <summary>True while a pause menu (or the like) keeps the game from acting on input.</summary>
+    public static bool GameInputSuspended => EngineHost.Require().Input.GameInputSuspended;
+
     /// <summary>The pointer in window pixels, origin top left.</summary>
     public static Vector2 MousePosition => State.MousePosition;
 

@@ -4,7 +4,9 @@ namespace Engine.Input;
 
 /// <summary>
 /// The input of one frame: what the devices report, with scripted input laid over it. Pressed and
-/// released mean "changed since the previous frame".
+/// released mean "changed since the previous frame". Devices report buttons with <see cref="ReportKey"/>,
+/// <see cref="ReportMouseButton"/> and <see cref="ReportGamepadButton"/> as often as they poll; every
+/// change they saw reaches a frame of its own, so a press and release between two frames are both seen.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +17,15 @@ public sealed class InputState
     internal readonly bool[] PreviousKeys = new bool[KeyCount];
     internal readonly bool[] Mouse = new bool[3];
     internal readonly bool[] PreviousMouse = new bool[3];
+
+    /// <summary>The size of the gamepad button tables; every <see cref="GamepadButton"/> value is below it.</summary>
+    public const int GamepadButtonCount = 18;
+
+    internal readonly bool[] Pad = new bool[GamepadButtonCount];
+    internal readonly bool[] PreviousPad = new bool[GamepadButtonCount];
+    private readonly ButtonQueue keyQueue = new(KeyCount);
+    private readonly ButtonQueue mouseQueue = new(3);
+    private readonly ButtonQueue padQueue = new(GamepadButtonCount);
 
     /// <summary>The pointer position in window pixels, origin top left.</summary>
     public Vector2 MousePosition { get; set; }
@@ -57,14 +68,39 @@ public sealed class InputState
     /// <summary>Sets whether a mouse button (0 left, 1 right, 2 middle) is down this frame.</summary>
     public void SetMouseButton(int button, bool down) => Mouse[button] = down;
 
+    /// <summary>Sets whether a gamepad button is down this frame.</summary>
+    public void SetGamepadButton(GamepadButton button, bool down) => Pad[(int)button] = down;
+
+    /// <summary>A device read of a key; may be called many times between frames (see the class summary).</summary>
+    public void ReportKey(Key key, bool down) => keyQueue.Report((int)key, down);
+
+    /// <summary>A device read of a mouse button (0 left, 1 right, 2 middle).</summary>
+    public void ReportMouseButton(int button, bool down) => mouseQueue.Report(button, down);
+
+    /// <summary>A device read of a gamepad button.</summary>
+    public void ReportGamepadButton(GamepadButton button, bool down) => padQueue.Report((int)button, down);
+
+    /// <summary>The last device read of <paramref name="key"/>, which frames may not have shown yet.</summary>
+    public bool ReportedKey(Key key) => keyQueue.Reported((int)key);
+
+    /// <summary>Hands the reported changes to the frame that begins: at most one per button.</summary>
+    internal void TakeDeviceButtons()
+    {
+        keyQueue.Deliver(Keys);
+        mouseQueue.Deliver(Mouse);
+        padQueue.Deliver(Pad);
+    }
+
     internal void BeginFrame()
     {
         Array.Copy(Keys, PreviousKeys, KeyCount);
         Array.Copy(Mouse, PreviousMouse, Mouse.Length);
+        Array.Copy(Pad, PreviousPad, Pad.Length);
         Frame++;
         // Devices report every key and button each frame; clearing first lets scripted releases land.
         Array.Clear(Keys);
         Array.Clear(Mouse);
+        Array.Clear(Pad);
         MouseWheel = 0f;
         DeviceTouchCount = 0;
     }

@@ -6,8 +6,9 @@ namespace Engine.UI;
 /// <summary>
 /// The on-screen joystick: a press anywhere that no other UI element takes starts it there, dragging
 /// moves the knob, and the axes are the knob's offset in [-1, 1] (a unit disc). It is drawn on its canvas
-/// while held. WASD, the arrow keys and the left gamepad stick drive the same axes when no finger does,
-/// and scripted axes (<c>host.Input.SetJoystick</c>) override everything.
+/// while held. WASD, the arrow keys, the left gamepad stick and the d-pad drive the same axes when no
+/// finger does, and scripted axes (<c>host.Input.SetJoystick</c>) override everything. While the game's
+/// input is suspended (a pause menu is open) the axes are zero and no press starts a drag.
 /// </summary>
 public sealed class Joystick : Behaviour
 {
@@ -98,6 +99,14 @@ public sealed class Joystick : Behaviour
         int frame = host.Input.State.Frame;
         if (frame == refreshedFrame) return;
         refreshedFrame = frame;
+        if (host.Input.GameInputSuspended)
+        {
+            IsHeld = false;
+            drag = Vector2.Zero;
+            ShowKnob(false);
+            axes = Vector2.Zero;
+            return;
+        }
         TrackFinger(host);
 
         if (host.Input.Joystick is { } scripted) axes = scripted;
@@ -158,10 +167,10 @@ public sealed class Joystick : Behaviour
     internal static Vector2 FromKeys(InputState state)
     {
         float x = 0f, y = 0f;
-        if (Down(state, Key.D) || Down(state, Key.Right)) x += 1f;
-        if (Down(state, Key.A) || Down(state, Key.Left)) x -= 1f;
-        if (Down(state, Key.W) || Down(state, Key.Up)) y += 1f;
-        if (Down(state, Key.S) || Down(state, Key.Down)) y -= 1f;
+        if (Down(state, Key.D) || Down(state, Key.Right) || state.Pad[(int)GamepadButton.DPadRight]) x += 1f;
+        if (Down(state, Key.A) || Down(state, Key.Left) || state.Pad[(int)GamepadButton.DPadLeft]) x -= 1f;
+        if (Down(state, Key.W) || Down(state, Key.Up) || state.Pad[(int)GamepadButton.DPadUp]) y += 1f;
+        if (Down(state, Key.S) || Down(state, Key.Down) || state.Pad[(int)GamepadButton.DPadDown]) y -= 1f;
         var v = new Vector2(x, y) + state.GamepadStick;
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         return v;

@@ -21,6 +21,9 @@ public static class Screen
         }
     }
 
+    /// <summary>The window the game runs in, or null when there is none (headless runs).</summary>
+    public static IWindowDevice? Window => EngineHost.Require().Platform as IWindowDevice;
+
     /// <summary>The part of the screen that nothing covers, in pixels from the top left; the whole screen on desktop.</summary>
     public static Rect SafeArea
     {

@@ -98,6 +98,29 @@ public class AudioSourceTests
         Assert.Equal(0f, device.Voices.Values.Single().Volume);
     }
 
+    [Theory]
+    [InlineData(SoundCategory.Effects, 0.5f * 0.8f * 0.5f)]
+    [InlineData(SoundCategory.Music, 0.5f * 0.4f * 0.5f)]
+    public void Each_source_follows_its_category_volume_and_the_ducking(SoundCategory category, float expected)
+    {
+        using var host = TestHost.Create();
+        var device = new FakeDevice();
+        AudioSystem.For(host).Device = device;
+        var source = Source(Clip(5f), loop: true);
+        source.Category = category;
+        AudioOutput.MasterVolume = 0.5f;
+        AudioOutput.EffectsVolume = 0.8f;
+        AudioOutput.MusicVolume = 0.4f;
+        AudioOutput.Ducking = 0.5f;
+        source.Play();
+        host.Step();
+        Assert.Equal(expected, device.Voices.Values.Single().Volume, 4);
+
+        AudioOutput.Ducking = 1f;
+        host.Step();
+        Assert.Equal(expected * 2f, device.Voices.Values.Single().Volume, 4);
+    }
+
     [Fact]
     public void Disabling_or_destroying_a_source_stops_its_voice()
     {

@@ -3,7 +3,7 @@ using Orvo.UI;
 
 namespace Orvo.Common;
 
-/// <summary>Runs its designer-authored event once for every touch that began in the frame.</summary>
+/// <summary>Runs its designer-authored event once for every touch that began in the frame (not while a pause menu holds the input).</summary>
 public class DoActionOnTap : Behaviour
 {
     public DesignerEvent? action;
@@ -11,6 +11,7 @@ public class DoActionOnTap : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
+        if (Engine.Input.Input.GameInputSuspended) return;
         int count = Engine.Input.Input.TouchCount;
         for (int i = 0; i < count; i++)
             if (Engine.Input.Input.GetTouch(i).Phase == TouchPhase.Began) action?.Invoke();

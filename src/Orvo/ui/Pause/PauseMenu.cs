@@ -1,0 +1,224 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Tweening;
+using Engine.UI;
+using Orvo.Core;
+using Orvo.Utilities;
+
+namespace Orvo.UI;
+
+/// <summary>
+/// The pause menu of a level: Escape, the gamepad's start button, the small on-screen pause button or the
+/// window losing focus open it; Escape or start again, or its resume button, close it. While it is open
+/// game time stands still (tweens on real time, the menu's own among them, keep running), sounds are
+/// ducked and the game ignores input. It also owns the player's settings, loaded and applied when the
+/// level starts. The menu does not depend on what else the level holds.
+/// </summary>
+public class PauseMenu : SmartScript
+{
+    private static bool _windowApplied;
+
+    static PauseMenu() => RuntimeStatics.Register(static () => _windowApplied = false);
+
+    /// <summary>The dimmed overlay with the panel; shown only while paused.</summary>
+    [SerializeField] internal GameObject? _overlay;
+
+    /// <summary>The panel that pops in when the menu opens.</summary>
+    [SerializeField] internal RectTransform? _panel;
+
+    /// <summary>The first page: resume, restart, settings, controls, quit.</summary>
+    [SerializeField] internal GameObject? _mainPage;
+
+    /// <summary>The settings page.</summary>
+    [SerializeField] internal GameObject? _settingsPage;
+
+    /// <summary>The page listing the controls.</summary>
+    [SerializeField] internal GameObject? _controlsPage;
+
+    /// <summary>The small pause button for the mouse, hidden while the menu is open.</summary>
+    [SerializeField] internal GameObject? _pauseButton;
+
+    /// <summary>The frames-per-second label the "show frame rate" setting shows.</summary>
+    [SerializeField] internal GameObject? _frameRateLabel;
+
+    /// <summary>Sound volume while paused, as a share of the normal volume.</summary>
+    [SerializeField] internal float _duckedVolume = 0.2f;
+
+    /// <summary>Real seconds of the panel's pop when the menu opens.</summary>
+    [SerializeField] internal float _openDuration = 0.2f;
+
+    private bool _pushedPause;
+    private bool _restarting;
+    private Tween? _pop;
+
+    /// <summary>True while the menu is open and the game paused.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The player's settings, as saved.</summary>
+    public PlayerSettings Settings { get; private set; } = new();
+
+    /// <summary>Times the menu opened (tests and the log).</summary>
+    public int TimesOpened { get; private set; }
+
+    protected override void Awake()
+    {
+        Settings = PlayerSettings.Load();
+        if (_overlay) _overlay!.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        // The window is sized once per run; a level reload keeps whatever the player did to it since.
+        Settings.Apply(window: !_windowApplied);
+        _windowApplied = true;
+        RefreshFrameRateLabel();
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            if (IsOpen) Resume();
+            else Pause();
+            return;
+        }
+        // Others may start the clock again while the menu is open (the social SDK does when the window shows again).
+        if (IsOpen && Time.TimeScale != 0f) Time.TimeScale = 0f;
+        if (IsOpen && Input.GetGamepadButtonDown(GamepadButton.East))
+        {
+            Back();
+            return;
+        }
+        if (!IsOpen && !Application.IsFocused) Pause();
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsOpen) Close(pushRunning: false);
+    }
+
+    /// <summary>Opens the menu on its first page and pauses the game; nothing happens while it is open or a scene is loading.</summary>
+    public void Pause()
+    {
+        if (IsOpen || _restarting) return;
+        var machine = CommonGameplayFacade._stateMachine;
+        if (machine && machine!.Last is SceneLoading) return;
+        IsOpen = true;
+        TimesOpened++;
+        DTime.EndSlowMo();
+        Time.TimeScale = 0f;
+        // Only a level in play is paused in the state machine: after a win or a loss a pushed pause would
+        // let the other outcome follow it.
+        _pushedPause = machine && machine!.Last is RunningState;
+        if (_pushedPause) machine!.Push<PauseState>();
+        AudioOutput.Ducking = _duckedVolume;
+        EngineHost.Require().Input.GameInputSuspended = true;
+        ShowPage(_mainPage);
+        if (_overlay) _overlay!.SetActive(true);
+        if (_pauseButton) _pauseButton!.SetActive(false);
+        PopPanel();
+        Log.Info("Game paused.");
+    }
+
+    /// <summary>Closes the menu and lets the game run on.</summary>
+    public void Resume()
+    {
+        if (!IsOpen) return;
+        Close(pushRunning: true);
+        Log.Info("Game resumed.");
+    }
+
+    /// <summary>Opens the menu when closed, resumes when open.</summary>
+    public void Toggle()
+    {
+        if (IsOpen) Resume();
+        else Pause();
+    }
+
+    /// <summary>Reloads the level as it is, once however often it is asked.</summary>
+    public void RestartLevel()
+    {
+        if (_restarting) return;
+        _restarting = true;
+        // The loader waits on game time, so the clock must run again first.
+        if (IsOpen) Close(pushRunning: false);
+        Log.Info("Restarting the level.");
+        var loader = CommonGameplayFacade._sceneLoader;
+        if (loader) loader!.ReloadCurrentScene();
+    }
+
+    /// <summary>Shows the settings page.</summary>
+    public void OpenSettings() => ShowPage(_settingsPage);
+
+    /// <summary>Shows the controls page.</summary>
+    public void OpenControls() => ShowPage(_controlsPage);
+
+    /// <summary>From a sub-page back to the first page; from the first page, resumes.</summary>
+    public void Back()
+    {
+        if (!IsOpen) return;
+        if (_mainPage && !_mainPage!.ActiveSelf) ShowPage(_mainPage);
+        else Resume();
+    }
+
+    /// <summary>Ends the game as closing the window does.</summary>
+    public void QuitGame()
+    {
+        Log.Info("Quitting from the pause menu.");
+        Application.Quit();
+    }
+
+    /// <summary>Changes one setting by a step, saves it and puts it into effect.</summary>
+    public void ChangeSetting(SettingKind kind, int direction)
+    {
+        SettingValues.Step(Settings, kind, direction);
+        Settings.Save();
+        Settings.Apply(window: SettingValues.TouchesWindow(kind));
+        if (kind == SettingKind.ShowFrameRate) RefreshFrameRateLabel();
+    }
+
+    private void RefreshFrameRateLabel()
+    {
+        if (_frameRateLabel && _frameRateLabel!.ActiveSelf != Settings.ShowFrameRate) _frameRateLabel.SetActive(Settings.ShowFrameRate);
+    }
+
+    private void Close(bool pushRunning)
+    {
+        IsOpen = false;
+        _pop?.Kill();
+        _pop = null;
+        Time.TimeScale = 1f;
+        AudioOutput.Ducking = 1f;
+        EngineHost.Require().Input.GameInputSuspended = false;
+        if (_overlay) _overlay!.SetActive(false);
+        if (_pauseButton) _pauseButton!.SetActive(true);
+        var machine = CommonGameplayFacade.StateMachineIfAlive;
+        if (pushRunning && _pushedPause && machine && machine!.Last is PauseState) machine.Push<RunningState>();
+        _pushedPause = false;
+    }
+
+    private void ShowPage(GameObject? page)
+    {
+        SetPage(_mainPage, page);
+        SetPage(_settingsPage, page);
+        SetPage(_controlsPage, page);
+        if (_panel && page && page!.GetComponent<MenuPage>() is { PanelHeight: > 0f } fit)
+            _panel!.SizeDelta = new Vector2(_panel.SizeDelta.X, fit.PanelHeight);
+    }
+
+    private static void SetPage(GameObject? candidate, GameObject? shown)
+    {
+        if (!candidate) return;
+        bool on = ReferenceEquals(candidate, shown);
+        if (candidate!.ActiveSelf != on) candidate.SetActive(on);
+    }
+
+    private void PopPanel()
+    {
+        if (!_panel || !(_openDuration > 0f)) return;
+        _pop?.Kill();
+        _panel!.LocalScale = new Vector3(0.85f);
+        _pop = _panel.TweenScale(1f, _openDuration).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+}

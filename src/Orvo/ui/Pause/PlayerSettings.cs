@@ -1,0 +1,95 @@
+using Engine.Audio;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Orvo.UI;
+
+/// <summary>
+/// The player's own settings (sound, window, vibration, frame rate), kept in the preferences store as whole
+/// numbers and applied to the running game at once. Volumes are percentages in steps of ten.
+/// </summary>
+public sealed class PlayerSettings
+{
+    /// <summary>The window sizes the settings page offers, in window units; portrait first, as the game is made for it.</summary>
+    public static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (720, 1280), (900, 1600), (960, 540), (1280, 720)];
+
+    internal const string MasterKey = "settings.masterVolume";
+    internal const string EffectsKey = "settings.effectsVolume";
+    internal const string MusicKey = "settings.musicVolume";
+    internal const string MuteKey = "settings.mute";
+    internal const string FullscreenKey = "settings.fullscreen";
+    internal const string WindowSizeKey = "settings.windowSize";
+    internal const string VibrationKey = "settings.vibration";
+    internal const string FrameRateKey = "settings.showFrameRate";
+
+    /// <summary>Master volume, 0 to 100.</summary>
+    public int MasterVolume = 100;
+
+    /// <summary>Sound effects volume, 0 to 100.</summary>
+    public int EffectsVolume = 100;
+
+    /// <summary>Music volume, 0 to 100.</summary>
+    public int MusicVolume = 80;
+
+    /// <summary>Silences every sound.</summary>
+    public bool Mute;
+
+    /// <summary>Borderless fullscreen.</summary>
+    public bool Fullscreen;
+
+    /// <summary>Index into <see cref="WindowSizes"/>.</summary>
+    public int WindowSize;
+
+    /// <summary>Gamepad rumble on.</summary>
+    public bool Vibration = true;
+
+    /// <summary>Shows the frames-per-second label.</summary>
+    public bool ShowFrameRate;
+
+    /// <summary>The settings saved in the current host's preferences; defaults for what was never saved.</summary>
+    public static PlayerSettings Load()
+    {
+        var s = new PlayerSettings();
+        s.MasterVolume = Percent(Preferences.GetInt(MasterKey, s.MasterVolume));
+        s.EffectsVolume = Percent(Preferences.GetInt(EffectsKey, s.EffectsVolume));
+        s.MusicVolume = Percent(Preferences.GetInt(MusicKey, s.MusicVolume));
+        s.Mute = Preferences.GetInt(MuteKey, 0) != 0;
+        s.Fullscreen = Preferences.GetInt(FullscreenKey, 0) != 0;
+        s.WindowSize = Math.Clamp(Preferences.GetInt(WindowSizeKey, 0), 0, WindowSizes.Length - 1);
+        s.Vibration = Preferences.GetInt(VibrationKey, 1) != 0;
+        s.ShowFrameRate = Preferences.GetInt(FrameRateKey, 0) != 0;
+        return s;
+    }
+
+    /// <summary>Writes every value to the preferences store; each write is committed before this returns.</summary>
+    public void Save()
+    {
+        Preferences.SetInt(MasterKey, Percent(MasterVolume));
+        Preferences.SetInt(EffectsKey, Percent(EffectsVolume));
+        Preferences.SetInt(MusicKey, Percent(MusicVolume));
+        Preferences.SetInt(MuteKey, Mute ? 1 : 0);
+        Preferences.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+        Preferences.SetInt(WindowSizeKey, Math.Clamp(WindowSize, 0, WindowSizes.Length - 1));
+        Preferences.SetInt(VibrationKey, Vibration ? 1 : 0);
+        Preferences.SetInt(FrameRateKey, ShowFrameRate ? 1 : 0);
+    }
+
+    /// <summary>
+    /// Puts the sound and vibration settings into effect, and the window ones when
+    /// <paramref name="window"/> is set (the window is only resized when its setting changed, not at every start).
+    /// </summary>
+    public void Apply(bool window)
+    {
+        AudioOutput.MasterVolume = Percent(MasterVolume) / 100f;
+        AudioOutput.EffectsVolume = Percent(EffectsVolume) / 100f;
+        AudioOutput.MusicVolume = Percent(MusicVolume) / 100f;
+        AudioOutput.Muted = Mute;
+        EngineHost.Require().Input.VibrationEnabled = Vibration;
+        if (!window || Screen.Window is not { } device) return;
+        if (device.Fullscreen != Fullscreen) device.Fullscreen = Fullscreen;
+        var (w, h) = WindowSizes[Math.Clamp(WindowSize, 0, WindowSizes.Length - 1)];
+        if (device.WindowSize != (w, h)) device.SetWindowSize(w, h);
+    }
+
+    private static int Percent(int value) => Math.Clamp((value + 5) / 10 * 10, 0, 100);
+}

@@ -1,0 +1,22 @@
+namespace Orvo.UI;
+
+/// <summary>Which of the player's settings a settings row shows and changes.</summary>
+public enum SettingKind
+{
+    /// <summary>Master volume.</summary>
+    MasterVolume,
+    /// <summary>Sound effects volume.</summary>
+    EffectsVolume,
+    /// <summary>Music volume.</summary>
+    MusicVolume,
+    /// <summary>Mute on or off.</summary>
+    Mute,
+    /// <summary>Borderless fullscreen on or off.</summary>
+    Fullscreen,
+    /// <summary>One of the offered window sizes.</summary>
+    WindowSize,
+    /// <summary>Gamepad rumble on or off.</summary>
+    Vibration,
+    /// <summary>The frame-rate label on or off.</summary>
+    ShowFrameRate,
+}

@@ -1,0 +1,65 @@
+namespace Orvo.UI;
+
+/// <summary>How each kind of setting reads, steps and shows its value in <see cref="PlayerSettings"/>.</summary>
+public static class SettingValues
+{
+    private static readonly string[] Percents = MakePercents();
+
+    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, sizes wrap around.</summary>
+    public static void Step(PlayerSettings s, SettingKind kind, int direction)
+    {
+        int d = direction < 0 ? -1 : 1;
+        switch (kind)
+        {
+            case SettingKind.MasterVolume: s.MasterVolume = Math.Clamp(s.MasterVolume + 10 * d, 0, 100); break;
+            case SettingKind.EffectsVolume: s.EffectsVolume = Math.Clamp(s.EffectsVolume + 10 * d, 0, 100); break;
+            case SettingKind.MusicVolume: s.MusicVolume = Math.Clamp(s.MusicVolume + 10 * d, 0, 100); break;
+            case SettingKind.Mute: s.Mute = !s.Mute; break;
+            case SettingKind.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
+            case SettingKind.WindowSize:
+                int n = PlayerSettings.WindowSizes.Length;
+                s.WindowSize = ((s.WindowSize + d) % n + n) % n;
+                break;
+            case SettingKind.Vibration: s.Vibration = !s.Vibration; break;
+            case SettingKind.ShowFrameRate: s.ShowFrameRate = !s.ShowFrameRate; break;
+        }
+    }
+
+    /// <summary>The value as the row shows it ("70%", "ON", "720 x 1280"); the strings are made once.</summary>
+    public static string Show(PlayerSettings s, SettingKind kind) => kind switch
+    {
+        SettingKind.MasterVolume => Percent(s.MasterVolume),
+        SettingKind.EffectsVolume => Percent(s.EffectsVolume),
+        SettingKind.MusicVolume => Percent(s.MusicVolume),
+        SettingKind.Mute => OnOff(s.Mute),
+        SettingKind.Fullscreen => OnOff(s.Fullscreen),
+        SettingKind.WindowSize => SizeNames[Math.Clamp(s.WindowSize, 0, SizeNames.Length - 1)],
+        SettingKind.Vibration => OnOff(s.Vibration),
+        SettingKind.ShowFrameRate => OnOff(s.ShowFrameRate),
+        _ => string.Empty,
+    };
+
+    /// <summary>True for settings that change the window, which only a windowed game applies.</summary>
+    public static bool TouchesWindow(SettingKind kind) => kind is SettingKind.Fullscreen or SettingKind.WindowSize;
+
+    private static readonly string[] SizeNames = MakeSizeNames();
+
+    private static string Percent(int value) => Percents[Math.Clamp(value / 10, 0, 10)];
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    private static string[] MakePercents()
+    {
+        var result = new string[11];
+        for (int i = 0; i <= 10; i++) result[i] = (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        return result;
+    }
+
+    private static string[] MakeSizeNames()
+    {
+        var sizes = PlayerSettings.WindowSizes;
+        var result = new string[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++) result[i] = $"{sizes[i].Width} x {sizes[i].Height}";
+        return result;
+    }
+}

@@ -1,0 +1,250 @@
+using Engine.Audio;
+using Engine.Input;
+using Engine.Tweening;
+using Engine.UI;
+using Orvo.Core;
+using Orvo.UI;
+using Orvo.Utilities;
+
+namespace Orvo.Tests.UI.Pause;
+
+/// <summary>The pause menu of the level scene, played headless.</summary>
+public class PauseMenuTests
+{
+    private static (EngineHost Host, PauseMenu Menu) Level(string? dataDir = null)
+    {
+        var host = dataDir is null
+            ? OrvoHost.Create()
+            : EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentRoot(), DataDir = dataDir });
+        host.LoadScene("Level_1");
+        host.Step(2);
+        return (host, Object.FindFirst<PauseMenu>()!);
+    }
+
+    private static string ContentRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
+        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "content"));
+
+    private static void Tap(EngineHost host, Key key)
+    {
+        host.Input.Press(key);
+        host.Step(2);
+    }
+
+    private static GameStateMachine Machine => CommonGameplayFacade._stateMachine!;
+
+    [Fact]
+    public void Escape_stops_game_time_and_its_tweens_while_real_time_tweens_and_the_menu_still_move_and_escape_resumes()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        float game = 0f, real = 0f;
+        Tweens.Float(0f, 100f, 10f, v => game = v).SetEase(Ease.Linear);
+        Tweens.Float(0f, 100f, 10f, v => real = v).SetEase(Ease.Linear).SetUpdate(true);
+        host.Step(6);
+
+        host.Input.Press(Key.Escape);
+        host.Step();
+        Assert.True(menu.IsOpen);
+        Assert.IsType<PauseState>(Machine.Last);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(host.Input.GameInputSuspended);
+        Assert.True(menu._overlay!.ActiveInHierarchy);
+        Assert.Equal(0.2f, AudioOutput.Ducking, 3);
+        float gameAtPause = game, realAtPause = real, timeAtPause = Time.GameTime;
+
+        host.RunFor(1f);
+        Assert.Equal(gameAtPause, game);
+        Assert.Equal(timeAtPause, Time.GameTime);
+        Assert.True(real > realAtPause + 8f, $"real-time tween at {real}, was {realAtPause}");
+        // The panel popped in on real time.
+        Assert.Equal(1f, menu._panel!.LocalScale.X, 3);
+
+        host.Input.Press(Key.Escape);
+        host.Step();
+        Assert.False(menu.IsOpen);
+        Assert.IsType<RunningState>(Machine.Last);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, AudioOutput.Ducking);
+        Assert.False(host.Input.GameInputSuspended);
+        host.Step(6);
+        Assert.True(game > gameAtPause);
+        Assert.Equal(2, host.Log.Lines.Count(l => l.Contains("Game paused.") || l.Contains("Game resumed.")));
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_gamepad_start_button_pauses_and_b_goes_back_a_page_then_resumes()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        host.Input.Press(GamepadButton.Start);
+        host.Step();
+        Assert.True(menu.IsOpen);
+
+        menu.OpenSettings();
+        host.Step();
+        host.Input.Press(GamepadButton.East);
+        host.Step(2);
+        Assert.True(menu.IsOpen);
+        Assert.True(menu._mainPage!.ActiveSelf);
+        Assert.False(menu._settingsPage!.ActiveSelf);
+
+        host.Input.Press(GamepadButton.East);
+        host.Step();
+        Assert.False(menu.IsOpen);
+    }
+
+    [Fact]
+    public void Losing_focus_opens_the_same_menu_and_it_stays_open_when_focus_returns()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        host.SetFocus(false);
+        host.Step();
+        Assert.True(menu.IsOpen);
+        host.SetFocus(true);
+        host.Step(3);
+        Assert.True(menu.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_keys_walk_the_menu_down_to_settings_and_enter_opens_it_and_right_changes_the_focused_row()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        host.Input.Press(Key.Escape);
+        host.Step();
+        var main = menu._mainPage!.GetComponent<MenuNavigator>()!;
+        Assert.Equal("Resume", main.Focused!.Name);
+        Tap(host, Key.Down);
+        Tap(host, Key.Down);
+        Assert.Equal("Settings", main.Focused!.Name);
+        Tap(host, Key.Enter);
+        Assert.True(menu._settingsPage!.ActiveSelf);
+
+        var settings = menu._settingsPage!.GetComponent<MenuNavigator>()!;
+        host.Step();
+        Assert.Equal(9, settings.Items.Count); // eight rows and the back button; a row's arrows are not stops
+        Assert.Equal(SettingKind.MasterVolume, settings.Focused!.GameObject.GetComponent<SettingRow>()!.Kind);
+        Tap(host, Key.Left);
+        Assert.Equal(90, menu.Settings.MasterVolume);
+        Assert.Equal(0.9f, AudioOutput.MasterVolume, 3);
+        Assert.Equal("90%", settings.Focused!.GameObject.GetComponentInChildren<SettingRow>()!._value!.Content);
+    }
+
+    [Fact]
+    public void Settings_are_applied_at_once_and_kept_across_a_restart_of_the_game()
+    {
+        var folder = Directory.CreateTempSubdirectory("bb-settings-").FullName;
+        try
+        {
+            var (host, menu) = Level(folder);
+            using (host)
+            {
+                for (int i = 0; i < 3; i++) menu.ChangeSetting(SettingKind.MasterVolume, -1);
+                menu.ChangeSetting(SettingKind.MusicVolume, -1);
+                menu.ChangeSetting(SettingKind.Mute, 1);
+                menu.ChangeSetting(SettingKind.Vibration, 1);
+                menu.ChangeSetting(SettingKind.ShowFrameRate, 1);
+                menu.ChangeSetting(SettingKind.WindowSize, 1);
+                Assert.True(AudioOutput.Muted);
+                Assert.True(menu._frameRateLabel!.ActiveSelf);
+                Assert.False(host.Input.VibrationEnabled);
+                host.Quit();
+            }
+
+            var (again, menu2) = Level(folder);
+            using (again)
+            {
+                var s = menu2.Settings;
+                Assert.Equal((70, 100, 70, true, false, 1, false, true), (s.MasterVolume, s.EffectsVolume, s.MusicVolume, s.Mute, s.Fullscreen, s.WindowSize, s.Vibration, s.ShowFrameRate));
+                Assert.Equal(0.7f, AudioOutput.MasterVolume, 3);
+                Assert.Equal(0.7f, AudioOutput.MusicVolume, 3);
+                Assert.True(AudioOutput.Muted);
+                Assert.False(again.Input.VibrationEnabled);
+                Assert.True(menu2._frameRateLabel!.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Restart_from_the_menu_reloads_the_level_once_however_often_it_is_pressed()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        int loads = 0;
+        host.Scenes.SceneLoaded += _ => loads++;
+        host.Input.Press(Key.Escape);
+        host.Step();
+        var restart = menu._mainPage!.Transform.Find("Restart")!.GetComponent<DButton>()!;
+        restart.Clicked.Invoke();
+        restart.Clicked.Invoke();
+        menu.RestartLevel();
+        Assert.Equal(1f, Time.TimeScale);
+        host.RunFor(2f);
+
+        Assert.Equal(1, loads);
+        var fresh = Object.FindFirst<PauseMenu>()!;
+        Assert.NotSame(menu, fresh);
+        Assert.False(fresh.IsOpen);
+        Assert.False(host.Input.GameInputSuspended);
+        Assert.IsType<RunningState>(Machine.Last);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void Pausing_after_the_level_is_won_stops_time_but_pushes_no_pause_that_would_let_a_loss_follow()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        Machine.Push(new WinState());
+        menu.Pause();
+        host.Step();
+        Assert.True(menu.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.IsType<WinState>(Machine.Last);
+        menu.Resume();
+        Assert.IsType<WinState>(Machine.Last);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_on_screen_pause_button_opens_the_menu_and_hides_while_it_is_open()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        var button = menu._pauseButton!.GetComponent<Image>()!;
+        host.Step();
+        var at = button.ScreenRect.Center;
+        host.Input.SetMousePosition(at);
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        host.Input.SetMouseButton(0, false);
+        host.Step();
+        Assert.True(menu.IsOpen);
+        Assert.False(menu._pauseButton!.ActiveSelf);
+        menu.Resume();
+        Assert.True(menu._pauseButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(400, 1920)]
+    [InlineData(1080, 1920)]
+    [InlineData(2560, 1080)]
+    public void The_menu_panel_stays_inside_the_window_at_any_aspect_ratio(int width, int height)
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        ((HeadlessPlatform)host.Platform).ScreenSize = (width, height);
+        menu.Pause();
+        menu.OpenSettings();
+        host.Step(2);
+        var panel = menu._panel!.GetComponent<Image>()!.ScreenRect;
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.X + panel.Width <= width + 0.5f && panel.Y + panel.Height <= height + 0.5f, $"{panel} in {width}x{height}");
+    }
+}
