@@ -22,6 +22,10 @@ public abstract class Collider : Behaviour
     /// <summary>The body the shape sits on: the attached rigid body's, or a static one of its own.</summary>
     internal RigidBody? Body;
     internal RigidBody? OwnStaticBody;
+    /// <summary>The shape of the last attach, kept while the collider is off so that switching it on again allocates nothing.</summary>
+    internal ColliderShape? SpareShape;
+    /// <summary>The empty static body of the last static attach, left in the world while the collider is off.</summary>
+    internal RigidBody? ParkedStaticBody;
     internal int ListIndex = -1;
     internal bool NeedsAttach;
     internal bool WantsCollisionEvents;
@@ -65,5 +69,11 @@ public abstract class Collider : Behaviour
     protected override void OnDisable()
     {
         System?.RemoveCollider(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        System?.ForgetCollider(this);
     }
 }

@@ -37,13 +37,17 @@ public sealed partial class PhysicsSystem
         if (c.Shape is not null && ReferenceEquals(c.Attached, target) && c.Body is not null) return;
         Detach(c);
 
-        var shape = ColliderShape.Create(c, c.Kind);
+        // A collider switched off and on again gets its own shape and static body back: making them anew is
+        // what a re-enable would otherwise allocate.
+        var shape = c.SpareShape is { } spare && spare.Kind == c.Kind ? spare : ColliderShape.Create(c, c.Kind);
+        c.SpareShape = null;
         c.Shape = shape;
         c.Attached = target;
         RigidBody body;
         if (target is null)
         {
-            body = world.CreateRigidBody();
+            body = c.ParkedStaticBody ?? world.CreateRigidBody();
+            c.ParkedStaticBody = null;
             body.MotionType = MotionType.Static;
             body.Friction = 0.6f;
             body.Position = c.Transform.Position.ToJ();
@@ -52,6 +56,7 @@ public sealed partial class PhysicsSystem
         }
         else
         {
+            DropParkedBody(c);
             body = target.Body!;
         }
         c.Body = body;
@@ -67,33 +72,51 @@ public sealed partial class PhysicsSystem
         c.CachedComponentCount = -1;
     }
 
-    /// <summary>Takes a collider's shape out of the world and ends its contacts with exits.</summary>
+    /// <summary>Takes a collider's shape out of the world and ends its contacts with exits; the shape and a static body stay with the collider for its next attach.</summary>
     private void Detach(Collider c)
     {
         var shape = c.Shape;
         if (shape is not null && c.Body is not null)
         {
             WakeAround(shape);
-            if (c.OwnStaticBody is not null)
-            {
-                world.Remove(c.OwnStaticBody);
-            }
-            else if (shape.RigidBody is not null)
+            if (shape.RigidBody is not null)
             {
                 c.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                if (c.Attached is not null)
+                if (c.OwnStaticBody is null && c.Attached is not null)
                 {
                     c.Attached.ShapeCount--;
                     c.Attached.ApplyMass();
                 }
             }
+            // Without a shape the static body meets nothing; it waits in the world for the collider to return.
+            if (c.OwnStaticBody is not null) c.ParkedStaticBody = c.OwnStaticBody;
         }
-        if (shape is not null) shapesById.Remove(shape.ShapeId);
+        if (shape is not null)
+        {
+            shapesById.Remove(shape.ShapeId);
+            c.SpareShape = shape;
+        }
         EndPairsOf(c);
         c.Shape = null;
         c.Body = null;
         c.OwnStaticBody = null;
         c.Attached = null;
+    }
+
+    /// <summary>Removes the empty static body that a collider kept from an earlier attach.</summary>
+    private void DropParkedBody(Collider c)
+    {
+        var parked = c.ParkedStaticBody;
+        if (parked is null) return;
+        c.ParkedStaticBody = null;
+        if (!disposed) world.Remove(parked);
+    }
+
+    /// <summary>A destroyed collider comes back no more: what it kept for a re-enable goes.</summary>
+    internal void ForgetCollider(Collider c)
+    {
+        DropParkedBody(c);
+        c.SpareShape = null;
     }
 
     /// <summary>Sets the shape's size, offset and turn inside its body from the collider and the transforms.</summary>

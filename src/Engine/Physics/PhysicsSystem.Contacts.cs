@@ -6,13 +6,15 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly Dictionary<ulong, int> pairIndex = new();
-    private readonly Dictionary<ulong, ColliderShape> shapesById = new();
-    private readonly List<ContactEvent> events = new();
-    private readonly List<(ColliderShape A, ColliderShape B)> triggerCandidates = new();
+    // Room for as many pairs as the pair array holds from the start, so that a scene's first crowded moments grow nothing.
+    private const int InitialPairs = 64;
+    private readonly Dictionary<ulong, int> pairIndex = new(InitialPairs);
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new(InitialPairs);
+    private readonly List<ContactEvent> events = new(InitialPairs);
+    private readonly List<(ColliderShape A, ColliderShape B)> triggerCandidates = new(InitialPairs);
     private readonly Collision collisionForA = new();
     private readonly Collision collisionForB = new();
-    private ContactPair[] pairs = new ContactPair[64];
+    private ContactPair[] pairs = new ContactPair[InitialPairs];
     private int pairCount;
     private int listeners;
     private bool dispatching;

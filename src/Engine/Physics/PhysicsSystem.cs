@@ -33,6 +33,7 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
     private readonly List<ConfigurableJoint> joints = new();
     private readonly List<Collider> scratchColliders = new();
     private bool attachDirty;
+    private bool disposed;
     private float dampingDt = -1f;
 
     /// <summary>Makes the world; the first system of the process also warms the solver up.</summary>
@@ -208,6 +209,7 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
     /// <inheritdoc />
     public override void Dispose()
     {
+        disposed = true;
         world.Dispose();
     }
 }

@@ -62,6 +62,7 @@ public sealed class ParticleSystem : Behaviour
     // Mesh particles are drawn with a few shared looks, so they batch into a handful of instanced calls.
     private readonly Material?[] palette = new Material?[8];
     private int nextReplaced;
+    private List<ParticleSystem>? below;
 
     /// <summary>True while the system emits or has live particles from a play.</summary>
     public bool IsPlaying => playing;
@@ -108,9 +109,12 @@ public sealed class ParticleSystem : Behaviour
     {
         if (emitting || count > 0) return true;
         if (!withChildren) return false;
-        foreach (var child in GetComponentsInChildren<ParticleSystem>())
-            if (child != this && (child.emitting || child.count > 0)) return true;
-        return false;
+        var found = Below(includeInactive: false);
+        bool alive = false;
+        for (int i = 0; i < found.Count && !alive; i++)
+            alive = found[i] != this && (found[i].emitting || found[i].count > 0);
+        found.Clear();
+        return alive;
     }
 
     /// <summary>Emits <paramref name="n"/> particles now.</summary>
@@ -302,7 +306,17 @@ public sealed class ParticleSystem : Behaviour
 
     private void ForChildren(Action<ParticleSystem> action)
     {
-        foreach (var child in GetComponentsInChildren<ParticleSystem>(true))
-            if (child != this) action(child);
+        var found = Below(includeInactive: true);
+        for (int i = 0; i < found.Count; i++)
+            if (found[i] != this) action(found[i]);
+        found.Clear();
+    }
+
+    /// <summary>The systems on this object and below it, gathered into a list kept for the purpose: an effect played on every hit would otherwise make an array each time.</summary>
+    private List<ParticleSystem> Below(bool includeInactive)
+    {
+        var found = below ??= new List<ParticleSystem>();
+        GameObject.GetComponentsInChildren(found, includeInactive);
+        return found;
     }
 }

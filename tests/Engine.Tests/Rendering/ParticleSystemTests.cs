@@ -122,6 +122,49 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Playing_stopping_and_asking_a_system_with_children_allocates_nothing_once_warm()
+    {
+        using var host = TestHost.Create();
+        var parent = Burst(0, 0);
+        parent.PlayOnAwake = false;
+        var children = new ParticleSystem[3];
+        for (int i = 0; i < children.Length; i++)
+        {
+            children[i] = Burst(2, 2);
+            children[i].PlayOnAwake = false;
+            children[i].Transform.SetParent(i == 2 ? children[1].Transform : parent.Transform, false);
+        }
+        Cycle(host, parent);
+        using var scope = host.Enter();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool alive = true;
+        for (int i = 0; i < 100; i++)
+        {
+            parent.Play();
+            alive &= parent.IsAlive();
+            parent.Stop(clear: true);
+            alive &= !parent.IsAlive();
+            parent.Clear();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(alive);
+        Assert.Equal(0, allocated);
+        // The grandchild is reached as well.
+        parent.Play();
+        Assert.All(children, c => Assert.True(c.IsEmitting));
+    }
+
+    private static void Cycle(EngineHost host, ParticleSystem p)
+    {
+        p.Play();
+        host.Step();
+        p.IsAlive();
+        p.Stop(clear: true);
+        p.Clear();
+    }
+
+    [Fact]
     public void Shape_particles_are_drawn_as_lit_meshes_in_their_colour_and_follow_a_new_start_colour()
     {
         using var host = TestHost.Create();

@@ -66,6 +66,8 @@ public class PlatformHandler : SmartScript
         enemies = GameObject.GetComponentsInChildren<Enemy>();
         transitions = GameObject.GetComponentsInChildren<TransitionToNextPlatform>();
         powerUps = OwnPowerUps();
+        // Room for every power-up as a candidate, so that handing out targets never grows the list.
+        if (_candidates.Capacity < powerUps.Length) _candidates.Capacity = powerUps.Length;
         ColorPowerUps();
         ColorEnemies();
         if (enemies.Length > 0) Invoke(_init ??= Init, InitDelay);
@@ -238,7 +240,8 @@ public class PlatformHandler : SmartScript
     {
         if (!powerUpsByColors.TryGetValue(color, out var list))
         {
-            list = new List<PowerUp>();
+            // A list never holds more than the platform's power-ups: sized so, a pick never grows it.
+            list = new List<PowerUp>(powerUps.Length);
             powerUpsByColors[color] = list;
         }
         return list;

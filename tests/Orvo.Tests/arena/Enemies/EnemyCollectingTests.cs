@@ -65,16 +65,21 @@ public class EnemyCollectingTests
     public void An_enemy_that_cannot_pick_walks_there_and_gains_nothing()
     {
         using var host = OrvoHost.Create();
-        EnemyScene.Settings(0f);
+        // Hidden for longer than the test runs, so a picked power-up is still seen hidden at the end.
+        EnemyScene.Settings(0f).hideDelay = 10f;
         PlayerScene.Joystick();
         EnemyScene.Player(new Vector3(0f, 0f, -30f));
         var enemy = EnemyScene.Enemy(Vector3.Zero, standDelay: 10f, setup: e => e.canPick = false);
         var powerUp = EnemyScene.PowerUp(new Vector3(0f, 0f, 2f));
+        int picks = 0;
+        powerUp.OnPick += (_, _) => picks++;
         EnemyScene.AnswerWith(enemy, powerUp);
 
         host.RunFor(1.5f);
 
+        Assert.Equal(1, picks);
         Assert.False(powerUp.sphereCollider!.Enabled);
+        Assert.InRange(2f - enemy.Transform.Position.Z, 0f, 0.6f);
         Assert.Equal(1, enemy.AttachedUnitLevel!.Level.Value);
     }
 

@@ -17,7 +17,9 @@ public class PlatformHandlerTests
     {
         var free = trampolines.Where(c => c != PowerUpColor.Blue).ToList();
         var given = new HashSet<PowerUpColor>();
-        for (int seed = 1; seed <= 12; seed++)
+        // Forty levels: every draw before the enemies' (power-up colours, weak-enemy rolls) shifts the stream, and a
+        // dozen left one colour of three out about once in a hundred layouts.
+        for (int seed = 1; seed <= 40; seed++)
         {
             using var host = OrvoHost.Create(seed: seed);
             PowerUpScene.Settings();
@@ -33,7 +35,7 @@ public class PlatformHandlerTests
             Assert.Equal(free.Except(colors).OrderBy(c => c), platform.usingColors.OrderBy(c => c));
             foreach (var c in colors) given.Add(c);
         }
-        // Over a dozen levels every free colour is handed out at some point.
+        // Over forty levels every free colour is handed out at some point.
         Assert.Equal(free.OrderBy(c => c), given.OrderBy(c => c));
     }
 
