@@ -41,11 +41,12 @@ public class ArenaSandboxScenarioTests
         // A weaker enemy, punched until it lies.
         var victim = Object.FindAll<Enemy>().Where(e => !e.IsDied && e.AttachedUnitLevel!.Level.Value < driver.PlayerLevel)
             .OrderBy(e => Vector3.Distance(e.Transform.Position, driver.PlayerPosition)).First();
+        int knockoutsBefore = victim.GetComponent<PunchReceiver>()!.Knockouts;
         // The player meets it in the open, away from the guards at the far edge, whose kicks knock out too.
         bool KnockedOutByThePlayer() => victim.IsDied && victim.health!.LastAttacker == driver.Player.GameObject;
         Assert.True(driver.Walk(() => victim.IsDied || victim.Transform.Position.Z > 4f ? null : victim.Transform.Position, KnockedOutByThePlayer, 30f),
             "the player never knocked the weaker enemy out");
-        Assert.Equal(1, victim.GetComponent<PunchReceiver>()!.Knockouts);
+        Assert.Equal(knockoutsBefore + 1, victim.GetComponent<PunchReceiver>()!.Knockouts);
         var chest = victim.ragdoll!.Bodies[1]!;
         float atKnockout = Vector3.Distance(chest.Position, driver.PlayerPosition);
         host.RunFor(0.6f);

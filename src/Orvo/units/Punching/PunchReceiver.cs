@@ -108,6 +108,20 @@ public partial class PunchReceiver : SmartScript
         layer.IsAdditive = _isAdditive;
     }
 
+    // One knockout per death: more punches on the lying body count nothing more and do not throw it again.
+    // A unit that got up has a newer revive time, so its next death is a knockout of its own.
+    private bool _knockoutDone;
+    private float _knockoutReviveTime;
+
+    private bool IsKnockoutOfThisDeathDone()
+    {
+        float revived = AttachedUnit!.TimeOfRevive;
+        if (_knockoutDone && revived == _knockoutReviveTime) return true;
+        _knockoutDone = true;
+        _knockoutReviveTime = revived;
+        return false;
+    }
+
     /// <summary>Takes one punch from <paramref name="damageMaker"/>.</summary>
     public void OnPunched(DamageMaker damageMaker)
     {
@@ -119,7 +133,7 @@ public partial class PunchReceiver : SmartScript
         if (health != null)
         {
             if (d > 0) health!.ApplyDamage(damageMaker.GameObject, d);
-            if (AttachedUnit != null && AttachedUnit!.IsDied) RagdollDeath(damageMaker.Transform.Position, damageMaker);
+            if (AttachedUnit != null && AttachedUnit!.IsDied && !IsKnockoutOfThisDeathDone()) RagdollDeath(damageMaker.Transform.Position, damageMaker);
         }
 
         if (_lookAt != null) _lookAt!.SetTarget(damageMaker.Transform);

@@ -26,8 +26,11 @@ public class EnemyTrampolineOutcomeTests
         settings.timeAfterDecideWin = 0.3f;
         settings.jumpDuration = 1f;
         settings.heightJump = 3f;
+        // Platforms draw their power-ups' colours at their first frame: here every draw gives the enemies' red.
+        settings.playerPowerUpChancee = 0f;
+        settings.playerPowerUpChanceeAfterTime = 0f;
         PlayerScene.Joystick();
-        EnemyScene.Player(new Vector3(0f, 0f, -30f));
+        EnemyScene.Player(new Vector3(0f, 0f, -30f)).characterColors = [PowerUpColor.Red];
         var red = EnemyScene.Trampoline(PowerUpColor.Red, new Vector3(0f, 0f, 2f), GuardHealth, Landing);
         var nextRed = EnemyScene.Trampoline(PowerUpColor.Red, new Vector3(0f, 0f, 30f), GuardHealth);
         var first = EnemyScene.Platform(0, Respawn, red);

@@ -1,3 +1,5 @@
+using Orvo.Gameplay;
+using Orvo.Utilities;
 using Engine.Physics;
 using static Orvo.Tests.Arena.Transitions.TrampolineScene;
 
@@ -94,6 +96,11 @@ public class TransitionPassTests
         var second = Platform(1, new Vector3(0f, 0f, 12f), PowerUpColor.Red);
         var trampoline = Trampoline(Vector3.Zero, 1, PowerUpColor.Red);
         var enemy = Enemy(new Vector3(0f, 0f, -2f), 2f);
+        // Platforms draw their power-ups' colours at their first frame: here every draw gives the enemy's red.
+        var settings = GameplaySettings.Instance!;
+        settings.playerPowerUpChancee = 0f;
+        settings.playerPowerUpChanceeAfterTime = 0f;
+        CommonGameplayFacade._player!.characterColors = [PowerUpColor.Red];
         host.Step();
         first.SubscribeEnemy(enemy);
         // The enemy's win at the trampoline takes it off its platform before the jump.

@@ -28,7 +28,7 @@ public class KnockoutTests
     }
 
     [Fact]
-    public void A_dead_unit_punched_again_takes_no_damage_but_is_knocked_out_again()
+    public void A_dead_unit_punched_again_takes_no_damage_and_is_not_knocked_out_twice_but_is_after_it_got_up()
     {
         using var host = OrvoHost.Create();
         Settings();
@@ -40,6 +40,11 @@ public class KnockoutTests
         victim.Receiver.OnPunched(attacker.Damage);
 
         Assert.Equal(0f, victim.Health.CurrentPoints);
+        Assert.Equal(1, victim.Receiver.Knockouts);
+
+        host.RunFor(0.5f);
+        victim.Go.GetComponent<FighterUnit>()!.Revive(1f);
+        victim.Receiver.OnPunched(attacker.Damage);
         Assert.Equal(2, victim.Receiver.Knockouts);
     }
 
@@ -108,7 +113,7 @@ public class KnockoutTests
     }
 
     [Fact]
-    public void A_second_knockout_before_the_first_throw_is_thrown_again_from_its_own_hit()
+    public void A_punch_on_the_lying_body_before_the_first_throw_neither_throws_it_again_nor_counts()
     {
         using var host = OrvoHost.Create();
         Settings();
@@ -127,10 +132,11 @@ public class KnockoutTests
         victim.Receiver.OnPunched(right.Damage);
         host.Step(2);
         var hit = victim.Receiver._hitRigidbody!;
+        // Thrown once, away from the first attacker only.
         Assert.InRange(hit.Velocity.X, 2.9f, 3.1f);
         host.Step();
-        Assert.InRange(hit.Velocity.X, -0.1f, 0.1f);
-        Assert.Equal(2, victim.Receiver.Knockouts);
+        Assert.InRange(hit.Velocity.X, 2.5f, 3.1f);
+        Assert.Equal(1, victim.Receiver.Knockouts);
     }
 
     [Theory]
