@@ -206,7 +206,7 @@ public partial class Enemy : Unit
     {
         if (health != null) health!.Died += _onDied ??= OnDied;
         if (isMyAI) return;
-        if (jumpable != null) jumpable!.currentIndex = 0;
+        if (jumpable != null) jumpable!.currentIndex = HomePlatformIndex();
         FindTransition();
         stateMachine.Initialize(findState!);
         // The state the first roll led to is entered once more.
@@ -246,6 +246,20 @@ public partial class Enemy : Unit
         moveToTrampolineState = new MoveToTrampolineEnemyState(this, stateMachine);
         trampolineState = new TrampolineJumpEnemyState(this, stateMachine);
         fightPlayerState = new FightPlayerState(this, stateMachine);
+    }
+
+    /// <summary>
+    /// The place in the player's platform list of the platform this enemy stands under in the scene, 0 when it
+    /// stands under none: an enemy placed on a later platform starts there, not on the first one.
+    /// </summary>
+    private int HomePlatformIndex()
+    {
+        var home = GameObject.GetComponentInParent<PlatformHandler>();
+        var player = CommonGameplayFacade._player;
+        if (home == null || player == null) return 0;
+        var platforms = player!.platforms;
+        int at = platforms.IndexOf(home!);
+        return at < 0 ? 0 : at;
     }
 
     /// <summary>Changes to <paramref name="state"/>; nothing happens without states (<see cref="isMyAI"/>).</summary>

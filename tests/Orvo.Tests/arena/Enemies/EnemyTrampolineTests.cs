@@ -27,6 +27,22 @@ public class EnemyTrampolineTests
         return player;
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_enemy_placed_on_a_platform_starts_there_and_takes_that_platforms_trampoline(int home)
+    {
+        using var host = OrvoHost.Create();
+        Arena(host, -30f, 2, out _, out _);
+        var platform = Object.FindAll<PlatformHandler>().Single(p => p.index == home);
+        var enemy = EnemyScene.Enemy(new Vector3(0f, 0f, 20f * home), level: 1, standDelay: 100f);
+        enemy.Transform.SetParent(platform.Transform, true);
+        host.Step();
+
+        Assert.Equal(home, enemy.Jumpable!.CurrentIndex);
+        Assert.Same(platform.GetTransitions()[0], enemy.TargetTransition);
+    }
+
     [Fact]
     public void Beating_a_guard_takes_a_level_per_guard_point_before_the_jump_tests_the_health_again()
     {

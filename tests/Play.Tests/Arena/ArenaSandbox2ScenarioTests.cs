@@ -1,0 +1,105 @@
+using Engine.Cameras;
+using Engine.Rendering;
+using Orvo;
+using Orvo.Core;
+using Orvo.Gameplay;
+using Orvo.Utilities;
+
+namespace Play.Tests.Arena;
+
+/// <summary>
+/// The two-platform sandbox played headless: the player, steered only through the joystick, grows past each
+/// guard, flies to the next platform and reaches the podium; a passive player loses to an enemy that beats the
+/// last guard first.
+/// </summary>
+[Collection(ArenaContentCollection.Name)]
+public class ArenaSandbox2ScenarioTests
+{
+    private static EngineHost Load(int seed)
+    {
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot() });
+        host.LoadScene("ArenaSandbox2");
+        host.Step();
+        return host;
+    }
+
+    private static TransitionToNextPlatform BlueTrampolineOf(int platform)
+        => Object.FindAll<PlatformHandler>().Single(p => p.index == platform).GetTransitions().Single(t => t.Color == PowerUpColor.Blue);
+
+    /// <summary>Collects own power-ups until the player's health reaches <paramref name="health"/>.</summary>
+    private static void GrowTo(EngineHost host, ArenaDriver driver, int health)
+    {
+        Assert.True(driver.Walk(() => driver.NearestOwnPowerUp()?.Transform.Position, () => driver.Player.Health!.CurrentPoints >= health && !driver.Player.IsDead, 60f),
+            $"the player did not grow to {health} (it is at {driver.PlayerLevel})");
+        host.RunFor(0.3f);
+    }
+
+    /// <summary>Walks into the guard's trampoline and waits for the landing on the next platform.</summary>
+    private static void Jump(EngineHost host, ArenaDriver driver, TransitionToNextPlatform trampoline, int toIndex)
+    {
+        var jumpable = driver.Player.jumpable!;
+        var entry = trampoline.Transform.Position + new Vector3(0f, 0f, -1.2f);
+        var entered = trampoline.GetCollider()!;
+        Assert.True(driver.Walk(() => entry, () => !entered.Enabled || jumpable.CurrentIndex >= toIndex, 20f), "the player never started the jump");
+        driver.Release();
+        float flying = 0f;
+        while (jumpable.CurrentIndex < toIndex && flying < 10f) { host.Step(); flying += 1f / 60f; }
+        Assert.Equal(toIndex, jumpable.CurrentIndex);
+        host.RunFor(0.5f);
+    }
+
+    [Fact]
+    public void The_player_grows_beats_both_guards_lands_on_the_next_platform_and_wins_on_the_podium()
+    {
+        using var host = Load(5);
+        var driver = new ArenaDriver(host);
+        var first = BlueTrampolineOf(0);
+        var second = BlueTrampolineOf(1);
+
+        GrowTo(host, driver, first.GetGuardHealth());
+        Jump(host, driver, first, 1);
+        Assert.True(first.GetGuard()!.IsDied);
+        var platform1 = Object.FindAll<PlatformHandler>().Single(p => p.index == 1);
+        Assert.InRange(driver.PlayerPosition.Z, platform1.Transform.Position.Z - 10f, platform1.Transform.Position.Z + 10f);
+        Assert.False(driver.Player.IsDead);
+
+        GrowTo(host, driver, second.GetGuardHealth());
+        Jump(host, driver, second, 2);
+
+        host.RunFor(1.5f);
+        Assert.IsType<WinState>(CommonGameplayFacade._stateMachine!.Last);
+        var podium = Object.FindFirst<PodiumComponent>()!;
+        Assert.True(Vector3.Distance(podium.FinishPoint!.Position, driver.PlayerPosition) < 0.2f);
+        Assert.True(Vector3.Dot(driver.Player.Transform.Forward, -Vector3.UnitZ) > 0.99f, "the player does not face the camera on the podium");
+        Assert.Equal(PodiumComponent.priority, podium.finishCamera!.Priority);
+        Assert.Same(podium.finishCamera, Object.FindFirst<CameraBrain>()!.ActiveCamera);
+        host.RunFor(3f);
+        var sun = Object.FindFirst<DirectionalLightComponent>()!.GameObject.GetComponent<Light>()!;
+        Assert.Equal(0f, sun.Intensity, 2);
+        var spot = Object.FindFirst<FinishComponent>()!.Spotlight!;
+        Assert.True(spot.GameObject.ActiveInHierarchy);
+        Assert.Equal(FinishHandler.SpotlightIntensity, spot.Intensity, 1);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_passive_player_loses_four_seconds_after_an_enemy_beats_the_last_guard_ahead_of_it()
+    {
+        using var host = Load(2);
+        var driver = new ArenaDriver(host);
+        var racer = Object.FindAll<Enemy>().Single(e => e.Jumpable!.CurrentIndex == 0);
+        // The scenario's one set-up: this enemy has collected enough to pass both guards.
+        racer.AttachedUnitLevel!.Points = 20 * racer.AttachedUnitLevel.PointsPerLevel;
+        var machine = CommonGameplayFacade._stateMachine!;
+
+        float waited = 0f;
+        while (racer.Jumpable!.CurrentIndex < 2 && waited < 90f) { host.Step(); waited += 1f / 60f; }
+        Assert.Equal(2, racer.Jumpable.CurrentIndex);
+        Assert.IsType<RunningState>(machine.Last);
+        Assert.True(driver.PlayerPosition.Z < racer.Transform.Position.Z);
+
+        host.RunFor(4.3f);
+        Assert.IsType<LoseState>(machine.Last);
+        Assert.Contains(host.Log.Lines, l => l.Contains("Check for player..."));
+    }
+}
