@@ -68,4 +68,35 @@ internal sealed class ArenaDriver
         }
         return best;
     }
+
+    /// <summary>Collects own power-ups until the player's health reaches <paramref name="health"/>.</summary>
+    public void GrowTo(int health)
+    {
+        Assert.True(Walk(() => NearestOwnPowerUp()?.Transform.Position, () => Player.Health!.CurrentPoints >= health && !Player.IsDead, 60f),
+            $"the player did not grow to {health} (it is at {PlayerLevel})");
+        host.RunFor(0.3f);
+    }
+
+    /// <summary>Walks into the trampoline (its guard's side) until the transition starts.</summary>
+    public void EnterTrampoline(TransitionToNextPlatform trampoline)
+    {
+        var entry = trampoline.Transform.Position + new Vector3(0f, 0f, -1.2f);
+        var entered = trampoline.GetCollider()!;
+        Assert.True(Walk(() => entry, () => !entered.Enabled, 20f), "the player never started the jump");
+        Release();
+    }
+
+    /// <summary>Waits, stick released, until the player lands on the platform at <paramref name="toIndex"/>.</summary>
+    public void WaitForLanding(int toIndex)
+    {
+        var jumpable = Player.jumpable!;
+        float flying = 0f;
+        while (jumpable.CurrentIndex < toIndex && flying < 10f) { host.Step(); flying += 1f / 60f; }
+        Assert.Equal(toIndex, jumpable.CurrentIndex);
+        host.RunFor(0.5f);
+    }
+
+    /// <summary>The player's trampoline of its own colour on the platform at <paramref name="platform"/>.</summary>
+    public TransitionToNextPlatform OwnTrampolineOf(int platform)
+        => Object.FindAll<PlatformHandler>().Single(p => p.index == platform).GetTransitions().Single(t => t.Color == Player.PlayerColor);
 }

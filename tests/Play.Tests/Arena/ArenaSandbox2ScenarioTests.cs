@@ -23,48 +23,25 @@ public class ArenaSandbox2ScenarioTests
         return host;
     }
 
-    private static TransitionToNextPlatform BlueTrampolineOf(int platform)
-        => Object.FindAll<PlatformHandler>().Single(p => p.index == platform).GetTransitions().Single(t => t.Color == PowerUpColor.Blue);
-
-    /// <summary>Collects own power-ups until the player's health reaches <paramref name="health"/>.</summary>
-    private static void GrowTo(EngineHost host, ArenaDriver driver, int health)
-    {
-        Assert.True(driver.Walk(() => driver.NearestOwnPowerUp()?.Transform.Position, () => driver.Player.Health!.CurrentPoints >= health && !driver.Player.IsDead, 60f),
-            $"the player did not grow to {health} (it is at {driver.PlayerLevel})");
-        host.RunFor(0.3f);
-    }
-
-    /// <summary>Walks into the guard's trampoline and waits for the landing on the next platform.</summary>
-    private static void Jump(EngineHost host, ArenaDriver driver, TransitionToNextPlatform trampoline, int toIndex)
-    {
-        var jumpable = driver.Player.jumpable!;
-        var entry = trampoline.Transform.Position + new Vector3(0f, 0f, -1.2f);
-        var entered = trampoline.GetCollider()!;
-        Assert.True(driver.Walk(() => entry, () => !entered.Enabled || jumpable.CurrentIndex >= toIndex, 20f), "the player never started the jump");
-        driver.Release();
-        float flying = 0f;
-        while (jumpable.CurrentIndex < toIndex && flying < 10f) { host.Step(); flying += 1f / 60f; }
-        Assert.Equal(toIndex, jumpable.CurrentIndex);
-        host.RunFor(0.5f);
-    }
-
     [Fact]
     public void The_player_grows_beats_both_guards_lands_on_the_next_platform_and_wins_on_the_podium()
     {
         using var host = Load(5);
         var driver = new ArenaDriver(host);
-        var first = BlueTrampolineOf(0);
-        var second = BlueTrampolineOf(1);
+        var first = driver.OwnTrampolineOf(0);
+        var second = driver.OwnTrampolineOf(1);
 
-        GrowTo(host, driver, first.GetGuardHealth());
-        Jump(host, driver, first, 1);
+        driver.GrowTo(first.GetGuardHealth());
+        driver.EnterTrampoline(first);
+        driver.WaitForLanding(1);
         Assert.True(first.GetGuard()!.IsDied);
         var platform1 = Object.FindAll<PlatformHandler>().Single(p => p.index == 1);
         Assert.InRange(driver.PlayerPosition.Z, platform1.Transform.Position.Z - 10f, platform1.Transform.Position.Z + 10f);
         Assert.False(driver.Player.IsDead);
 
-        GrowTo(host, driver, second.GetGuardHealth());
-        Jump(host, driver, second, 2);
+        driver.GrowTo(second.GetGuardHealth());
+        driver.EnterTrampoline(second);
+        driver.WaitForLanding(2);
 
         host.RunFor(1.5f);
         Assert.IsType<WinState>(CommonGameplayFacade._stateMachine!.Last);

@@ -113,4 +113,17 @@ internal sealed class PngImage
             }
         return total == 0 ? 0 : hits / (double)total;
     }
+
+    /// <summary>How many different colours the picture holds (a blank or one-colour picture holds a handful).</summary>
+    public int DistinctColours()
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var (r, g, b) = this[x, y];
+                seen.Add(r << 16 | g << 8 | b);
+            }
+        return seen.Count;
+    }
 }
