@@ -66,7 +66,9 @@ public class ArenaSandbox2Tests
         Assert.Equal(Scene, SceneManager.ActiveScene.Name);
         Assert.True(SceneManager.ActiveScene.BuildIndex >= 0, "the scene is not in the build list");
         Assert.Empty(host.Log.Errors);
-        Assert.DoesNotContain(host.Log.Warnings, w => !w.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        // Only the machine's missing sound device and the unconfigured attribution key may be warned about.
+        Assert.DoesNotContain(host.Log.Warnings, w => !w.Contains("audio", StringComparison.OrdinalIgnoreCase)
+                                                      && !w.StartsWith("Attribution: no developer key", StringComparison.Ordinal));
         Assert.NotNull(GameObject.Find("Player"));
     }
 

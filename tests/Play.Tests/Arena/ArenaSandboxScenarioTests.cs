@@ -81,12 +81,13 @@ public class ArenaSandboxScenarioTests
                 if (bully != null && bully.AttachedUnitLevel!.Level.Value < driver.PlayerLevel + 3)
                     bully.AttachedUnitLevel.Points = (driver.PlayerLevel + 2) * bully.AttachedUnitLevel.PointsPerLevel;
             }
-            return bully?.Transform.Position;
+            // Toward it, but never past the middle of the platform, where the guards' kicks reach.
+            return bully == null ? null : bully.Transform.Position with { Z = MathF.Min(bully.Transform.Position.Z, 3f) };
         }
 
         // The player meets it in the open and keeps clear of the guards at the far edge.
         var receiver = driver.Player.punchReceiver!;
-        Assert.True(driver.Walk(Bully, () => driver.Player.IsDead, 40f), "no stronger enemy knocked the player out");
+        Assert.True(driver.Walk(Bully, () => driver.Player.IsDead, 60f), "no stronger enemy knocked the player out");
         Assert.Equal(1, receiver.Knockouts);
         Assert.Equal(1, receiver.KnockoutsFromNormalEnemy);
         // Knocked out by an enemy stronger than the player: the one it went for or another one that joined.
