@@ -22,13 +22,21 @@ public class EnemyCanvasComponent : Unit
 
     private readonly NumberText _number = new();
     private Action? _onDamaged;
+    private Action? _onPointsChanged;
 
     protected override void Awake()
     {
         enemyHealth = GameObject.GetComponentInParent<Health>();
-        if (enemyHealth != null) enemyHealth!.Damaged += _onDamaged = GetDamage;
+        if (enemyHealth != null)
+        {
+            enemyHealth!.Damaged += _onDamaged = GetDamage;
+            // The power grows with every pick and drops at a knockout, not only on hits: the label follows it all.
+            enemyHealth.PointsChanged += _onPointsChanged = GetDamage;
+        }
         currentCamera = CommonGameplayFacade._mainCamera ?? Camera.Main;
     }
+
+    protected override void Start() => GetDamage();
 
     protected override void LateUpdate()
     {
@@ -37,7 +45,9 @@ public class EnemyCanvasComponent : Unit
 
     protected override void OnDestroy()
     {
-        if (enemyHealth != null && _onDamaged != null) enemyHealth!.Damaged -= _onDamaged;
+        if (enemyHealth == null) return;
+        if (_onDamaged != null) enemyHealth!.Damaged -= _onDamaged;
+        if (_onPointsChanged != null) enemyHealth!.PointsChanged -= _onPointsChanged;
     }
 
     /// <summary>Shows the health's current points, truncated to a whole number.</summary>

@@ -102,5 +102,11 @@ public class EnemyLooksTests
         Assert.True(Vector3.Distance(cameraObject.Transform.Forward, labelObject.Transform.Forward) < 1e-4f);
         canvas.UpdatePowerBarFill(2f, 8f);
         Assert.Equal(0.25f, canvas.powerBarFill.FillAmount);
+
+        // Growing shows too, not only hits.
+        enemy.AttachedUnitLevel!.Points += 4 * enemy.AttachedUnitLevel.PointsPerLevel;
+        host.Step();
+        Assert.Equal(((int)enemy.Health.CurrentPoints).ToString(), canvas.powerText.Content);
+        Assert.NotEqual("3", canvas.powerText.Content);
     }
 }
