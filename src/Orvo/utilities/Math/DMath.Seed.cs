@@ -22,16 +22,18 @@ public static partial class DMath
 
     /// <summary>
     /// Seeds the engine's generator from the saved counter and the frame time, and counts this run. It runs
-    /// by itself once per run, after the first scene has loaded.
+    /// by itself once per run, after the first scene has loaded. A host given an explicit seed is seeded with
+    /// that seed instead, so the run it asked for repeats whatever the saved counter says.
     /// </summary>
     public static void Init()
     {
+        var host = EngineHost.Require();
         float frameTime = Time.DeltaTime;
         // Before the first frame there is no frame time yet; the nominal one keeps runs apart all the same.
-        if (frameTime <= 0f) frameTime = EngineHost.Require().Options.FrameTime;
+        if (frameTime <= 0f) frameTime = host.Options.FrameTime;
         int seed = _seed.Value;
         _seed.Value = seed + 1;
-        Engine.Random.InitState((int)(frameTime * 1000f * seed));
+        Engine.Random.InitState(host.Options.Seed ?? (int)(frameTime * 1000f * seed));
         initialized = true;
     }
 
