@@ -25,7 +25,7 @@ public static class ShownColors
     }
 
     /// <summary>True for the pale, bright colour of a neutral pick-up (silver, white).</summary>
-    public static bool IsNeutral(Color shown) => Saturation(shown) < 0.18f && Brightness(shown) > 0.7f;
+    public static bool IsNeutral(Color shown) => Saturation(shown) < 0.1f && Brightness(shown) > 0.85f;
 
     /// <summary>True when a colour is saturated and bright enough to name.</summary>
     public static bool IsVivid(Color c) => Saturation(c) >= VividThreshold && Brightness(c) >= VividThreshold;
