@@ -45,6 +45,8 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
             SubstepCount = DefaultSubsteps,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = this,
+            // The same inputs give the same steps in every process, so a seeded run repeats exactly.
+            SolveMode = SolveMode.Deterministic,
         };
     }
 
