@@ -229,7 +229,7 @@ def arena(number):
         enemy_xs = spread(enemies, w - 2, 4.0)
         nodes.append({"name": "Enemies", "children": [
             {"template": "templates/arena/Enemy", "name": f"Enemy {chr(65 + e)}",
-             "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(0.5, 3.0)), "rotation": [0, 180, 0]}
+             "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(1.5, d / 2 - 5.0)), "rotation": [0, 180, 0]}
             for e, ex in enumerate(enemy_xs)]})
         spots = scatter(rng, power_ups, w, d, keep_out)
         nodes.append({"name": "PowerUps", "children": [
@@ -240,7 +240,7 @@ def arena(number):
             nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
         nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme)})
         if number == 1 and p == 0:
-            nodes.append(hint("Collect blue!", (0, 2.2, -d / 2 + 8.5)))
+            nodes.append(hint("Collect blue!", (0, 1.6, -d / 2 + 1.5)))
         if number == 1 and p == 1:
             nodes.append(hint("Grow past the guard!", (0, 2.2, -d / 2 + 8.0)))
         children.append({"name": f"Platform {p}", "position": vec(x0, 0, z0),
@@ -261,8 +261,9 @@ def arena(number):
         "children": finish_children,
     })
     children.append({"name": "Sky", "components": [{"$type": "ArenaSky", "topColor": sky_top + [1], "horizonColor": sky_horizon + [1]}]})
-    # Last, so that it wakes once the player and every trampoline of the arena are in place.
-    children.append({"name": "Colors", "components": [{"$type": "ColorsInitComponent", "colorTypes": [
+    # First, so that the colour tables are built before the player and the platforms wake; being part of the
+    # arena, it wakes only once the whole arena (its player and every trampoline) has been placed.
+    children.insert(0, {"name": "Colors", "components": [{"$type": "ColorsInitComponent", "colorTypes": [
         material("assets/colors/" + c) for c in ("Blue", "Red", "Green", "Yellow", "Neutral")]}]})
     return {"name": f"Arena_{number}", "children": children}, (theme, ground, rim, sea)
 
