@@ -13,6 +13,7 @@ public static class Program
         ["storage"] = StorageSuite.Run,
         ["animation"] = AnimationSuite.Run,
         ["arena"] = ArenaSuite.Run,
+        ["level"] = LevelSuite.Run,
         ["input-latency"] = InputLatencySuite.Run,
     };
 

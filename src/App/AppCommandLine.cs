@@ -15,13 +15,14 @@ public static class AppCommandLine
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs.", CustomParser = WholeNumbers.Optional("--seed", int.MinValue) };
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
+        var level = new Option<int?>("--level") { Description = "Play this arena (from 1) of the level scene; saved progress is kept.", CustomParser = WholeNumbers.Optional("--level", int.MinValue) };
         var cheats = new Option<bool>("--cheats") { Description = "Turn on the testers' cheats (Space wins, R reloads, the console menu's cheat lines) in a release build." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, resetProgress, yes, cheats,
+            headless, frames, screenshot, dataDir, content, seed, scene, level, resetProgress, yes, cheats,
         };
         root.Subcommands.Add(ValidateContentCommand.Create());
         root.SetAction(parse =>
@@ -35,6 +36,7 @@ public static class AppCommandLine
                 ContentDir = parse.GetValue(content),
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene),
+                Level = parse.GetValue(level),
                 Cheats = parse.GetValue(cheats),
             };
             string? mistake = LaunchChecks.Problem(settings);

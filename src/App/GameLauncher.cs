@@ -9,6 +9,14 @@ public static class GameLauncher
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchSettings settings)
     {
+        string contentDir = settings.ContentDir ?? ContentLocator.Find(null);
+        string? mistake = LevelScene.Problem(settings.Scene is { } asked && IsCodeScene(asked) ? null : settings.Scene, settings.Level,
+            GameContentFacts.Read(contentDir), CodeScenes);
+        if (mistake is not null)
+        {
+            Console.Error.WriteLine("error: " + mistake);
+            return ExitCodes.CommandLine;
+        }
         if (settings.Cheats) Orvo.CheatConsole.Allowed = true;
         string dataDir = settings.DataDir is { Length: > 0 } given ? Path.GetFullPath(given) : DataFolders.ForPlayer(null);
         var options = new HostOptions
@@ -18,7 +26,8 @@ public static class GameLauncher
             DataDir = dataDir,
             // A counted run (a screenshot, or --frames) steps a fixed frame time, so frame N is the same on any machine.
             FixedFrameTime = IsCounted(settings),
-            StartScene = DemoScene.Shows(settings.Scene) || settings.Scene is UiSampleScene.Name or ConsoleSampleScene.Name ? null : settings.Scene,
+            // Scenes are opened once the host is up, so that a forced arena can be put in place first.
+            StartScene = null,
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
@@ -33,17 +42,28 @@ public static class GameLauncher
             return 2;
         }
         using var host = EngineHost.CreateHeadless(options);
-        OpenDemoUnlessAsked(host, settings);
+        OpenAsked(host, settings);
         host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
         host.Step(settings.Frames);
         host.Quit();
         return host.Log.Errors.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>The rendering showcase opens when no other scene was asked for; the debug console is ready on every run.</summary>
-    private static void OpenDemoUnlessAsked(EngineHost host, LaunchSettings settings)
+    /// <summary>The scenes made in code rather than read from the content: the rendering showcase and the two samples.</summary>
+    public static readonly IReadOnlyList<string> CodeScenes = [DemoScene.Name, UiSampleScene.Name, ConsoleSampleScene.Name];
+
+    private static bool IsCodeScene(string name) => DemoScene.Shows(name) || name is UiSampleScene.Name or ConsoleSampleScene.Name;
+
+    /// <summary>Opens the scene asked for, the level scene when none was; the debug console is ready on every run.</summary>
+    private static void OpenAsked(EngineHost host, LaunchSettings settings)
     {
         Engine.Debugging.DebugConsole.Install(host);
+        if (settings.Scene is null || settings.Scene == LevelScene.Name)
+        {
+            if (settings.Level is { } arena) LevelScene.ForceArena(host, arena);
+            host.LoadScene(LevelScene.Name);
+            return;
+        }
         // Sample scenes are registered only when shown: registering adds a scene to the build list, which level sequences count.
         if (DemoScene.Shows(settings.Scene))
         {
@@ -61,6 +81,7 @@ public static class GameLauncher
             ConsoleSampleScene.Register(host);
             host.LoadScene(ConsoleSampleScene.Name);
         }
+        else host.LoadScene(settings.Scene);
     }
 
     private static bool IsCounted(LaunchSettings settings) => settings.Screenshot is not null || settings.Frames > 0;
@@ -87,8 +108,8 @@ public static class GameLauncher
         }
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
         using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));
-        OpenDemoUnlessAsked(host, settings);
-        if (host.Scenes.Active.RootCount == 0 && options.StartScene is null) host.AddSystem(new PlaceholderView());
+        OpenAsked(host, settings);
+        if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
         if (frames == 0)
         {
             host.Run();

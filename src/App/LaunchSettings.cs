@@ -24,6 +24,9 @@ public sealed record LaunchSettings
     /// <summary>The scene to open.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The arena (from 1) the level scene plays, instead of the one the saved progress chooses.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Testers' cheats on, whatever the build.</summary>
     public bool Cheats { get; init; }
 }

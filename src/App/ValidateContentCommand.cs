@@ -37,6 +37,10 @@ public static class ValidateContentCommand
         var problems = ContentValidator.Validate(root, warnings);
         foreach (var line in warnings) output.WriteLine("warning: " + line);
         foreach (var line in problems) output.WriteLine("error: " + line);
+        var arenas = GameContentFacts.Read(root).Arenas;
+        output.WriteLine(arenas.Count == 0
+            ? "arenas: none listed in settings/GameplaySettings.json"
+            : $"arenas: {arenas.Count} in play order: {string.Join(", ", arenas)}");
         output.WriteLine(problems.Count == 0 ? $"{Path.GetFullPath(root)}: content is valid." : $"{problems.Count} problem(s) in {Path.GetFullPath(root)}.");
         return problems.Count == 0 ? 0 : 1;
     }

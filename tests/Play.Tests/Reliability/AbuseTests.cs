@@ -130,6 +130,9 @@ public class AbuseTests
         string said = start.Output + start.Errors;
         NoStackTrace(said);
         var errors = Lines(said).Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+        // A level scene left without its arena has no player for the gameplay camera to follow; that line is a consequence.
+        if (row.Errors.Any(e => e.EndsWith("no arena is placed.", StringComparison.Ordinal)))
+            errors.Remove("error: CameraZoomRelativeToPlayerScale on Gameplay Camera: no Player in the scene!");
         // The level scene loads what its arena needs; every problem it meets is one the validation reported.
         Assert.All(errors, e => Assert.Contains(e, row.Errors));
         if (row.MetAtStart)

@@ -13,7 +13,7 @@ public class WindowTests(DisplayFixture display) : IDisposable
         Skip.If(display.Display is null, display.Reason);
         var shot = Path.Combine(folder, "demo.png");
 
-        var run = AppRun.Run(display.Display, "--screenshot", shot, "--frames", "20", "--data-dir", folder, "--seed", "1");
+        var run = AppRun.Run(display.Display, "--scene", "Demo", "--screenshot", shot, "--frames", "20", "--data-dir", folder, "--seed", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var png = PngImage.Load(shot);

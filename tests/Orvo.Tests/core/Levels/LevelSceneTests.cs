@@ -50,7 +50,7 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void A_win_then_a_double_press_of_next_level_reloads_once_into_the_next_arena_and_reports_both_events()
+    public void A_win_then_a_double_press_of_the_claim_reloads_once_into_the_next_arena_and_reports_both_events()
     {
         using var host = OrvoHost.Create();
         int loads = 0;
@@ -64,12 +64,14 @@ public class LevelSceneTests
         CommonGameplayFacade._stateMachine!.Push(new WinState());
         Assert.Equal(passedBefore + 1, db.PassedLevels.Value);
 
-        var button = Object.FindFirst<GoNextLevelOnClick>()!.GetComponent<Image>()!;
-        var centre = button.ScreenRect.Center;
+        // The win window opens after its delay; its claim button pays the reward and then loads the next level.
+        host.RunFor(1.5f);
+        var claim = Object.FindFirst<ClaimRewardOnClick>()!;
+        var centre = claim.GetComponent<Image>()!.ScreenRect.Center;
         Click(host, centre);
-        Assert.IsType<SceneLoading>(CommonGameplayFacade._stateMachine!.Last);
+        Assert.True(claim.IsClaimed);
         Click(host, centre);
-        host.RunFor(1f);
+        host.RunFor(3f);
 
         Assert.Equal(1, loads);
         Assert.Empty(host.Log.Errors);
@@ -78,7 +80,8 @@ public class LevelSceneTests
         Assert.StartsWith("Arena_2", switcher.CurrentArena!.Name);
         Assert.Equal(passedBefore + 1, CommonGameplayFacade._db!.PassedLevels.Value);
 
-        var events = AnalyticsFile.Delivered(host);
+        // Units of the real arena fight meanwhile and report their knockouts: only the level events are read here.
+        var events = AnalyticsFile.Delivered(host).Where(e => e.Name.StartsWith("level_", StringComparison.Ordinal)).ToList();
         Assert.Equal(["level_start", "level_finish", "level_start"], events.Select(e => e.Name));
         var start = events[0].Parameters;
         Assert.Equal(["level_number", "level_name", "level_count", "level_diff", "level_loop", "level_random", "level_type", "game_mode", "time", "loses", "wins_too_knockouts"], start.Keys);

@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Diagnostics;
+using App;
+using Engine.Raylib;
+using Orvo;
+
+namespace Bench;
+
+/// <summary>
+/// The game's level scene with its largest arena (the last of the gameplay settings): stepped headless while the
+/// enemies collect and fight on their own and the player walks its power-ups through the joystick; then the
+/// scene reloaded twenty times; then, with a display, the same arena drawn uncapped in a 540×960 window.
+/// </summary>
+internal static class LevelSuite
+{
+    private const int WarmupFrames = 600;
+    private const int MeasuredFrames = 3_000;
+    private const int Reloads = 20;
+    private const int WindowFrames = 1_200;
+
+    public static int Run(string[] args)
+    {
+        int arena = GameContentFacts.Read(BenchPaths.ContentRoot()).Arenas.Count;
+        if (arena == 0)
+        {
+            Console.Error.WriteLine("level: the content lists no arenas");
+            return 2;
+        }
+        Console.WriteLine($"level arena: {arena}");
+        var (msPerFrame, bytesPerFrame, reloadMs) = Headless(arena);
+        Console.WriteLine($"level ms/frame: {msPerFrame:F3}");
+        Console.WriteLine($"level bytes/frame: {bytesPerFrame}");
+        Console.WriteLine($"level reload ms: {reloadMs:F1}");
+
+        var why = RaylibPlatform.WhyNoWindow();
+        if (why is not null)
+        {
+            Console.WriteLine("level window: skipped, " + why);
+            return 0;
+        }
+        var (p50, p99) = Windowed(arena);
+        Console.WriteLine($"level window p50 ms: {p50:F2}");
+        Console.WriteLine($"level window p99 ms: {p99:F2}");
+        return 0;
+    }
+
+    private static (double MsPerFrame, long BytesPerFrame, double ReloadMs) Headless(int arena)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot(), DataDir = Scratch() });
+        LevelScene.ForceArena(host, arena);
+        host.LoadScene(LevelScene.Name);
+        using (host.Enter())
+        {
+            var pilot = new Pilot();
+            pilot.Find();
+            for (int i = 0; i < WarmupFrames; i++) { pilot.Steer(host); host.Step(); }
+
+            var times = new double[MeasuredFrames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = new Stopwatch();
+            for (int i = 0; i < MeasuredFrames; i++)
+            {
+                pilot.Steer(host);
+                watch.Restart();
+                host.Step();
+                times[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+
+            var reloads = new double[Reloads];
+            for (int i = 0; i < Reloads; i++)
+            {
+                watch.Restart();
+                host.LoadScene(LevelScene.Name);
+                host.Step();
+                reloads[i] = watch.Elapsed.TotalMilliseconds;
+                host.Step(30);
+            }
+            Array.Sort(reloads);
+            return (times[MeasuredFrames / 2], bytes / MeasuredFrames, reloads[Reloads / 2]);
+        }
+    }
+
+    private static (double P50, double P99) Windowed(int arena)
+    {
+        var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, HighDpi = false, IgnoreFocus = true, Unthrottled = true });
+        using var host = EngineHost.CreateWindowed(
+            new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot(), DataDir = Scratch(), LogToConsole = false },
+            platform, h => RaylibBackend.Install(h, platform));
+        host.TargetFrameRate = 0;
+        LevelScene.ForceArena(host, arena);
+        host.LoadScene(LevelScene.Name);
+        using var scope = host.Enter();
+        var pilot = new Pilot();
+        pilot.Find();
+        // The first second settles the camera and the first targets; it is not measured.
+        for (int i = 0; i < 60; i++) { pilot.Steer(host); host.Step(); }
+        var frames = new double[WindowFrames];
+        var watch = new Stopwatch();
+        for (int i = 0; i < WindowFrames; i++)
+        {
+            pilot.Steer(host);
+            watch.Restart();
+            host.Step();
+            frames[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(frames);
+        return (frames[WindowFrames / 2], frames[(int)(WindowFrames * 0.99)]);
+    }
+
+    // Walks the player to the nearest blue power-up; the objects are looked up once per scene, so steering allocates nothing.
+    private sealed class Pilot
+    {
+        private Player? player;
+        private PowerUp[] powerUps = [];
+
+        public void Find()
+        {
+            player = Object.FindFirst<Player>();
+            powerUps = Object.FindAll<PowerUp>().ToArray();
+        }
+
+        public void Steer(EngineHost host)
+        {
+            if (player == null) { host.Input.SetJoystick(0f, 0f); return; }
+            var at = player!.Transform.Position;
+            Vector3? target = null;
+            float best = float.MaxValue;
+            foreach (var p in powerUps)
+            {
+                if (p == null || p.Color != PowerUpColor.Blue || p.Collider == null || !p.Collider!.Enabled) continue;
+                float d = Vector3.DistanceSquared(p.Transform.Position, at);
+                if (d < best) { best = d; target = p.Transform.Position; }
+            }
+            if (target is not { } t) { host.Input.SetJoystick(0f, 0f); return; }
+            var dir = t - at;
+            dir.Y = 0f;
+            if (dir.LengthSquared() < 0.04f) { host.Input.SetJoystick(0f, 0f); return; }
+            dir = Vector3.Normalize(dir);
+            host.Input.SetJoystick(dir.X, dir.Z);
+        }
+    }
+
+    private static string Scratch() => Directory.CreateTempSubdirectory("bounce-bench-level-").FullName;
+}

@@ -1,0 +1,45 @@
+using Engine.Content;
+using Orvo;
+
+namespace App;
+
+/// <summary>The game's level scene as the launcher opens it, optionally forced to play one arena.</summary>
+public static class LevelScene
+{
+    /// <summary>The scene that plays every level.</summary>
+    public const string Name = "Level_1";
+
+    /// <summary>
+    /// Makes every load of the level scene on <paramref name="host"/> play arena <paramref name="arena"/> (from 1): the
+    /// scene is built from the content as usual and its level switcher is told the arena before anything wakes,
+    /// so the saved choice of arena is neither read nor changed.
+    /// </summary>
+    public static void ForceArena(EngineHost host, int arena)
+    {
+        var source = host.GetSystem<ContentSystem>()?.Scenes
+                     ?? throw new InvalidOperationException("The host has no content scenes to build the level scene from.");
+        host.Scenes.Register(Name, scene =>
+        {
+            source.Build(Name, scene);
+            foreach (var root in scene.Roots)
+                foreach (var switcher in root.GetComponentsInChildren<LevelsSwitcher>(includeInactive: true))
+                    switcher._debugCurrentLevel = arena;
+        });
+    }
+
+    /// <summary>The mistake in asking for <paramref name="scene"/> and <paramref name="level"/> with this content, as one line, or null.</summary>
+    public static string? Problem(string? scene, int? level, GameContentFacts facts, IReadOnlyList<string> codeScenes)
+    {
+        if (scene is not null && !facts.Scenes.Contains(scene) && !codeScenes.Contains(scene))
+            return $"--scene '{scene}' is not a scene of the game; the scenes are: {string.Join(", ", facts.Scenes.Concat(codeScenes))}.";
+        if (!facts.Scenes.Contains(Name) && (scene is null || level is not null))
+            return $"the content has no level scene '{Name}'; open one of: {string.Join(", ", facts.Scenes.Concat(codeScenes))} with --scene.";
+        if (level is not { } n) return null;
+        if (scene is not null && scene != Name)
+            return $"--level {n} plays an arena of the level scene; leave out --scene or give --scene {Name}.";
+        int count = facts.Arenas.Count;
+        if (count == 0) return $"--level {n}: the gameplay settings list no arenas; check content/settings/GameplaySettings.json.";
+        if (n < 1 || n > count) return $"--level {n}: there are {count} arenas; give a number from 1 to {count}.";
+        return null;
+    }
+}

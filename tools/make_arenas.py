@@ -1,0 +1,312 @@
+#!/usr/bin/env python3
+"""Writes the twelve arena templates of content/templates/arenas/ and their scenery materials.
+
+Each arena runs along +z: platforms joined by guarded trampolines (the player's blue one and one per enemy
+colour), landing points on what comes next, and the finish with its podium after the last platform. The
+curve of difficulty is the table below; the look (platform colour, sky, sea, decorations) is each arena's
+theme. Run it from the repository root after changing a number, and commit its output with it:
+
+    python3 tools/make_arenas.py
+"""
+
+import json
+import math
+import os
+import random
+
+ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
+
+# arena: (platforms, enemies per platform, guard health per platform, power-ups per platform)
+CURVE = {
+    1: (2, 1, [3, 5], 10),
+    2: (2, 1, [4, 7], 10),
+    3: (3, 1, [4, 6, 9], 10),
+    4: (3, 2, [5, 8, 11], 12),
+    5: (3, 2, [6, 9, 13], 12),
+    6: (4, 2, [5, 8, 12, 16], 12),
+    7: (4, 2, [6, 10, 14, 18], 12),
+    8: (4, 3, [6, 10, 15, 20], 14),
+    9: (4, 3, [7, 12, 17, 22], 14),
+    10: (5, 3, [6, 10, 15, 20, 25], 14),
+    11: (5, 3, [7, 12, 18, 24, 30], 14),
+    12: (5, 3, [8, 14, 20, 27, 34], 16),
+}
+
+BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
+
+# name, platform colour, rim colour, sea colour, sky top, sky horizon, decoration kinds, rival colour order,
+# x offsets of the platforms (the layout), widths and depths of the platforms
+THEMES = {
+    1: ("Meadow", "#8FD16AFF", "#C9874FFF", "#2E7FD6FF", [0.22, 0.52, 0.96], [0.70, 0.88, 1.0], ["palm", "rock", "flag"], ["Red", "Green", "Yellow"], [0, 0], [14, 14], [18, 18]),
+    2: ("Dune", "#E9CB9CFF", "#B9804EFF", "#2D8FC4FF", [0.30, 0.58, 0.92], [0.98, 0.90, 0.74], ["palm", "rock"], ["Green", "Red", "Yellow"], [0, 1.5], [13, 15], [17, 19]),
+    3: ("Lagoon", "#7FD8D0FF", "#3F8F9AFF", "#1E9FB8FF", [0.10, 0.55, 0.85], [0.72, 0.96, 0.96], ["palm", "coral"], ["Yellow", "Red", "Green"], [0, -1.5, 1.5], [14, 13, 15], [18, 16, 19]),
+    4: ("Ember", "#F0A068FF", "#8A4A2CFF", "#3A5DA8FF", [0.55, 0.32, 0.55], [1.0, 0.72, 0.52], ["rock", "crystal"], ["Red", "Yellow", "Green"], [0, 2, -1], [15, 14, 15], [18, 20, 18]),
+    5: ("Frost", "#DDEEFAFF", "#8FB3D1FF", "#3C79B8FF", [0.42, 0.62, 0.90], [0.90, 0.96, 1.0], ["crystal", "rock", "flag"], ["Green", "Yellow", "Red"], [0, -2, 1], [14, 15, 13], [19, 18, 20]),
+    6: ("Moss", "#6FA45AFF", "#5A4030FF", "#2A6E7AFF", [0.30, 0.50, 0.62], [0.78, 0.88, 0.76], ["tree", "rock"], ["Yellow", "Green", "Red"], [0, 1.5, -1.5, 1], [14, 13, 15, 14], [18, 17, 19, 20]),
+    7: ("Coral", "#F6B9A8FF", "#C26D5CFF", "#1FA3C9FF", [0.26, 0.60, 0.92], [1.0, 0.84, 0.80], ["coral", "palm"], ["Red", "Green", "Yellow"], [0, -1.5, 2, -1], [15, 14, 13, 15], [17, 19, 18, 20]),
+    8: ("Slate", "#A9B2BDFF", "#59606BFF", "#2F4F7FFF", [0.36, 0.44, 0.60], [0.80, 0.84, 0.90], ["rock", "flag", "crystal"], ["Green", "Red", "Yellow"], [0, 2, -2, 0], [15, 16, 15, 16], [18, 20, 19, 21]),
+    9: ("Sunset", "#F7C56BFF", "#B5603AFF", "#3B4FA0FF", [0.45, 0.30, 0.62], [1.0, 0.62, 0.42], ["palm", "flag", "rock"], ["Yellow", "Red", "Green"], [0, -2, 1.5, -1], [15, 14, 16, 15], [19, 18, 20, 21]),
+    10: ("Mint", "#9FE3BFFF", "#4C9A7AFF", "#2787A8FF", [0.22, 0.62, 0.80], [0.82, 1.0, 0.92], ["crystal", "tree"], ["Red", "Yellow", "Green"], [0, 1.5, -1.5, 2, 0], [15, 14, 16, 15, 16], [18, 19, 20, 19, 21]),
+    11: ("Lava", "#5C4A48FF", "#E2552EFF", "#6E2A2AFF", [0.30, 0.12, 0.16], [0.95, 0.42, 0.24], ["rock", "crystal"], ["Green", "Red", "Yellow"], [0, -2, 2, -1.5, 1], [15, 16, 15, 16, 15], [19, 20, 21, 20, 22]),
+    12: ("Midnight", "#5D6BB0FF", "#E8C25AFF", "#15224FFF", [0.05, 0.06, 0.20], [0.30, 0.34, 0.62], ["crystal", "flag", "rock"], ["Yellow", "Green", "Red"], [0, 2, -2, 1.5, -1], [16, 15, 16, 15, 16], [20, 21, 20, 22, 22]),
+}
+
+DECOR_MATERIALS = {
+    "Rock": "#8E8A86FF", "DarkRock": "#3C3836FF", "Leaves": "#3FAF4EFF", "Bark": "#7A5230FF",
+    "Crystal": "#9AD8FFFF", "CrystalFire": "#FF7A3CFF", "CrystalNight": "#B8A2FFFF", "Coral": "#FF7F8EFF",
+}
+
+GAP = 7.0  # open water between two platforms
+
+
+def vec(*v):
+    return [round(x, 2) for x in v]
+
+
+def material(path):
+    return {"asset": path}
+
+
+def box(name, position, scale, mat, primitive="RoundedBox", layer=None, collider=False):
+    node = {"name": name}
+    if layer:
+        node["layer"] = layer
+    node["position"] = vec(*position)
+    node["scale"] = vec(*scale)
+    comps = [{"$type": "MeshRenderer", "Primitive": primitive, "materials": [material(mat)]}]
+    if collider:
+        comps.append({"$type": "BoxCollider"})
+    node["components"] = comps
+    return node
+
+
+def trampoline(color, x, z, landing_ref, guard_health):
+    return {
+        "template": "templates/arena/Trampoline",
+        "name": "Trampoline " + color,
+        "position": vec(x, 0, z),
+        "set": {
+            "#TransitionToNextPlatform": {"color": color, "finalPoint": {"ref": landing_ref}},
+            "Bed Mount/Bed/Pad#MeshRenderer": {"materials": [material("assets/materials/arena/Trampoline" + color)]},
+            "Guard#GuardComponent": {"guardHealth": guard_health},
+            "Guard/Health Label/Back#Image": {"color": BADGE[color]},
+        },
+    }
+
+
+def spread(count, width, spacing_max=4.4):
+    if count == 1:
+        return [0.0]
+    spacing = min(spacing_max, (width - 3.0) / (count - 1))
+    return [(i - (count - 1) / 2) * spacing for i in range(count)]
+
+
+def scatter(rng, count, width, depth, keep_out, min_gap=1.7):
+    """Power-up spots on a platform: away from its edges, the trampolines and each other."""
+    spots = []
+    tries = 0
+    while len(spots) < count and tries < 5000:
+        tries += 1
+        x = rng.uniform(-width / 2 + 1.3, width / 2 - 1.3)
+        z = rng.uniform(-depth / 2 + 1.8, depth / 2 - 4.2)
+        if any((x - kx) ** 2 + (z - kz) ** 2 < kr * kr for kx, kz, kr in keep_out):
+            continue
+        if any((x - sx) ** 2 + (z - sz) ** 2 < min_gap * min_gap for sx, sz in spots):
+            continue
+        spots.append((x, z))
+    return spots
+
+
+def decoration(kind, index, x, z, rng, theme):
+    name = f"{kind.title()} {index}"
+    turn = round(rng.uniform(0, 360))
+    if kind == "rock":
+        s = rng.uniform(0.7, 1.3)
+        mat = "assets/materials/decor/DarkRock" if theme in ("Ember", "Lava") else "assets/materials/decor/Rock"
+        return {"name": name, "position": vec(x, 0, z), "rotation": [0, turn, 0], "children": [
+            box("Stone", (0, 0.35 * s, 0), (1.1 * s, 0.8 * s, 0.9 * s), mat, "Sphere"),
+            box("Pebble", (0.6 * s, 0.18 * s, 0.3 * s), (0.5 * s, 0.4 * s, 0.45 * s), mat, "Sphere"),
+        ]}
+    if kind == "palm":
+        h = rng.uniform(2.4, 3.2)
+        return {"name": name, "position": vec(x, 0, z), "rotation": [0, turn, 0], "children": [
+            box("Trunk", (0, h / 2, 0), (0.28, h / 2, 0.28), "assets/materials/decor/Bark", "Cylinder"),
+            box("Crown", (0, h + 0.2, 0), (1.9, 0.5, 1.9), "assets/materials/decor/Leaves", "Sphere"),
+            box("Crown Tip", (0, h + 0.55, 0), (0.9, 0.5, 0.9), "assets/materials/decor/Leaves", "Sphere"),
+        ]}
+    if kind == "tree":
+        h = rng.uniform(1.6, 2.2)
+        return {"name": name, "position": vec(x, 0, z), "children": [
+            box("Trunk", (0, h / 2, 0), (0.3, h / 2, 0.3), "assets/materials/decor/Bark", "Cylinder"),
+            box("Crown", (0, h + 0.6, 0), (1.6, 1.7, 1.6), "assets/materials/decor/Leaves", "Sphere"),
+        ]}
+    if kind == "crystal":
+        mat = {"Ember": "CrystalFire", "Lava": "CrystalFire", "Midnight": "CrystalNight"}.get(theme, "Crystal")
+        h = rng.uniform(1.0, 1.8)
+        return {"name": name, "position": vec(x, 0, z), "rotation": [0, turn, 0], "children": [
+            {"name": "Shard", "position": vec(0, h / 2, 0), "rotation": [8, 0, 12], "scale": vec(0.45, h, 0.45),
+             "components": [{"$type": "MeshRenderer", "Primitive": "Box", "materials": [material("assets/materials/decor/" + mat)]}]},
+            {"name": "Shard Small", "position": vec(0.45, h / 4, 0.2), "rotation": [-10, 30, -18], "scale": vec(0.3, h / 2, 0.3),
+             "components": [{"$type": "MeshRenderer", "Primitive": "Box", "materials": [material("assets/materials/decor/" + mat)]}]},
+        ]}
+    if kind == "coral":
+        return {"name": name, "position": vec(x, 0, z), "children": [
+            box("Branch", (0, 0.6, 0), (0.35, 0.6, 0.35), "assets/materials/decor/Coral", "Capsule"),
+            {"name": "Branch Side", "position": vec(0.35, 0.45, 0), "rotation": [0, 0, -35], "scale": vec(0.25, 0.45, 0.25),
+             "components": [{"$type": "MeshRenderer", "Primitive": "Capsule", "materials": [material("assets/materials/decor/Coral")]}]},
+        ]}
+    if kind == "flag":
+        return {"template": "templates/arena/Flag", "name": name, "position": vec(x, 0, z), "rotation": [0, 180 if x > 0 else 0, 0]}
+    raise ValueError(kind)
+
+
+def decorations(rng, kinds, width, depth, theme):
+    """A few pieces along the side edges, clear of the trampolines and the landing spots."""
+    nodes = []
+    zs = [-depth / 2 + 3.0, 0.0, depth / 2 - 5.0]
+    n = 0
+    for side in (-1, 1):
+        for z in zs:
+            if rng.random() < 0.35:
+                continue
+            kind = kinds[n % len(kinds)]
+            nodes.append(decoration(kind, n, side * (width / 2 - 0.7), z + rng.uniform(-1.0, 1.0), rng, theme))
+            n += 1
+    return nodes
+
+
+def arena(number):
+    count, enemies, guards, power_ups = CURVE[number]
+    theme, ground, rim, sea, sky_top, sky_horizon, kinds, rivals, offsets, widths, depths = THEMES[number]
+    rng = random.Random(1000 + number)
+    colors = ["Blue"] + rivals[:enemies]
+    # The player's blue trampoline sits in the middle of the row, so the straight route is the player's own.
+    order = sorted(colors, key=lambda c: 0 if c == "Blue" else 1)
+    row = [None] * len(order)
+    middle = (len(order) - 1) // 2
+    row[middle] = "Blue"
+    rest = [c for c in order if c != "Blue"]
+    for i in range(len(row)):
+        if row[i] is None:
+            row[i] = rest.pop(0)
+
+    platform_mat = f"assets/materials/arenas/themes/{theme}"
+    rim_mat = f"assets/materials/arenas/themes/{theme}Rim"
+    sea_mat = f"assets/materials/arenas/themes/{theme}Sea"
+
+    zs = [0.0]
+    for i in range(1, count):
+        zs.append(zs[-1] + depths[i - 1] / 2 + GAP + depths[i] / 2)
+    finish_z = zs[-1] + depths[-1] / 2 + GAP + 6.0
+    finish_x = offsets[-1] * 0.5
+
+    children = []
+    length = finish_z + 20
+    children.append({"name": "Sea", "position": vec(0, -6, length / 2 - 12), "scale": vec(30, 1, length / 10 + 6),
+                     "components": [{"$type": "MeshRenderer", "Primitive": "Plane", "materials": [material(sea_mat)]}]})
+
+    for p in range(count):
+        w, d, x0, z0 = widths[p], depths[p], offsets[p], zs[p]
+        last = p == count - 1
+        trampoline_z = d / 2 - 2.2
+        xs = spread(len(row), w)
+        nodes = [
+            box("Top", (0, -0.4, 0), (w, 0.8, d), platform_mat, layer="Platform", collider=True),
+            box("Rim", (0, -0.9, 0), (w + 0.4, 0.6, d + 0.4), rim_mat),
+            {"name": "Respawn", "position": vec(0, 0, -d / 2 + 2.5),
+             "components": [{"$type": "RespawnComponent", "respawnPoint": {"ref": f"Platform {p}/Respawn"}}]},
+        ]
+        keep_out = [(x, trampoline_z, 2.4) for x in xs]
+        if p == 0:
+            nodes.append({"template": "templates/arena/Player", "name": "Player", "position": vec(0, 0, -d / 2 + 4)})
+            keep_out.append((0, -d / 2 + 4, 1.5))
+        else:
+            prev_xs = spread(len(row), widths[p - 1])
+            for c, x in zip(row, prev_xs):
+                lx = x + offsets[p - 1] - x0
+                nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + 3)})
+                keep_out.append((lx, -d / 2 + 3, 1.6))
+        enemy_xs = spread(enemies, w - 2, 4.0)
+        nodes.append({"name": "Enemies", "children": [
+            {"template": "templates/arena/Enemy", "name": f"Enemy {chr(65 + e)}",
+             "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(1.5, d / 2 - 5.0)), "rotation": [0, 180, 0]}
+            for e, ex in enumerate(enemy_xs)]})
+        spots = scatter(rng, power_ups, w, d, keep_out)
+        nodes.append({"name": "PowerUps", "children": [
+            {"template": "templates/arena/PowerUp", "name": f"PowerUp {i}", "position": vec(sx, 0, sz)}
+            for i, (sx, sz) in enumerate(spots)]})
+        for c, x in zip(row, xs):
+            target = "Finish/Landing " + c if last else f"Platform {p + 1}/Landing " + c
+            nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
+        nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme)})
+        if number == 1 and p == 0:
+            nodes.append(hint("Collect blue!", (0, 1.6, -d / 2 + 1.5)))
+        if number == 1 and p == 1:
+            nodes.append(hint("Grow past the guard!", (0, 2.2, -d / 2 + 8.0)))
+        children.append({"name": f"Platform {p}", "position": vec(x0, 0, z0),
+                         "components": [{"$type": "PlatformHandler", "index": p}], "children": nodes})
+
+    last_xs = spread(len(row), widths[-1])
+    finish_children = [
+        {"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(x + offsets[-1] - finish_x, 0, -2)}
+        for c, x in zip(row, last_xs)]
+    # The progress bar measures the way to the finish line.
+    finish_children.append({"name": "Progress Mark", "position": [0, 0, -4.5], "components": [{"$type": "Finish"}]})
+    children.append({
+        "template": "templates/arena/Finish", "name": "Finish", "position": vec(finish_x, 0, finish_z),
+        "set": {"#FinishComponent": {
+            "trampoline": {"ref": f"Platform {count - 1}/Trampoline Blue"},
+            "guard": {"ref": f"Platform {count - 1}/Trampoline Blue/Guard#GuardComponent"},
+        }},
+        "children": finish_children,
+    })
+    children.append({"name": "Sky", "components": [{"$type": "ArenaSky", "topColor": sky_top + [1], "horizonColor": sky_horizon + [1]}]})
+    # First, so that the colour tables are built before the player and the platforms wake; being part of the
+    # arena, it wakes only once the whole arena (its player and every trampoline) has been placed.
+    children.insert(0, {"name": "Colors", "components": [{"$type": "ColorsInitComponent", "colorTypes": [
+        material("assets/colors/" + c) for c in ("Blue", "Red", "Green", "Yellow", "Neutral")]}]})
+    return {"name": f"Arena_{number}", "children": children}, (theme, ground, rim, sea)
+
+
+def hint(text, position):
+    return {"name": "Hint", "position": vec(*position), "scale": [0.012, 0.012, 0.012], "components": [
+        {"$type": "Canvas", "RenderMode": "WorldSpace"},
+        {"$type": "RectTransform", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "sizeDelta": [900, 140]},
+    ], "children": [
+        {"name": "Shadow", "components": [
+            {"$type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [5, -5], "sizeDelta": [0, 0]},
+            {"$type": "Text", "Content": text, "FontSize": 96, "color": "#0E1224AA"}]},
+        {"name": "Text", "components": [
+            {"$type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0]},
+            {"$type": "Text", "Content": text, "FontSize": 96, "color": "#FFFFFFFF"}]},
+    ]}
+
+
+def write(path, data):
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        json.dump(data, f, indent=1)
+        f.write("\n")
+
+
+def main():
+    arenas = os.path.join(ROOT, "templates", "arenas")
+    mats = os.path.join(ROOT, "assets", "materials", "arenas", "themes")
+    decor = os.path.join(ROOT, "assets", "materials", "decor")
+    os.makedirs(decor, exist_ok=True)
+    os.makedirs(mats, exist_ok=True)
+    for number in CURVE:
+        node, (theme, ground, rim, sea) = arena(number)
+        write(os.path.join(arenas, f"Arena_{number}.json"), node)
+        write(os.path.join(mats, f"{theme}.json"), {"$type": "Material", "Color": ground})
+        write(os.path.join(mats, f"{theme}Rim.json"), {"$type": "Material", "Color": rim})
+        write(os.path.join(mats, f"{theme}Sea.json"), {"$type": "Material", "Color": sea})
+    for name, color in DECOR_MATERIALS.items():
+        entry = {"$type": "Material", "Color": color}
+        if name.startswith("Crystal"):
+            rgb = [int(color[i:i + 2], 16) * 35 // 100 for i in (1, 3, 5)]
+            entry["Emission"] = "#{:02X}{:02X}{:02X}FF".format(*rgb)
+        write(os.path.join(decor, f"{name}.json"), entry)
+
+
+if __name__ == "__main__":
+    main()
