@@ -45,7 +45,7 @@ public class WholeFlowTests
         var data = Directory.CreateTempSubdirectory("bounce-flow-").FullName;
         try
         {
-            float reward;
+            float reward, savedMoney;
             using (var host = Open(data))
             {
                 Assert.Equal(0, Switcher.CurrentIndex);
@@ -60,6 +60,8 @@ public class WholeFlowTests
                 Assert.True(reward > 0f);
 
                 var claim = win.Transform.Find("Body/Claim")!.GameObject.GetComponent<Image>()!;
+                // Punches landed on rivals paid a little already; the claim adds exactly the reward.
+                float beforeClaim = Money;
                 driver.Click(claim);
                 var claimer = claim.GetComponent<ClaimRewardOnClick>()!;
                 Assert.True(claimer.IsClaimed);
@@ -69,7 +71,8 @@ public class WholeFlowTests
                 int loads = 0;
                 host.Scenes.SceneLoaded += _ => loads++;
                 Assert.True(RunUntil(host, () => loads > 0, 6f), "the next level did not load after the claim");
-                Assert.Equal(reward, Money);
+                Assert.Equal(beforeClaim + reward, Money);
+                savedMoney = Money;
                 host.Step();
                 Assert.Equal(1, Switcher.CurrentIndex);
                 Assert.Equal(1, CommonGameplayFacade._db!.PassedLevels.Value);
@@ -79,7 +82,7 @@ public class WholeFlowTests
             using (var again = Open(data))
             {
                 Assert.Equal(1, Switcher.CurrentIndex);
-                Assert.Equal(reward, Money);
+                Assert.Equal(savedMoney, Money);
                 Assert.Equal("LEVEL 2", GameObject.Find("Canvas")!.Transform.Find("HUD/Level/Value")!.GameObject.GetComponent<Text>()!.Content);
             }
         }
