@@ -178,8 +178,7 @@ public sealed partial class PhysicsSystem
                 if (t.LossyScale != c.CachedScale) reshape = true;
                 if (c.OwnStaticBody is not null)
                 {
-                    c.OwnStaticBody.Position = t.Position.ToJ();
-                    c.OwnStaticBody.Orientation = t.Rotation.ToJ();
+                    Teleport(c.OwnStaticBody, t.Position, t.Rotation);
                     t.HasChanged = false;
                 }
                 else if (separateTransform)

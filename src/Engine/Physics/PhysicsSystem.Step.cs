@@ -60,12 +60,21 @@ public sealed partial class PhysicsSystem
             var body = rb.Body!;
             var p = t.Position;
             var q = t.Rotation;
-            body.Position = p.ToJ();
-            body.Orientation = q.ToJ();
+            Teleport(body, p, q);
             rb.CurrentPosition = rb.PreviousPosition = p;
             rb.CurrentRotation = rb.PreviousRotation = q;
         }
         for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
+    }
+
+    /// <summary>
+    /// Sets a body's pose with one broad-phase update: each of the library's pose setters refits the body's
+    /// boxes in the tree on its own, and an animated rig teleports every bone every step.
+    /// </summary>
+    internal static void Teleport(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Position = position.ToJ();
+        body.Orientation = rotation.ToJ();
     }
 
     /// <summary>Carries transform moves and pending moves to the bodies.</summary>

@@ -10,6 +10,9 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
+    // Its children keep their own start values: a replay restarts it.
+    internal override bool CanReplayFresh => false;
+
     private struct Item
     {
         public float At;

@@ -62,6 +62,34 @@ public abstract partial class Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays the tween again as if it had just been made: delay, callbacks and start values all anew, the
+    /// start read from the target at its next update. Unlike <see cref="Restart"/> it follows a target that
+    /// changed since the last play, so an effect replayed on every hit can keep one tween (auto-kill off)
+    /// instead of making a new one. A tween made with a fixed from value restarts from that value.
+    /// </summary>
+    public Tween Replay()
+    {
+        if (!active || parent is not null) return this;
+        if (!CanReplayFresh) return Restart();
+        backwards = false;
+        complete = false;
+        elapsed = 0;
+        delayElapsed = 0f;
+        delayDone = delay <= 0f;
+        started = false;
+        startedUp = false;
+        ForgetStartup();
+        playing = true;
+        return this;
+    }
+
+    /// <summary>False for tweens whose start was fixed when they were made.</summary>
+    internal virtual bool CanReplayFresh => true;
+
+    /// <summary>Undoes what <see cref="Startup"/> derived from the start, so that the next startup begins from the values as set.</summary>
+    internal virtual void ForgetStartup() { }
+
     /// <summary>Goes back to the start and pauses; with <paramref name="includeDelay"/> the delay will run again.</summary>
     public Tween Rewind(bool includeDelay = true)
     {

@@ -8,6 +8,9 @@ public abstract class Tweener<T> : Tweener
     internal T startValue = default!;
     internal T endValue = default!;
     internal T change = default!;
+    internal bool isFromFixed;
+    // The end value as set, before relative mode turned it into an absolute one.
+    private T endAsSet = default!;
 
     /// <summary>The value the tween started from (known once it has started).</summary>
     public T StartValue => startValue;
@@ -34,6 +37,7 @@ public abstract class Tweener<T> : Tweener
         T to = relative ? AddValue(getter(), endValue) : endValue;
         relative = false;
         isFrom = true;
+        isFromFixed = true;
         startValue = fromValue;
         endValue = to;
         change = ChangeOf(startValue, endValue);
@@ -47,6 +51,7 @@ public abstract class Tweener<T> : Tweener
     {
         if (!active) return this;
         endValue = newEnd;
+        endAsSet = newEnd;
         if (startedUp)
         {
             if (snapStartValue) startValue = getter();
@@ -59,6 +64,7 @@ public abstract class Tweener<T> : Tweener
     {
         relative = false;
         isFrom = true;
+        isFromFixed = true;
         startValue = from;
         endValue = to;
         change = ChangeOf(startValue, endValue);
@@ -70,9 +76,14 @@ public abstract class Tweener<T> : Tweener
     internal override void Startup()
     {
         startValue = getter();
+        endAsSet = endValue;
         if (relative) endValue = AddValue(startValue, endValue);
         change = ChangeOf(startValue, endValue);
     }
+
+    internal override bool CanReplayFresh => !isFromFixed;
+
+    internal override void ForgetStartup() => endValue = endAsSet;
 
     internal abstract T AddValue(T a, T b);
 

@@ -31,10 +31,12 @@ public partial class Enemy
         }
         if (_colliderToSwitchOfOnDie != null) _colliderToSwitchOfOnDie!.Enabled = true;
         var settings = CommonGameplayFacade._gameData;
+        // The ragdoll rides along with the animated body again: solid bones would shove the body they sit in.
         if (ragdoll != null)
         {
             if (settings != null) ragdoll!.ChangeLayer(settings.enemyRagdollLayer);
             ragdoll!.IsKinematic(true);
+            ragdoll.IsTrigger(true);
         }
         if (rb != null) rb!.IsKinematic = false;
         MoveToRespawnPoint();

@@ -91,14 +91,19 @@ public class UnitWeightsPicking : Unit
     {
         var settings = CommonGameplayFacade._gameData
                        ?? throw new InvalidOperationException("UnitWeightsPicking: the GameplaySettings asset was not found.");
+        // One kept punch, replayed from the scale it finds: level changes allocate no tween.
         if (punchTween != null && punchTween.IsActive)
         {
             punchTween.Rewind();
-            punchTween.Kill();
+            punchTween.Replay();
         }
-        punchTween = Transform
-            .TweenPunchScale(Vector3.One * settings.playerPuchPowerUpAmplitude, settings.playerPuchPowerUpDuration, 1, 1f)
-            .SetRelative();
+        else
+        {
+            punchTween = Transform
+                .TweenPunchScale(Vector3.One * settings.playerPuchPowerUpAmplitude, settings.playerPuchPowerUpDuration, 1, 1f)
+                .SetRelative()
+                .SetAutoKill(false);
+        }
         if (poolHub != null && upgradeVFXType != null)
         {
             var effect = poolHub!.Spawn(upgradeVFXType!, Transform.Position);

@@ -113,9 +113,14 @@ public class PunchOnOverlap : SmartScript
         }
         if (_punchTarget != null)
         {
-            // A bounce still running is finished first, so quick punches never creep the scale.
-            if (_punchTween != null && _punchTween.IsActive) _punchTween.Kill(complete: true);
-            _punchTween = _punchTarget!.TweenPunchScale(Vector3.One * _punchTo, _punchDuration, 1, 1f);
+            // A bounce still running is finished first, so quick punches never creep the scale. One kept
+            // tween, replayed from the scale it finds, serves every punch.
+            if (_punchTween != null && _punchTween.IsActive)
+            {
+                _punchTween.Complete();
+                _punchTween.Replay();
+            }
+            else _punchTween = _punchTarget!.TweenPunchScale(Vector3.One * _punchTo, _punchDuration, 1, 1f).SetAutoKill(false);
         }
         float windUp = clip != null ? clip!.Length * _hitAnimationWaitTimeFactor : 0f;
         Delay.Seconds(windUp, this).GetAwaiter().OnCompleted(_afterWindUp ??= AfterWindUp);

@@ -8,8 +8,9 @@ namespace Orvo;
 public partial class PunchReceiver
 {
     // Effects still running when the next punch lands are finished first, so a quick series of hits never
-    // leaves the body tinted or grown.
+    // leaves the body tinted or grown. Each effect keeps one tween and replays it, so punches allocate nothing.
     private Tween?[] _flashTweens = [];
+    private Engine.Rendering.Material?[] _flashMaterials = [];
     private Tween? _bodyPunchTween;
     private Tween?[] _partPunchTweens = [];
     private Action? _playVoice;
@@ -18,14 +19,27 @@ public partial class PunchReceiver
     {
         if (!(_attackBlinkColorDuration > 0f) || _mesh == null) return;
         int count = _mesh!.MaterialCount;
-        if (_flashTweens.Length != count) _flashTweens = new Tween?[count];
+        if (_flashTweens.Length != count)
+        {
+            _flashTweens = new Tween?[count];
+            _flashMaterials = new Engine.Rendering.Material?[count];
+        }
         for (int i = 0; i < count; i++)
         {
+            var material = _mesh.GetMaterial(i);
             var previous = _flashTweens[i];
+            if (previous != null && previous.IsActive && ReferenceEquals(_flashMaterials[i], material))
+            {
+                previous.Complete();
+                previous.Replay();
+                continue;
+            }
             if (previous != null && previous.IsActive) previous.Kill(complete: true);
-            _flashTweens[i] = _mesh.GetMaterial(i)
+            _flashMaterials[i] = material;
+            _flashTweens[i] = material
                 .TweenColor(_attackBlinkColor, _attackBlinkColorDuration)
-                .SetLoops(2, LoopType.Yoyo);
+                .SetLoops(2, LoopType.Yoyo)
+                .SetAutoKill(false);
         }
     }
 
@@ -79,7 +93,11 @@ public partial class PunchReceiver
 
     private static Tween PunchScale(Transform target, Tween? previous, float strength, float duration)
     {
-        if (previous != null && previous.IsActive) previous.Kill(complete: true);
-        return target.TweenPunchScale(Vector3.One * strength, duration);
+        if (previous != null && previous.IsActive)
+        {
+            previous.Complete();
+            return previous.Replay();
+        }
+        return target.TweenPunchScale(Vector3.One * strength, duration).SetAutoKill(false);
     }
 }

@@ -55,6 +55,34 @@ public class EnemyKnockoutTests
     }
 
     [Fact]
+    public void Getting_up_after_falling_as_solid_bodies_turns_the_bones_back_into_triggers_that_never_shove_the_body()
+    {
+        using var host = OrvoHost.Create();
+        EnemyScene.Settings(0f);
+        PlayerScene.Joystick();
+        EnemyScene.Player(new Vector3(0f, 0f, -30f));
+        EnemyScene.Platform(0, new Vector3(0f, 0f, -5f));
+        var enemy = EnemyScene.Enemy(Vector3.Zero, level: 4, standDelay: 10f);
+        var ragdoll = enemy.ragdoll!;
+        // A bone inside the body's capsule, off its axis, as the arms and legs of a rig are.
+        ragdoll.Bodies[0]!.Transform.LocalPosition = new Vector3(0.3f, 1f, 0f);
+        host.Step();
+        // A knockout by a punch lets the bones fall as solid bodies.
+        ragdoll.IsTrigger(false);
+        ragdoll.IsKinematic(false);
+        enemy.Health!.ApplyDamage(null, 10f);
+
+        host.RunFor(2.1f);
+        Assert.False(enemy.IsDied);
+        var standing = enemy.Transform.Position;
+        host.RunFor(1f);
+
+        Assert.Equal(standing, enemy.Transform.Position);
+        Assert.True(ragdoll.Colliders[0]!.IsTrigger);
+        Assert.True(ragdoll.Bodies[0]!.IsKinematic);
+    }
+
+    [Fact]
     public void Getting_up_tells_the_health_listeners_of_a_hit()
     {
         using var host = OrvoHost.Create();

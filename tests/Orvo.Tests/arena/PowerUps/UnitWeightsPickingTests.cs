@@ -112,7 +112,7 @@ public class UnitWeightsPickingTests
     }
 
     [Fact]
-    public void A_change_during_a_punch_puts_the_scale_back_and_kills_the_old_punch_before_the_new_one()
+    public void A_change_during_a_punch_puts_the_scale_back_and_replays_the_one_kept_punch_from_there()
     {
         using var host = OrvoHost.Create();
         var (picker, _) = PickerWithEffects();
@@ -122,10 +122,11 @@ public class UnitWeightsPickingTests
         var first = picker.punchTween!;
 
         level.Points = 2;
-        host.RunFor(0.5f);
+        host.RunFor(0.1f);
+        Assert.NotEqual(Vector3.One, picker.Transform.LocalScale);
+        host.RunFor(0.4f);
 
-        Assert.False(first.IsActive);
-        Assert.NotSame(first, picker.punchTween);
+        Assert.Same(first, picker.punchTween);
         Assert.True(Vector3.Distance(Vector3.One, picker.Transform.LocalScale) < 1e-4f, "two punches added up");
     }
 

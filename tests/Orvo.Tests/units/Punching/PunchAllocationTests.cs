@@ -55,6 +55,45 @@ public class PunchAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Punches_with_the_scale_punch_the_colour_flash_and_the_body_bounce_allocate_nothing_once_warm()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var attacker = Make("Attacker", Vector3.Zero, punches: true, setup: f =>
+        {
+            var look = new GameObject("Look");
+            look.Transform.Parent = f.Go.Transform;
+            f.Puncher!._punchTarget = look.Transform;
+            f.Puncher._punchTo = 0.2f;
+            f.Puncher._punchDuration = 0.2f;
+        });
+        var victim = Make("Victim", new Vector3(0f, 0f, 1.8f), health: 1000f, setup: f =>
+        {
+            f.Body.IsKinematic = true;
+            var mesh = f.Go.AddComponent<Engine.Rendering.SkinnedMeshRenderer>();
+            mesh.Resize(2);
+            f.Receiver._mesh = mesh;
+            f.Receiver._attackBlinkColor = new Color(1f, 0f, 0f);
+            f.Receiver._attackBlinkColorDuration = 0.1f;
+            var body = new GameObject("Body");
+            body.Transform.Parent = f.Go.Transform;
+            f.Receiver._punchBody = body.Transform;
+            f.Receiver._punchBodyTo = 0.1f;
+            f.Receiver._punchBodyDuration = 0.2f;
+        });
+        host.RunFor(5f);
+        float healthBefore = victim.Health.CurrentPoints;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(healthBefore - victim.Health.CurrentPoints >= 5f, "the attacker did not keep punching");
+        Assert.False(victim.Go.GetComponent<FighterUnit>()!.IsDied);
+        Assert.Equal(0, allocated);
+    }
+
     private static int FightToKnockout(EngineHost host, Fighter victim)
     {
         int frames = 0;
