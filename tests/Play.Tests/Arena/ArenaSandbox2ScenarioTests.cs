@@ -56,6 +56,9 @@ public class ArenaSandbox2ScenarioTests
         var spot = Object.FindFirst<FinishComponent>()!.Spotlight!;
         Assert.True(spot.GameObject.ActiveInHierarchy);
         Assert.Equal(FinishHandler.SpotlightIntensity, spot.Intensity, 1);
+        var confetti = Object.FindFirst<FinishComponent>()!.Transform.Find("Podium Confetti")!.GameObject;
+        Assert.True(confetti.ActiveInHierarchy);
+        Assert.Contains(confetti.GetComponentsInChildren<ParticleSystem>(), p => p.IsAlive());
         Assert.Empty(host.Log.Errors);
     }
 
