@@ -1,0 +1,57 @@
+using Engine.Tweening;
+using Orvo;
+using Orvo.Core;
+using Orvo.Utilities;
+using Play.Tests.Arena;
+
+namespace Play.Tests.Game;
+
+/// <summary>Reloading the level again and again leaves nothing of the earlier levels behind.</summary>
+[Collection(ArenaContentCollection.Name)]
+public class ReloadLeakTests
+{
+    // Inactive objects (pooled members, hidden windows) count too: FindAll sees only active ones.
+    private static int Everything()
+    {
+        int n = 0;
+        foreach (var scene in EngineHost.Require().Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                n += root.GetComponentsInChildren<Transform>(includeInactive: true).Length;
+        return n;
+    }
+
+    [Fact]
+    public void Five_reloads_of_the_level_leave_the_same_objects_tweens_and_pool_members_as_the_first_load()
+    {
+        var data = Directory.CreateTempSubdirectory("bounce-reload-").FullName;
+        try
+        {
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), DataDir = data });
+            host.LoadScene("Level_1");
+            host.RunFor(3f);
+            int objects = Everything(), members = Object.FindAll<PoolMember>().Count, tweens = Tweens.Count;
+            int loads = 0;
+            host.Scenes.SceneLoaded += _ => loads++;
+
+            for (int i = 0; i < 5; i++)
+            {
+                CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
+                host.RunFor(4f);
+                Assert.Equal("Level_1", SceneManager.ActiveScene.Name);
+            }
+
+            Assert.Equal(5, loads);
+            // Drops and chunks of the fights come and go: the count varies by a few, never grows by a level's worth.
+            Assert.InRange(Everything(), objects - 40, objects + 40);
+            Assert.InRange(Object.FindAll<PoolMember>().Count, 0, members + 10);
+            Assert.InRange(Tweens.Count, 0, tweens + 20);
+            Assert.Equal(1, SceneManager.SceneCount);
+            Assert.Empty(host.Log.Errors);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a pooled connection may still hold the file */ }
+        }
+    }
+}
