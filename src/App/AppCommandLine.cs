@@ -17,12 +17,15 @@ public static class AppCommandLine
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
         var level = new Option<int?>("--level") { Description = "Play this arena (from 1) of the level scene; saved progress is kept.", CustomParser = WholeNumbers.Optional("--level", int.MinValue) };
         var cheats = new Option<bool>("--cheats") { Description = "Turn on the testers' cheats (Space wins, R reloads, the console menu's cheat lines) in a release build." };
+        var autopilot = new Option<bool>("--autopilot") { Description = "The game plays itself; any key or click hands control back. With --headless: play one arena to its end and print how it went." };
+        var maxSeconds = new Option<float?>("--max-seconds") { Description = $"The game seconds a headless autopilot run may take (default {Autopilot.AutopilotRun.DefaultMaxSeconds:0}).", CustomParser = SecondsOption.Parser("--max-seconds") };
+        var stateHash = new Option<bool>("--state-hash") { Description = "A headless autopilot run also prints a fingerprint of the state it ended in." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, level, resetProgress, yes, cheats,
+            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, resetProgress, yes, cheats,
         };
         root.Subcommands.Add(ValidateContentCommand.Create());
         root.SetAction(parse =>
@@ -38,6 +41,9 @@ public static class AppCommandLine
                 Scene = parse.GetValue(scene),
                 Level = parse.GetValue(level),
                 Cheats = parse.GetValue(cheats),
+                Autopilot = parse.GetValue(autopilot),
+                MaxSeconds = parse.GetValue(maxSeconds),
+                StateHash = parse.GetValue(stateHash),
             };
             string? mistake = LaunchChecks.Problem(settings);
             if (mistake is not null)

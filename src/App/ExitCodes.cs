@@ -11,4 +11,10 @@ public static class ExitCodes
 
     /// <summary>A mistake in the command line or its paths.</summary>
     public const int CommandLine = 2;
+
+    /// <summary>A headless autopilot run lost its level.</summary>
+    public const int LevelLost = 5;
+
+    /// <summary>A headless autopilot run ended its time before its level ended.</summary>
+    public const int LevelUnfinished = 6;
 }

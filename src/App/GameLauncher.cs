@@ -43,6 +43,7 @@ public static class GameLauncher
         }
         using var host = EngineHost.CreateHeadless(options);
         OpenAsked(host, settings);
+        if (settings.Autopilot) return Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out);
         host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
         host.Step(settings.Frames);
         host.Quit();
@@ -109,6 +110,7 @@ public static class GameLauncher
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
         using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));
         OpenAsked(host, settings);
+        if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
         if (frames == 0)
         {

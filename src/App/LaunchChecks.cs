@@ -8,7 +8,8 @@ public static class LaunchChecks
 
     /// <summary>The first mistake in the paths of <paramref name="settings"/>, as one line, or null when they can be used.</summary>
     public static string? Problem(LaunchSettings settings)
-        => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir) ?? ScreenshotProblem(settings.Screenshot);
+        => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir) ?? ScreenshotProblem(settings.Screenshot)
+           ?? Autopilot.AutopilotChecks.Problem(settings);
 
     /// <summary>The mistake in a given content folder, or null.</summary>
     public static string? ContentProblem(string? contentDir, string option = "--content")

@@ -29,4 +29,13 @@ public sealed record LaunchSettings
 
     /// <summary>Testers' cheats on, whatever the build.</summary>
     public bool Cheats { get; init; }
+
+    /// <summary>The game plays itself: the autopilot holds the joystick (windowed, until the person takes over).</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>The game seconds a headless autopilot run may take; null for the default.</summary>
+    public float? MaxSeconds { get; init; }
+
+    /// <summary>A headless autopilot run also prints the fingerprint of the state it ended in.</summary>
+    public bool StateHash { get; init; }
 }

@@ -1,0 +1,71 @@
+using System.Runtime.CompilerServices;
+using Engine.UI;
+using Orvo;
+
+namespace Play.Tests.Autopilot;
+
+/// <summary>The game's level scene on a headless host, and what a person does with its windows: look at them and press their buttons.</summary>
+internal static class LevelScreen
+{
+    public static string ContentRoot([CallerFilePath] string here = "")
+        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
+
+    /// <summary>The level scene opened as the game opens it (the saved progress chooses the arena, or <paramref name="arena"/>), first frame run.</summary>
+    public static EngineHost Open(int seed, string dataDir, int? arena = null)
+    {
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = ContentRoot(), DataDir = dataDir });
+        if (arena is { } n) App.LevelScene.ForceArena(host, n);
+        host.LoadScene(App.LevelScene.Name);
+        host.Step();
+        return host;
+    }
+
+    public static GameObject Window(EngineHost host, string name)
+    {
+        using var _ = host.Enter();
+        return GameObject.Find("Canvas")!.Transform.Find(name)!.GameObject;
+    }
+
+    public static Graphic Button(EngineHost host, string window, string button)
+    {
+        using var _ = host.Enter();
+        return Window(host, window).Transform.Find("Body/" + button)!.GameObject.GetComponent<Image>()!;
+    }
+
+    /// <summary>The arena the level switcher plays, from 0, and its template's name.</summary>
+    public static (int Index, string Name) Arena(EngineHost host)
+    {
+        using var _ = host.Enter();
+        var switcher = Object.FindFirst<LevelsSwitcher>()!;
+        return (switcher.CurrentIndex, switcher.CurrentArena != null ? switcher.CurrentArena!.Name : "");
+    }
+
+    public static bool RunUntil(EngineHost host, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60f) && !done(); i++) host.Step();
+        return done();
+    }
+
+    /// <summary>A press and release of the pointer over <paramref name="graphic"/>'s middle.</summary>
+    public static void Click(EngineHost host, Graphic graphic)
+    {
+        Rect rect;
+        using (host.Enter()) rect = graphic.ScreenRect;
+        host.Input.SetMousePosition(rect.Center);
+        host.Step();
+        host.Input.SetMouseButton(0, true);
+        host.Step();
+        host.Input.SetMouseButton(0, false);
+        host.Step();
+    }
+
+    /// <summary>Steps until the next scene load has finished (a reload counts); false when none came in time.</summary>
+    public static bool UntilNextLoad(EngineHost host, float seconds)
+    {
+        int loads = 0;
+        Action<Scene> count = _ => loads++;
+        host.Scenes.SceneLoaded += count;
+        try { return RunUntil(host, () => loads > 0, seconds); }
+        finally { host.Scenes.SceneLoaded -= count; }
+    }
+}
