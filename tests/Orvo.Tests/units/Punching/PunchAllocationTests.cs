@@ -44,12 +44,19 @@ public class PunchAllocationTests
         GetUp(victim, ragdoll);
         host.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int frames = FightToKnockout(host, victim);
-        host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frames = 0, fights = 0;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            if (fights++ > 0)
+            {
+                GetUp(victim, ragdoll);
+                host.Step(5);
+            }
+            frames = FightToKnockout(host, victim);
+            host.Step(120);
+        });
 
-        Assert.Equal(2, victim.Receiver.Knockouts);
+        Assert.Equal(1 + fights, victim.Receiver.Knockouts);
         Assert.InRange(frames, 100, 200);
         Assert.False(attacker.Puncher!.IsPunching);
         Assert.Equal(0, allocated);
@@ -85,9 +92,7 @@ public class PunchAllocationTests
         host.RunFor(5f);
         float healthBefore = victim.Health.CurrentPoints;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(10f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.RunFor(10f));
 
         Assert.True(healthBefore - victim.Health.CurrentPoints >= 5f, "the attacker did not keep punching");
         Assert.False(victim.Go.GetComponent<FighterUnit>()!.IsDied);
