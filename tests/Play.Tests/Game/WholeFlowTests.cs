@@ -71,7 +71,8 @@ public class WholeFlowTests
                 int loads = 0;
                 host.Scenes.SceneLoaded += _ => loads++;
                 Assert.True(RunUntil(host, () => loads > 0, 6f), "the next level did not load after the claim");
-                Assert.Equal(beforeClaim + reward, Money);
+                // The claim pays the reward once; a punch landing meanwhile may add its coin or two, never a second reward.
+                Assert.InRange(Money - beforeClaim - reward, 0f, reward - 1f);
                 savedMoney = Money;
                 host.Step();
                 Assert.Equal(1, Switcher.CurrentIndex);
