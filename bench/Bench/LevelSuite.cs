@@ -1,6 +1,6 @@
-using System.Numerics;
 using System.Diagnostics;
 using App;
+using App.Autopilot;
 using Engine.Raylib;
 using Orvo;
 
@@ -51,16 +51,14 @@ internal static class LevelSuite
         host.LoadScene(LevelScene.Name);
         using (host.Enter())
         {
-            var pilot = new Pilot();
-            pilot.Find();
-            for (int i = 0; i < WarmupFrames; i++) { pilot.Steer(host); host.Step(); }
+            AutopilotSystem.Attach(host);
+            host.Step(WarmupFrames);
 
             var times = new double[MeasuredFrames];
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = new Stopwatch();
             for (int i = 0; i < MeasuredFrames; i++)
             {
-                pilot.Steer(host);
                 watch.Restart();
                 host.Step();
                 times[i] = watch.Elapsed.TotalMilliseconds;
@@ -92,54 +90,19 @@ internal static class LevelSuite
         LevelScene.ForceArena(host, arena);
         host.LoadScene(LevelScene.Name);
         using var scope = host.Enter();
-        var pilot = new Pilot();
-        pilot.Find();
+        AutopilotSystem.Attach(host);
         // The first second settles the camera and the first targets; it is not measured.
-        for (int i = 0; i < 60; i++) { pilot.Steer(host); host.Step(); }
+        host.Step(60);
         var frames = new double[WindowFrames];
         var watch = new Stopwatch();
         for (int i = 0; i < WindowFrames; i++)
         {
-            pilot.Steer(host);
             watch.Restart();
             host.Step();
             frames[i] = watch.Elapsed.TotalMilliseconds;
         }
         Array.Sort(frames);
         return (frames[WindowFrames / 2], frames[(int)(WindowFrames * 0.99)]);
-    }
-
-    // Walks the player to the nearest blue power-up; the objects are looked up once per scene, so steering allocates nothing.
-    private sealed class Pilot
-    {
-        private Player? player;
-        private PowerUp[] powerUps = [];
-
-        public void Find()
-        {
-            player = Object.FindFirst<Player>();
-            powerUps = Object.FindAll<PowerUp>().ToArray();
-        }
-
-        public void Steer(EngineHost host)
-        {
-            if (player == null) { host.Input.SetJoystick(0f, 0f); return; }
-            var at = player!.Transform.Position;
-            Vector3? target = null;
-            float best = float.MaxValue;
-            foreach (var p in powerUps)
-            {
-                if (p == null || p.Color != PowerUpColor.Blue || p.Collider == null || !p.Collider!.Enabled) continue;
-                float d = Vector3.DistanceSquared(p.Transform.Position, at);
-                if (d < best) { best = d; target = p.Transform.Position; }
-            }
-            if (target is not { } t) { host.Input.SetJoystick(0f, 0f); return; }
-            var dir = t - at;
-            dir.Y = 0f;
-            if (dir.LengthSquared() < 0.04f) { host.Input.SetJoystick(0f, 0f); return; }
-            dir = Vector3.Normalize(dir);
-            host.Input.SetJoystick(dir.X, dir.Z);
-        }
     }
 
     private static string Scratch() => Directory.CreateTempSubdirectory("bounce-bench-level-").FullName;
