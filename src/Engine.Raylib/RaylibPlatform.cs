@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Input;
+using Engine.Raylib.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -182,13 +183,36 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
         }
         else if (RL.IsKeyPressed(KeyboardKey.F11)) Fullscreen = !Fullscreen;
         foreach (var key in AllKeys) input.ReportKey(key, RL.IsKeyDown((KeyboardKey)(int)key));
-        input.ReportMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
-        input.ReportMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
-        input.ReportMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        if (queued) ReadMouseButtonsQueued(input);
+        else
+        {
+            input.ReportMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+            input.ReportMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+            input.ReportMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        }
         bool pad = RL.IsGamepadAvailable(0);
         foreach (var button in AllPadButtons)
             input.ReportGamepadButton(button, pad && RL.IsGamepadButtonDown(0, (Raylib_cs.GamepadButton)(int)button));
     }
+
+    // A click raylib merged away (see MissedClicks) comes back as a press now and the release after it.
+    private void ReadMouseButtonsQueued(InputState input)
+    {
+        for (int b = 0; b < MouseButtons.Length; b++)
+            if (RL.IsMouseButtonDown(MouseButtons[b]) && !input.ReportedMouseButton(b)) missedClicks.Seen(b);
+        rawButtons?.Drain(missedClicks, RL.IsWindowFocused() && RL.IsCursorOnScreen());
+        missedClicks.EndPoll();
+        for (int b = 0; b < MouseButtons.Length; b++)
+        {
+            bool down = RL.IsMouseButtonDown(MouseButtons[b]);
+            if (missedClicks.TakeMissed(b) && !down && !input.ReportedMouseButton(b)) input.ReportMouseButton(b, true);
+            input.ReportMouseButton(b, down);
+        }
+    }
+
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly MissedClicks missedClicks = new(3);
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
 
     // Sleeps in short slices until the next frame is due, polling the devices after each.
     private void WaitForNextFrame()
@@ -261,6 +285,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
     public void Dispose()
     {
         if (!RL.IsWindowReady() || X11Faults.DisplayLost) return;
+        rawButtons?.Dispose();
         RL.CloseWindow();
         RaylibLog.Uninstall();
     }

@@ -83,6 +83,9 @@ public sealed class InputState
     /// <summary>The last device read of <paramref name="key"/>, which frames may not have shown yet.</summary>
     public bool ReportedKey(Key key) => keyQueue.Reported((int)key);
 
+    /// <summary>The last device read of mouse button <paramref name="button"/>, which frames may not have shown yet.</summary>
+    public bool ReportedMouseButton(int button) => mouseQueue.Reported(button);
+
     /// <summary>Hands the reported changes to the frame that begins: at most one per button.</summary>
     internal void TakeDeviceButtons()
     {

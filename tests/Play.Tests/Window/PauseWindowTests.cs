@@ -52,6 +52,31 @@ public class PauseWindowTests(DisplayFixture display) : IDisposable
         Assert.Equal(5, Count(said, "Game resumed."));
     }
 
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void Ten_clicks_alternately_pause_and_resume_whether_released_at_once_or_held(int holdMs)
+    {
+        using var x = Client();
+        var shot = Path.Combine(folder, "clicks.png");
+        using var game = AppSession.Start(display.Display!, "--scene", "Level_1", "--screenshot", shot, "--frames", "480", "--data-dir", folder, "--seed", "1");
+        var window = LevelWindow(game, x);
+
+        // The 540x960 window: the pause button in the top right corner, the menu's resume button across the upper middle.
+        for (int i = 0; i < 10; i++)
+        {
+            if (i % 2 == 0) x.Click(window, 488, 52, holdMs);
+            else x.Click(window, 270, 350, holdMs);
+            Thread.Sleep(120);
+        }
+        var run = game.WaitForExit(TimeSpan.FromMinutes(2));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var said = run.Output + run.Errors;
+        Assert.Equal(5, Count(said, "Game paused."));
+        Assert.Equal(5, Count(said, "Game resumed."));
+    }
+
     [SkippableFact]
     public void Escape_shows_the_pause_menu_in_the_picture()
     {

@@ -87,6 +87,16 @@ internal sealed unsafe class X11Client : IDisposable
         XFlush(display);
     }
 
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) of <paramref name="window"/> and clicks the left button, the release <paramref name="holdMs"/> after the press (the server waits, not us).</summary>
+    public void Click(IntPtr window, int x, int y, int holdMs = 0)
+    {
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), x, y, out int rx, out int ry, out _);
+        XTestFakeMotionEvent(display, -1, rx, ry, 0);
+        XTestFakeButtonEvent(display, 1, 1, 0);
+        XTestFakeButtonEvent(display, 1, 0, (ulong)holdMs);
+        XFlush(display);
+    }
+
     /// <summary>Asks the window to close, as a window manager's close button does.</summary>
     public void AskToClose(IntPtr window)
     {
@@ -140,5 +150,6 @@ internal sealed unsafe class X11Client : IDisposable
     [DllImport(Xlib)] private static extern int XDestroyWindow(IntPtr display, IntPtr w);
     [DllImport(Xlib)] private static extern int XKillClient(IntPtr display, IntPtr resource);
     [DllImport(Xtst)] private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+    [DllImport(Xtst)] private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
     [DllImport(Xtst)] private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 }
