@@ -61,7 +61,7 @@ public static class GameLauncher
     private static bool IsCodeScene(string name) => DemoScene.Shows(name) || name is UiSampleScene.Name or ConsoleSampleScene.Name;
 
     /// <summary>Opens the scene asked for, the level scene when none was; the debug console is ready on every run.</summary>
-    internal static void OpenAsked(EngineHost host, LaunchSettings settings)
+    public static void OpenAsked(EngineHost host, LaunchSettings settings)
     {
         Engine.Debugging.DebugConsole.Install(host);
         if (settings.Scene is null || settings.Scene == LevelScene.Name)

@@ -47,11 +47,11 @@ public sealed class ByteBuffer
         Length += 4;
     }
 
-    /// <summary>Appends the exact bits of a double.</summary>
-    public void WriteDouble(double value)
+    /// <summary>Appends 64 bits, low byte first.</summary>
+    public void WriteUInt64(ulong value)
     {
         Ensure(8);
-        System.Buffers.Binary.BinaryPrimitives.WriteDoubleLittleEndian(data.AsSpan(Length), value);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(data.AsSpan(Length), value);
         Length += 8;
     }
 

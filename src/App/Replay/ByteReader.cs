@@ -51,11 +51,11 @@ public sealed class ByteReader
         return v;
     }
 
-    /// <summary>The next double.</summary>
-    public double ReadDouble()
+    /// <summary>The next 64 bits.</summary>
+    public ulong ReadUInt64()
     {
         Need(8);
-        double v = BinaryPrimitives.ReadDoubleLittleEndian(data.AsSpan(Position));
+        ulong v = BinaryPrimitives.ReadUInt64LittleEndian(data.AsSpan(Position));
         Position += 8;
         return v;
     }

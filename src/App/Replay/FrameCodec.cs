@@ -4,7 +4,7 @@ namespace App.Replay;
 
 /// <summary>
 /// One frame record: a mask of what changed since the previous frame, then only those parts. A frame in
-/// which nothing changed is one byte; runs on a real clock also carry the clock. Floats keep their exact
+/// which nothing changed is one byte; runs on a real clock also carry the clock reading. Floats keep their exact
 /// bits, so a replay reads the same numbers the recorded frame did.
 /// </summary>
 public static class FrameCodec
@@ -49,7 +49,8 @@ public static class FrameCodec
         if (previous.PrimaryIsTouch != current.PrimaryIsTouch) parts |= Part.PrimaryIsTouch;
 
         into.WriteVarint((uint)parts);
-        if (withClock) into.WriteDouble(current.Now);
+        // Successive clock readings share their high bits: kept as the change of bits, they pack well.
+        if (withClock) into.WriteUInt64((ulong)(BitConverter.DoubleToInt64Bits(current.Now) ^ BitConverter.DoubleToInt64Bits(previous.Now)));
         if ((parts & Part.Keys) != 0) WriteToggled(into, previous.Keys, current.Keys, keys);
         if ((parts & Part.Mouse) != 0) into.WriteByte((byte)((current.Mouse[0] ? 1 : 0) | (current.Mouse[1] ? 2 : 0) | (current.Mouse[2] ? 4 : 0)));
         if ((parts & Part.Pad) != 0) WriteToggled(into, previous.Pad, current.Pad, pad);
@@ -80,7 +81,7 @@ public static class FrameCodec
         uint raw = from.ReadVarint();
         if ((raw & ~(uint)Part.All) != 0) throw new ReplayDamagedException("a frame record names parts this format does not have");
         var parts = (Part)raw;
-        if (withClock) frame.Now = from.ReadDouble();
+        if (withClock) frame.Now = BitConverter.Int64BitsToDouble(BitConverter.DoubleToInt64Bits(frame.Now) ^ (long)from.ReadUInt64());
         frame.JoystickAtStart = frame.JoystickAtEnd;
         frame.Wheel = 0f;
         if ((parts & Part.Keys) != 0) ReadToggled(from, frame.Keys);

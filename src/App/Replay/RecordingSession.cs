@@ -151,7 +151,8 @@ public sealed class RecordingSession : IDisposable
             try
             {
                 ReplayFile.Write(path, recording);
-                Say(LogLevel.Info, $"Recording of {count} frames written to {path}.");
+                string ending = hash is { } h ? $"state hash {h.ToString("x16", System.Globalization.CultureInfo.InvariantCulture)}" : $"cut off: {end}";
+                Say(LogLevel.Info, $"Recording of {count} frames written to {path} ({ending}).");
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
