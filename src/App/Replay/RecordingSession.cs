@@ -173,20 +173,28 @@ public sealed class RecordingSession : IDisposable
     // headless run writes what it has at once and lets the process stop.
     private void ListenForStop()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsWindows()) return;
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
-            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            try
             {
-                if (window is not null)
-                {
-                    window.RequestClose();
-                    context.Cancel = true;
-                    return;
-                }
-                Write(ReplayEnd.Interrupted, null, hashAfterQuit: false);
-            }));
+                signals.Add(PosixSignalRegistration.Create(signal, OnStop));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the system has no such signal, the run still writes on every other way of ending.
+            }
         }
+    }
+
+    private void OnStop(PosixSignalContext context)
+    {
+        if (window is not null)
+        {
+            window.RequestClose();
+            context.Cancel = true;
+            return;
+        }
+        Write(ReplayEnd.Interrupted, null, hashAfterQuit: false);
     }
 
     /// <inheritdoc />

@@ -21,6 +21,9 @@ public static class ReplayFile
     private const int ChecksumLength = 32;
     private const int MaxHeaderLength = 512;
 
+    // Hours of play fit in a few megabytes; anything far past that is not a recording of this game.
+    private const long MaxFileLength = 256L << 20;
+
     /// <summary>Writes <paramref name="recording"/> to <paramref name="path"/> through a file beside it, so a failed write never leaves half a replay in its place.</summary>
     public static void Write(string path, Recording recording)
     {
@@ -63,6 +66,8 @@ public static class ReplayFile
         {
             if (Directory.Exists(full)) return Fail(out problem, $"{name} is a folder; it takes a file written by --record.");
             if (!File.Exists(full)) return Fail(out problem, $"{name}: no such file; it takes a file written by --record.");
+            long size = new FileInfo(full).Length;
+            if (size > MaxFileLength) return Fail(out problem, $"{name} is {size} bytes, far more than any recording; it takes a file written by --record.");
             bytes = File.ReadAllBytes(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
