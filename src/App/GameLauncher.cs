@@ -113,7 +113,7 @@ public static class GameLauncher
             return 3;
         }
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
-        using var host = EngineHost.CreateWindowed(options, recording?.Wrap(platform) ?? platform, h => RaylibBackend.Install(h, platform));
+        using var host = EngineHost.CreateWindowed(options, recording?.Wrap(platform, platform.Close) ?? platform, h => RaylibBackend.Install(h, platform));
         OpenAsked(host, settings);
         recording?.Attach(host);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);

@@ -12,10 +12,15 @@ public sealed class RecordingPlatform : IPlatform, IWindowDevice
     private readonly IPlatform inner;
     private double lastRead;
     private bool firstRead;
+    private readonly Action? close;
     private volatile bool closeAsked;
 
-    /// <summary>Wraps <paramref name="inner"/>.</summary>
-    public RecordingPlatform(IPlatform inner) => this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
+    /// <summary>Wraps <paramref name="inner"/>; <paramref name="close"/>, when given, closes its window (so that every loop that watches the window stops).</summary>
+    public RecordingPlatform(IPlatform inner, Action? close = null)
+    {
+        this.inner = inner ?? throw new ArgumentNullException(nameof(inner));
+        this.close = close;
+    }
 
     /// <summary>The clock reading the host started from (its first reading).</summary>
     public double StartNow { get; private set; }
@@ -24,7 +29,11 @@ public sealed class RecordingPlatform : IPlatform, IWindowDevice
     public double FrameNow { get; private set; }
 
     /// <summary>Ends the run after the frame that runs, as closing the window would (any thread may call it).</summary>
-    public void RequestClose() => closeAsked = true;
+    public void RequestClose()
+    {
+        closeAsked = true;
+        close?.Invoke();
+    }
 
     /// <inheritdoc />
     public string Name => inner.Name;

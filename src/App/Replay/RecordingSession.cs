@@ -46,8 +46,8 @@ public sealed class RecordingSession : IDisposable
         return new RecordingSession(settings, Path.GetFullPath(file), GameIdentity.Content(contentDir), SaveSnapshot.Take(dataDir), seed);
     }
 
-    /// <summary>The platform a windowed host should run on so that its frame times are recorded.</summary>
-    public IPlatform Wrap(IPlatform platform) => window = new RecordingPlatform(platform);
+    /// <summary>The platform a windowed host should run on so that its frame times are recorded; <paramref name="close"/> closes its window when the process is told to stop.</summary>
+    public IPlatform Wrap(IPlatform platform, Action? close = null) => window = new RecordingPlatform(platform, close);
 
     /// <summary>Starts recording the frames of <paramref name="host"/>, whose scene is open and whose first frame has not run.</summary>
     public void Attach(EngineHost host)
