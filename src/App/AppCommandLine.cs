@@ -20,12 +20,14 @@ public static class AppCommandLine
         var autopilot = new Option<bool>("--autopilot") { Description = "The game plays itself; any key or click hands control back. With --headless: play one arena to its end and print how it went." };
         var maxSeconds = new Option<float?>("--max-seconds") { Description = $"The game seconds a headless autopilot run may take (default {Autopilot.AutopilotRun.DefaultMaxSeconds:0}).", CustomParser = SecondsOption.Parser("--max-seconds") };
         var stateHash = new Option<bool>("--state-hash") { Description = "A headless autopilot run also prints a fingerprint of the state it ended in." };
+        var record = new Option<string?>("--record") { Description = "Record the run to this file (seed, saves, every frame's input and the state it ends in), to replay it later." };
+        var replay = new Option<string?>("--replay") { Description = "With --headless: play a file written by --record as fast as possible and print the state hash it ends in." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, resetProgress, yes, cheats,
+            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, resetProgress, yes, cheats,
         };
         root.Subcommands.Add(ValidateContentCommand.Create());
         root.SetAction(parse =>
@@ -44,8 +46,10 @@ public static class AppCommandLine
                 Autopilot = parse.GetValue(autopilot),
                 MaxSeconds = parse.GetValue(maxSeconds),
                 StateHash = parse.GetValue(stateHash),
+                Record = parse.GetValue(record),
+                Replay = parse.GetValue(replay),
             };
-            string? mistake = LaunchChecks.Problem(settings);
+            string? mistake = Replay.ReplayChecks.Problem(settings) ?? LaunchChecks.Problem(settings);
             if (mistake is not null)
             {
                 Console.Error.WriteLine("error: " + mistake);

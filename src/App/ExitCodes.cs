@@ -17,4 +17,7 @@ public static class ExitCodes
 
     /// <summary>A headless autopilot run ended its time before its level ended.</summary>
     public const int LevelUnfinished = 6;
+
+    /// <summary>A replay ended in another state than the recorded run did.</summary>
+    public const int ReplayDiverged = 7;
 }

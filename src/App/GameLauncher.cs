@@ -10,6 +10,7 @@ public static class GameLauncher
     public static int Run(LaunchSettings settings)
     {
         string contentDir = settings.ContentDir ?? ContentLocator.Find(null);
+        if (settings.Replay is not null) return Replay.ReplayLaunch.Run(settings, contentDir, Console.Out, Console.Error);
         string? mistake = LevelScene.Problem(settings.Scene is { } asked && IsCodeScene(asked) ? null : settings.Scene, settings.Level,
             GameContentFacts.Read(contentDir), CodeScenes);
         if (mistake is not null)
@@ -19,9 +20,10 @@ public static class GameLauncher
         }
         if (settings.Cheats) Orvo.CheatConsole.Allowed = true;
         string dataDir = settings.DataDir is { Length: > 0 } given ? Path.GetFullPath(given) : DataFolders.ForPlayer(null);
+        using var recording = settings.Record is null ? null : Replay.RecordingSession.Begin(settings, dataDir, contentDir);
         var options = new HostOptions
         {
-            Seed = settings.Seed,
+            Seed = recording?.Seed ?? settings.Seed,
             ContentRoot = settings.ContentDir,
             DataDir = dataDir,
             // A counted run (a screenshot, or --frames) steps a fixed frame time, so frame N is the same on any machine.
@@ -31,10 +33,10 @@ public static class GameLauncher
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
-        return settings.Headless ? RunHeadless(options, settings) : RunWindowed(options, settings);
+        return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording);
     }
 
-    private static int RunHeadless(HostOptions options, LaunchSettings settings)
+    private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
     {
         if (settings.Screenshot is not null)
         {
@@ -43,8 +45,11 @@ public static class GameLauncher
         }
         using var host = EngineHost.CreateHeadless(options);
         OpenAsked(host, settings);
-        if (settings.Autopilot) return Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out);
+        recording?.Attach(host);
+        if (settings.Autopilot)
+            return recording is null ? Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out) : recording.RunAutopilot(host, Console.Out);
         host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
+        if (recording is not null) return recording.RunFrames(host, settings.Frames);
         host.Step(settings.Frames);
         host.Quit();
         return host.Log.Errors.Count == 0 ? 0 : 1;
@@ -56,7 +61,7 @@ public static class GameLauncher
     private static bool IsCodeScene(string name) => DemoScene.Shows(name) || name is UiSampleScene.Name or ConsoleSampleScene.Name;
 
     /// <summary>Opens the scene asked for, the level scene when none was; the debug console is ready on every run.</summary>
-    private static void OpenAsked(EngineHost host, LaunchSettings settings)
+    public static void OpenAsked(EngineHost host, LaunchSettings settings)
     {
         Engine.Debugging.DebugConsole.Install(host);
         if (settings.Scene is null || settings.Scene == LevelScene.Name)
@@ -87,7 +92,7 @@ public static class GameLauncher
 
     private static bool IsCounted(LaunchSettings settings) => settings.Screenshot is not null || settings.Frames > 0;
 
-    private static int RunWindowed(HostOptions options, LaunchSettings settings)
+    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
     {
         var why = RaylibPlatform.WhyNoWindow();
         if (why is not null)
@@ -108,15 +113,18 @@ public static class GameLauncher
             return 3;
         }
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
-        using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));
+        using var host = EngineHost.CreateWindowed(options, recording?.Wrap(platform, platform.Close) ?? platform, h => RaylibBackend.Install(h, platform));
         OpenAsked(host, settings);
+        recording?.Attach(host);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
-        if (frames == 0)
-        {
-            host.Run();
-            return 0;
-        }
-        return FrameRun.Run(host, new RaylibFrameWindow(platform), frames, settings.Screenshot);
+        Func<int> run = frames == 0
+            ? () =>
+            {
+                host.Run();
+                return 0;
+            }
+            : () => FrameRun.Run(host, new RaylibFrameWindow(platform), frames, settings.Screenshot);
+        return recording is null ? run() : recording.RunWindowed(host, run);
     }
 }

@@ -38,4 +38,10 @@ public sealed record LaunchSettings
 
     /// <summary>A headless autopilot run also prints the fingerprint of the state it ended in.</summary>
     public bool StateHash { get; init; }
+
+    /// <summary>Record the run to this file, to replay it later.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the recording in this file back headless and print the state it ends in.</summary>
+    public string? Replay { get; init; }
 }
