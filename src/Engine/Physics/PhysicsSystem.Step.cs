@@ -9,9 +9,19 @@ public sealed partial class PhysicsSystem
     /// <summary>The longest single step handed to the solver, in seconds.</summary>
     public const float MaxWorldStep = 0.02f;
 
+    /// <summary>Stopwatch ticks spent in the physics steps so far, all of each step (benchmarks read it).</summary>
+    public long StepTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of <see cref="StepTicks"/> spent carrying transforms to the bodies before each step.</summary>
+    public long SyncTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of <see cref="StepTicks"/> spent in the solver's own step: contacts, broad phase, solve.</summary>
+    public long SolverTicks { get; private set; }
+
     /// <inheritdoc />
     public override void FixedStep()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = Time.FixedDeltaTime;
         StepSeconds = dt;
         if (dt != dampingDt)
@@ -23,6 +33,7 @@ public sealed partial class PhysicsSystem
         RefreshColliders();
         BeforeStep(dt);
         PrepareJoints();
+        long synced = System.Diagnostics.Stopwatch.GetTimestamp();
         if (listeners > 0)
         {
             for (int i = 0; i < bodies.Count; i++) bodies[i].StepStartVelocity = bodies[i].Body!.Velocity.ToNumerics();
@@ -32,12 +43,17 @@ public sealed partial class PhysicsSystem
         int parts = dt > MaxWorldStep * 1.001f ? (int)MathF.Ceiling(dt / MaxWorldStep) : 1;
         float part = dt / parts;
         for (int i = 0; i < parts; i++) world.Step(part, multiThread: false);
+        long solved = System.Diagnostics.Stopwatch.GetTimestamp();
         StepCount++;
         AfterStep();
         ProjectJoints();
         ScanContacts();
         ScanTriggers();
         Dispatch();
+        long end = System.Diagnostics.Stopwatch.GetTimestamp();
+        SyncTicks += synced - start;
+        SolverTicks += solved - synced;
+        StepTicks += end - start;
     }
 
     /// <summary>Carries transform changes to the bodies and colliders now, without stepping, so that queries see them.</summary>
