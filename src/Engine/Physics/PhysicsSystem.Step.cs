@@ -64,23 +64,41 @@ public sealed partial class PhysicsSystem
         TeleportMoved();
     }
 
-    /// <summary>Teleports every body whose transform a script moved since the last step.</summary>
+    /// <summary>
+    /// Teleports every body whose transform a script moved since the last step. Awake kinematic bodies (the bones
+    /// of every animated rig, each moved every step) only get their pose here, and the broad phase is refitted once
+    /// for all of them afterwards: the library's pose setters reinsert each body's boxes into the tree at once,
+    /// which costs several times more than one refit that leaves a box alone while it stays inside its margin.
+    /// </summary>
     private void TeleportMoved()
     {
+        bool refit = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var t = rb.Transform;
             if (!t.HasChanged) continue;
-            // Setting the pose also drops the body's cached contacts.
             var body = rb.Body!;
             var p = t.Position;
             var q = t.Rotation;
-            Teleport(body, p, q);
+            if (body.MotionType == MotionType.Kinematic && body.IsActive)
+            {
+                body.Data.Position = p.ToJ();
+                body.Data.Orientation = q.ToJ();
+                // As the setters do: contacts saved for the old pose would push from where the body no longer is.
+                if (body.Contacts.Count != 0) body.ClearContactCache();
+                refit = true;
+            }
+            else
+            {
+                Teleport(body, p, q);
+            }
             rb.CurrentPosition = rb.PreviousPosition = p;
             rb.CurrentRotation = rb.PreviousRotation = q;
         }
         for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
+        // Queries and the coming step's contacts see the new boxes.
+        if (refit) world.DynamicTree.Update(multiThread: false, StepSeconds);
     }
 
     /// <summary>
