@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using App;
 using App.Autopilot;
+using Engine.Animation;
+using Engine.Physics;
 using Engine.Raylib;
 using Orvo;
 
@@ -10,6 +12,8 @@ namespace Bench;
 /// The game's level scene with its largest arena (the last of the gameplay settings): stepped headless while the
 /// enemies collect and fight on their own and the player walks its power-ups through the joystick; then the
 /// scene reloaded twenty times; then, with a display, the same arena drawn uncapped in a 540×960 window.
+/// The headless frame is also split by phase, as means over the measured frames: the physics step (of which the
+/// transforms carried to the bodies and the solver's own step), the animation, and the rest of the frame.
 /// </summary>
 internal static class LevelSuite
 {
@@ -27,7 +31,13 @@ internal static class LevelSuite
             return 2;
         }
         Console.WriteLine($"level arena: {arena}");
-        var (msPerFrame, bytesPerFrame, reloadMs) = Headless(arena);
+        var (msPerFrame, bytesPerFrame, reloadMs, phases) = Headless(arena);
+        Console.WriteLine($"level mean ms/frame: {phases.Mean:F3}");
+        Console.WriteLine($"level physics ms/frame: {phases.Physics:F3}");
+        Console.WriteLine($"level physics sync ms/frame: {phases.Sync:F3}");
+        Console.WriteLine($"level physics solver ms/frame: {phases.Solver:F3}");
+        Console.WriteLine($"level animation ms/frame: {phases.Animation:F3}");
+        Console.WriteLine($"level other ms/frame: {phases.Mean - phases.Physics - phases.Animation:F3}");
         Console.WriteLine($"level ms/frame: {msPerFrame:F3}");
         Console.WriteLine($"level bytes/frame: {bytesPerFrame}");
         Console.WriteLine($"level reload ms: {reloadMs:F1}");
@@ -44,7 +54,9 @@ internal static class LevelSuite
         return 0;
     }
 
-    private static (double MsPerFrame, long BytesPerFrame, double ReloadMs) Headless(int arena)
+    private readonly record struct Phases(double Mean, double Physics, double Sync, double Solver, double Animation);
+
+    private static (double MsPerFrame, long BytesPerFrame, double ReloadMs, Phases Phases) Headless(int arena)
     {
         using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot(), DataDir = Scratch() });
         LevelScene.ForceArena(host, arena);
@@ -54,6 +66,9 @@ internal static class LevelSuite
             AutopilotSystem.Attach(host);
             host.Step(WarmupFrames);
 
+            var physics = host.GetSystem<PhysicsSystem>()!;
+            var animation = host.GetSystem<AnimationSystem>();
+            long step0 = physics.StepTicks, sync0 = physics.SyncTicks, solver0 = physics.SolverTicks, anim0 = animation?.Ticks ?? 0;
             var times = new double[MeasuredFrames];
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = new Stopwatch();
@@ -64,6 +79,13 @@ internal static class LevelSuite
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double perFrame = 1000.0 / Stopwatch.Frequency / MeasuredFrames;
+            var phases = new Phases(
+                times.Sum() / MeasuredFrames,
+                (physics.StepTicks - step0) * perFrame,
+                (physics.SyncTicks - sync0) * perFrame,
+                (physics.SolverTicks - solver0) * perFrame,
+                ((animation?.Ticks ?? 0) - anim0) * perFrame);
             Array.Sort(times);
 
             var reloads = new double[Reloads];
@@ -76,7 +98,7 @@ internal static class LevelSuite
                 host.Step(30);
             }
             Array.Sort(reloads);
-            return (times[MeasuredFrames / 2], bytes / MeasuredFrames, reloads[Reloads / 2]);
+            return (times[MeasuredFrames / 2], bytes / MeasuredFrames, reloads[Reloads / 2], phases);
         }
     }
 

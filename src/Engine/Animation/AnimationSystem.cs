@@ -16,8 +16,12 @@ internal sealed class AnimationSystem : HostSystem
 
     public void Remove(Animator animator) => animators.Remove(animator);
 
+    /// <summary>Stopwatch ticks spent animating so far (benchmarks read it).</summary>
+    public long Ticks { get; private set; }
+
     public override void Update()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = Time.DeltaTime;
         // Index loops: a callback may enable or disable players while the list is walked.
         for (int i = 0; i < animators.Count; i++)
@@ -31,5 +35,6 @@ internal sealed class AnimationSystem : HostSystem
             try { p.Evaluate(dt); }
             catch (Exception e) { Host.Log.Exception(e, p); }
         }
+        Ticks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 }

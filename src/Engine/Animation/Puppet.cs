@@ -9,7 +9,9 @@ namespace Engine.Animation;
 /// along with the animation. <see cref="PuppetMode.Active"/>, they are solid bodies that the animation pulls
 /// toward its pose each physics step, less so as <see cref="MappingWeight"/> rises (1: a limp ragdoll). Dead,
 /// physics alone moves them: they fall, and the body drawn on them follows, in every mode.
-/// <see cref="PuppetMode.Disabled"/> leaves living bones as they are and pulls nothing.
+/// <see cref="PuppetMode.Disabled"/> leaves living bones as they are and pulls nothing. A dead puppet can be
+/// <see cref="Frozen"/> where it lies: its bones become kinematic triggers again and keep their last pose, so a body
+/// that stays down costs the solver nothing.
 /// </summary>
 public sealed class Puppet : Behaviour
 {
@@ -32,6 +34,7 @@ public sealed class Puppet : Behaviour
     private Transform[][] chains = [];
     private BonePose[][] chainRest = [];
     private bool awake;
+    private bool frozen;
 
     /// <summary>Raised once each time the puppet falls dead.</summary>
     public event Action? LoseBalance;
@@ -59,9 +62,25 @@ public sealed class Puppet : Behaviour
         {
             if (state == value) return;
             state = value;
+            if (value == PuppetState.Alive) frozen = false;
             Apply();
             var e = value == PuppetState.Dead ? LoseBalance : GetUp;
             e?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Whether a dead puppet's bones are held in the pose they fell to, out of the simulation; applied at once.
+    /// Ignored while alive, and cleared when the puppet comes back to life.
+    /// </summary>
+    public bool Frozen
+    {
+        get => frozen;
+        set
+        {
+            if (frozen == value) return;
+            frozen = value;
+            if (state == PuppetState.Dead) Apply();
         }
     }
 
@@ -125,7 +144,8 @@ public sealed class Puppet : Behaviour
     {
         // A disabled puppet leaves living bones alone, but a death always lets them fall, whatever the order of the calls.
         if (!awake || (mode == PuppetMode.Disabled && state == PuppetState.Alive)) return;
-        bool physical = state == PuppetState.Dead || mode == PuppetMode.Active;
+        bool held = frozen && state == PuppetState.Dead;
+        bool physical = !held && (state == PuppetState.Dead || mode == PuppetMode.Active);
         for (int i = 0; i < Bones.Count; i++)
         {
             var rb = Bones[i];
@@ -136,7 +156,8 @@ public sealed class Puppet : Behaviour
                 if (c) c.IsTrigger = !physical;
         }
         // Physics owns the bones unless they ride along; the animation still runs, as the active pins' target.
-        if (Animation is not null && Animation) Animation.WritesTransforms = !physical;
+        // Held bones keep the pose they fell to, so the animation stays off them too.
+        if (Animation is not null && Animation) Animation.WritesTransforms = !physical && !held;
     }
 
     // The world pose the animation gives bone i: the chain of local poses from the animated object down to it.

@@ -8,7 +8,8 @@ namespace Engine.Physics;
 /// A ball-socket joint between this object's <see cref="Rigidbody"/> and <see cref="ConnectedBody"/> (or the
 /// world), with a cone limit on the bend away from <see cref="Axis"/> and a twist limit about it: the joint of
 /// a ragdoll bone. The joint takes the pose of both bodies when it is first built as its rest pose. Jointed
-/// bodies do not collide with each other unless <see cref="EnableCollision"/> is set.
+/// bodies do not collide with each other unless <see cref="EnableCollision"/> is set; neither do bodies linked through
+/// a chain of such joints, so the bones of one ragdoll never hit each other.
 /// </summary>
 public sealed class ConfigurableJoint : Behaviour
 {

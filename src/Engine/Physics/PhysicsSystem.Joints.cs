@@ -7,8 +7,21 @@ namespace Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
+    // Bodies linked by a chain of joints (the bones of one ragdoll) never meet, not only the two ends of one joint:
+    // a limb that hits its own chest fights the joint limits, jitters and never comes to rest.
+    private readonly List<Rigidbody> groupedBodies = new();
+    private readonly Dictionary<Rigidbody, Rigidbody> groupParent = new(ReferenceEqualityComparer.Instance);
+    private GroupOrder? groupOrder;
+    private bool groupsDirty;
+
     /// <summary>Builds the constraints of joints whose bodies are ready, and rebuilds those whose bodies changed.</summary>
     private void PrepareJoints()
+    {
+        BuildJoints();
+        if (groupsDirty) Regroup();
+    }
+
+    private void BuildJoints()
     {
         for (int i = 0; i < joints.Count; i++)
         {
@@ -54,12 +67,7 @@ public sealed partial class PhysicsSystem
         joint.LocalAnchor2 = JVector.ConjugatedTransform(anchor - body2.Position, body2.Orientation);
         joint.LocalAxis1 = JVector.ConjugatedTransform(axis, body1.Orientation);
         joint.LocalAxis2 = JVector.ConjugatedTransform(axis, body2.Orientation);
-        if (partner is not null && !joint.EnableCollision)
-        {
-            own.JointPartners.Add(partner);
-            partner.JointPartners.Add(own);
-            own.Body!.ClearContactCache();
-        }
+        if (partner is not null && !joint.EnableCollision) groupsDirty = true;
     }
 
     private void DropConstraints(ConfigurableJoint joint)
@@ -70,17 +78,78 @@ public sealed partial class PhysicsSystem
             if (joint.Cone is { IsValid: true }) world.Remove(joint.Cone);
             if (joint.Twist is { IsValid: true }) world.Remove(joint.Twist);
         }
-        if (joint.Own is not null && joint.Partner is not null)
-        {
-            joint.Own.JointPartners.Remove(joint.Partner);
-            joint.Partner.JointPartners.Remove(joint.Own);
-        }
+        if (joint.Own is not null && joint.Partner is not null && !joint.EnableCollision) groupsDirty = true;
         joint.Socket = null;
         joint.Cone = null;
         joint.Twist = null;
         joint.BuiltBody1 = joint.BuiltBody2 = null;
         joint.Own = joint.Partner = null;
         joint.Separation = 0f;
+    }
+
+    /// <summary>
+    /// Gives every body the list of the other bodies it is linked to through joints that keep their bodies apart,
+    /// so that the broad-phase filter drops those pairs. Runs only when such a joint was built or dropped.
+    /// </summary>
+    private void Regroup()
+    {
+        groupsDirty = false;
+        // A body that leaves a group has no contacts with its old partners to drop: the filter kept them apart.
+        for (int i = 0; i < groupedBodies.Count; i++) groupedBodies[i].JointPartners.Clear();
+        groupParent.Clear();
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var joint = joints[i];
+            if (joint.Socket is null || joint.Own is null || joint.Partner is null || joint.EnableCollision) continue;
+            var a = Root(joint.Own);
+            var b = Root(joint.Partner);
+            if (!ReferenceEquals(a, b)) groupParent[b] = a;
+        }
+        groupedBodies.Clear();
+        foreach (var body in groupParent.Keys) groupedBodies.Add(body);
+        for (int i = 0; i < groupedBodies.Count; i++) groupParent[groupedBodies[i]] = Root(groupedBodies[i]);
+        groupOrder ??= new GroupOrder(groupParent);
+        groupedBodies.Sort(groupOrder);
+        for (int start = 0; start < groupedBodies.Count;)
+        {
+            var root = groupParent[groupedBodies[start]];
+            int end = start + 1;
+            while (end < groupedBodies.Count && ReferenceEquals(groupParent[groupedBodies[end]], root)) end++;
+            for (int i = start; i < end; i++)
+            {
+                var body = groupedBodies[i];
+                for (int k = start; k < end; k++)
+                    if (k != i) body.JointPartners.Add(groupedBodies[k]);
+                // Contacts between bodies that just joined one group would otherwise linger.
+                body.Body?.ClearContactCache();
+            }
+            start = end;
+        }
+    }
+
+    private Rigidbody Root(Rigidbody body)
+    {
+        if (!groupParent.TryGetValue(body, out var parent))
+        {
+            groupParent[body] = body;
+            return body;
+        }
+        while (!ReferenceEquals(parent, body))
+        {
+            body = parent;
+            parent = groupParent[body];
+        }
+        return body;
+    }
+
+    /// <summary>Orders grouped bodies by their group's root, then by their own id, so each group lies together.</summary>
+    private sealed class GroupOrder(Dictionary<Rigidbody, Rigidbody> roots) : IComparer<Rigidbody>
+    {
+        public int Compare(Rigidbody? x, Rigidbody? y)
+        {
+            int c = roots[x!].InstanceId.CompareTo(roots[y!].InstanceId);
+            return c != 0 ? c : x!.InstanceId.CompareTo(y!.InstanceId);
+        }
     }
 
     /// <summary>Measures each joint after the step and snaps bodies back that drifted past their projection limits.</summary>

@@ -9,9 +9,19 @@ public sealed partial class PhysicsSystem
     /// <summary>The longest single step handed to the solver, in seconds.</summary>
     public const float MaxWorldStep = 0.02f;
 
+    /// <summary>Stopwatch ticks spent in the physics steps so far, all of each step (benchmarks read it).</summary>
+    public long StepTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of <see cref="StepTicks"/> spent carrying transforms to the bodies before each step.</summary>
+    public long SyncTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks of <see cref="StepTicks"/> spent in the solver's own step: contacts, broad phase, solve.</summary>
+    public long SolverTicks { get; private set; }
+
     /// <inheritdoc />
     public override void FixedStep()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         float dt = Time.FixedDeltaTime;
         StepSeconds = dt;
         if (dt != dampingDt)
@@ -23,6 +33,7 @@ public sealed partial class PhysicsSystem
         RefreshColliders();
         BeforeStep(dt);
         PrepareJoints();
+        long synced = System.Diagnostics.Stopwatch.GetTimestamp();
         if (listeners > 0)
         {
             for (int i = 0; i < bodies.Count; i++) bodies[i].StepStartVelocity = bodies[i].Body!.Velocity.ToNumerics();
@@ -32,12 +43,17 @@ public sealed partial class PhysicsSystem
         int parts = dt > MaxWorldStep * 1.001f ? (int)MathF.Ceiling(dt / MaxWorldStep) : 1;
         float part = dt / parts;
         for (int i = 0; i < parts; i++) world.Step(part, multiThread: false);
+        long solved = System.Diagnostics.Stopwatch.GetTimestamp();
         StepCount++;
         AfterStep();
         ProjectJoints();
         ScanContacts();
         ScanTriggers();
         Dispatch();
+        long end = System.Diagnostics.Stopwatch.GetTimestamp();
+        SyncTicks += synced - start;
+        SolverTicks += solved - synced;
+        StepTicks += end - start;
     }
 
     /// <summary>Carries transform changes to the bodies and colliders now, without stepping, so that queries see them.</summary>
@@ -48,23 +64,41 @@ public sealed partial class PhysicsSystem
         TeleportMoved();
     }
 
-    /// <summary>Teleports every body whose transform a script moved since the last step.</summary>
+    /// <summary>
+    /// Teleports every body whose transform a script moved since the last step. Awake kinematic bodies (the bones
+    /// of every animated rig, each moved every step) only get their pose here, and the broad phase is refitted once
+    /// for all of them afterwards: the library's pose setters reinsert each body's boxes into the tree at once,
+    /// which costs several times more than one refit that leaves a box alone while it stays inside its margin.
+    /// </summary>
     private void TeleportMoved()
     {
+        bool refit = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             var t = rb.Transform;
             if (!t.HasChanged) continue;
-            // Setting the pose also drops the body's cached contacts.
             var body = rb.Body!;
             var p = t.Position;
             var q = t.Rotation;
-            Teleport(body, p, q);
+            if (body.MotionType == MotionType.Kinematic && body.IsActive)
+            {
+                body.Data.Position = p.ToJ();
+                body.Data.Orientation = q.ToJ();
+                // As the setters do: contacts saved for the old pose would push from where the body no longer is.
+                if (body.Contacts.Count != 0) body.ClearContactCache();
+                refit = true;
+            }
+            else
+            {
+                Teleport(body, p, q);
+            }
             rb.CurrentPosition = rb.PreviousPosition = p;
             rb.CurrentRotation = rb.PreviousRotation = q;
         }
         for (int i = 0; i < bodies.Count; i++) bodies[i].Transform.HasChanged = false;
+        // Queries and the coming step's contacts see the new boxes.
+        if (refit) world.DynamicTree.Update(multiThread: false, StepSeconds);
     }
 
     /// <summary>

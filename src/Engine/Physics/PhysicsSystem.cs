@@ -15,7 +15,8 @@ namespace Engine.Physics;
 /// change. Each goes to every behaviour on the collider's object and on its rigid body's object (disabled
 /// behaviours too, so that a contact can enable one; destroyed ones and inactive objects are skipped).
 /// Disabling or destroying a collider or its body ends its pairs with exits at the next step. Pairs where
-/// neither side has a rigid body, and bodies joined by a joint, never meet.
+/// neither side has a rigid body, and bodies linked by joints (directly or through a chain of them, as the
+/// bones of one ragdoll are), never meet.
 /// </para>
 /// <para>
 /// Each step is solved in <see cref="DefaultSubsteps"/> substeps: with one, a ragdoll's limbs pull apart

@@ -149,4 +149,58 @@ public class PuppetTests
         }
         Assert.Empty(host.Log.Errors);
     }
+
+    [Fact]
+    public void A_frozen_dead_puppet_holds_its_fallen_pose_as_kinematic_triggers_and_a_revive_unfreezes_it()
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var guard = new Guard(height: 2f);
+        host.Step();
+        guard.Puppet.State = PuppetState.Dead;
+        host.Step(15);
+        guard.Puppet.Frozen = true;
+        var pose = guard.Bones.Select(b => (b.Transform.Position, b.Transform.Rotation)).ToArray();
+        Assert.All(guard.Bones, b => Assert.True(b.IsKinematic));
+        Assert.All(guard.Bones, b => Assert.True(b.GetComponent<BoxCollider>()!.IsTrigger));
+        Assert.False(guard.Player.WritesTransforms);
+        host.Step(60);
+        for (int i = 0; i < guard.Bones.Count; i++)
+        {
+            Assert.True(Vector3.Distance(pose[i].Position, guard.Bones[i].Transform.Position) < 1e-4f, $"{guard.Bones[i].Name} moved while frozen");
+            Assert.True(Vector3.Distance(pose[i].Position, guard.Bones[i].Position) < 1e-4f, $"{guard.Bones[i].Name}'s body left its transform");
+        }
+
+        guard.Puppet.State = PuppetState.Alive;
+        Assert.False(guard.Puppet.Frozen);
+        Assert.True(guard.Player.WritesTransforms);
+        guard.Puppet.State = PuppetState.Dead;
+        host.Step(30);
+        Assert.All(guard.Bones, b => Assert.False(b.IsKinematic));
+        Assert.All(guard.Bones, b => Assert.False(b.GetComponent<BoxCollider>()!.IsTrigger));
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_frozen_dead_puppet_shrunk_to_nothing_keeps_finite_poses()
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var guard = new Guard(height: 1.5f);
+        host.Step();
+        guard.Puppet.State = PuppetState.Dead;
+        host.Step(20);
+        guard.Puppet.Frozen = true;
+        for (int i = 1; i <= 20; i++)
+        {
+            guard.Root.Transform.LocalScale = Vector3.One * (1f - i / 20f);
+            host.Step();
+        }
+        host.Step(30);
+        foreach (var bone in guard.Bones)
+        {
+            var p = bone.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{bone.Name} at {p}");
+            Assert.True(Vector3.Distance(guard.Root.Transform.Position, p) < 1e-3f, $"{bone.Name} at {p}, not shrunk onto the root");
+        }
+        Assert.Empty(host.Log.Errors);
+    }
 }

@@ -198,4 +198,33 @@ public class BodySyncTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Theory]
+    // Within the broad phase's margin around the last box, and far past it.
+    [InlineData(0.08f)]
+    [InlineData(3f)]
+    public void A_kinematic_trigger_bone_moved_by_its_transform_is_met_and_queried_where_it_now_is(float stride)
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var zone = PhysicsScene.Trigger(new Vector3(0f, 0f, 0f), radius: 0.5f, name: "Zone");
+        var listener = zone.GameObject.AddComponent<ContactRecorder>();
+        var bone = PhysicsScene.Box(new Vector3(-0.55f - stride, 0f, 0f), new Vector3(0.2f), name: "Bone");
+        bone.IsKinematic = true;
+        bone.UseGravity = false;
+        bone.GetComponent<Collider>()!.IsTrigger = true;
+        host.Step(3);
+        Assert.Empty(listener.Calls);
+
+        // One move into the zone: the enter comes with the next step, as for a body that the solver moved.
+        bone.Transform.Position += new Vector3(stride, 0f, 0f);
+        host.Step();
+        Assert.Equal(1, listener.Count("TriggerEnter", "Bone"));
+
+        // A move a query must see before any step.
+        bone.Transform.Position = new Vector3(0f, 0f, 4f + stride);
+        Physics.SyncTransforms();
+        var hits = Physics.OverlapSphere(new Vector3(0f, 0f, 4f + stride), 0.05f);
+        Assert.Contains(hits, c => c.Name == "Bone");
+        Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(-0.55f, 0f, 0f), 0.05f), c => c.Name == "Bone");
+    }
 }

@@ -74,4 +74,43 @@ public class RagdollTests
         var socket = hanging.Transform.TransformPoint(joint.Anchor);
         Assert.True(Vector3.Distance(new Vector3(0f, 3f, 0f), socket) < 0.06f, $"socket at {socket}");
     }
+
+    /// <summary>A chain of three boxes, each jointed to the one before; the last one is bent back to overlap the first.</summary>
+    private static (Rigidbody First, Rigidbody Last, ConfigurableJoint Middle) BentChain(bool triggers)
+    {
+        var first = PhysicsScene.Box(new Vector3(0f, 3f, 0f), new Vector3(0.6f, 0.3f, 0.6f), name: "First");
+        first.IsKinematic = true;
+        var middle = PhysicsScene.Box(new Vector3(0.5f, 3.3f, 0f), new Vector3(0.3f, 0.3f, 0.3f), name: "Middle");
+        var last = PhysicsScene.Box(new Vector3(0.1f, 3.1f, 0f), new Vector3(0.3f, 0.3f, 0.3f), name: "Last");
+        var toFirst = middle.GameObject.AddComponent<ConfigurableJoint>();
+        toFirst.ConnectedBody = first;
+        var toMiddle = last.GameObject.AddComponent<ConfigurableJoint>();
+        toMiddle.ConnectedBody = middle;
+        foreach (var body in new[] { first, middle, last })
+        {
+            body.IsKinematic = triggers || body == first;
+            body.UseGravity = false;
+            body.GetComponent<Collider>()!.IsTrigger = triggers;
+        }
+        return (first, last, toFirst);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bones_linked_through_a_chain_of_joints_never_meet_and_meet_again_once_the_chain_is_cut(bool triggers)
+    {
+        using var host = TestHost.Create(frameTime: 0.02f);
+        var (first, last, middle) = BentChain(triggers);
+        var listener = first.GameObject.AddComponent<ContactRecorder>();
+        host.Step(10);
+        Assert.DoesNotContain(listener.Calls, c => c.EndsWith(":Last"));
+
+        // Without the middle joint the last box is linked to the first no more: it touches it and says so.
+        middle.Enabled = false;
+        last.Position = new Vector3(0.1f, 3.1f, 0f);
+        host.Step(3);
+        Assert.Contains(listener.Calls, c => c.EndsWith(":Last"));
+        Assert.Empty(host.Log.Errors);
+    }
 }

@@ -68,6 +68,8 @@ public class GuardComponent : Unit
 
     private Action? _idle;
     private Action? _hideSphere;
+    private Action? _freezeBody;
+    private Action? _hideBody;
 
     protected override void Awake()
     {
@@ -130,7 +132,21 @@ public class GuardComponent : Unit
         if (canvas != null) canvas!.GameObject.SetActive(false);
         Transform.SetParent(null);
         ExpandSphere();
-        Transform.TweenScale(0f, ShrinkDuration).SetDelay(ShrinkDelay).SetTarget(Transform);
+        // The body has fallen by the time it starts to shrink: held still from then on it shrinks as it lies,
+        // and once it is gone nothing of it is left to simulate or animate.
+        Transform.TweenScale(0f, ShrinkDuration).SetDelay(ShrinkDelay).SetTarget(Transform)
+            .OnStart(_freezeBody ??= FreezeBody)
+            .OnComplete(_hideBody ??= HideBody);
+    }
+
+    private void FreezeBody()
+    {
+        if (masterPuppet != null) masterPuppet!.Frozen = true;
+    }
+
+    private void HideBody()
+    {
+        if (masterPuppet != null && masterPuppet!.GameObject != GameObject) masterPuppet.GameObject.SetActive(false);
     }
 
     /// <summary>The kick, then back to idle.</summary>

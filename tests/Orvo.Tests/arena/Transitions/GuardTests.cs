@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Animation;
 using Engine.Rendering;
 using Orvo.Tests.Units;
@@ -51,6 +52,61 @@ public class GuardTests
         Assert.Equal(Vector3.One, guard.Transform.LocalScale);
         host.RunFor(3.2f);
         Assert.Equal(Vector3.Zero, guard.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_dead_guards_ragdoll_is_held_still_while_it_shrinks_and_its_body_is_put_away_once_gone()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var bones = new List<Rigidbody>();
+        var trampoline = Trampoline(Vector3.Zero, 5, setup: t =>
+        {
+            var body = new GameObject("Body");
+            body.Transform.SetParent(t.guard!.Transform, worldPositionStays: false);
+            body.Transform.LocalPosition = new Vector3(0, 1f, 0);
+            body.Transform.LocalScale = Vector3.One * 1.35f;
+            Rigidbody? parent = null;
+            for (int i = 0; i < 2; i++)
+            {
+                var bone = new GameObject(i == 0 ? "Hips" : "Spine");
+                bone.Transform.SetParent(parent != null ? parent.Transform : body.Transform, worldPositionStays: false);
+                bone.Transform.LocalPosition = new Vector3(0, i * 0.3f, 0);
+                bone.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.25f, 0.2f);
+                var rb = bone.AddComponent<Rigidbody>();
+                rb.IsKinematic = true;
+                if (parent != null)
+                {
+                    var joint = bone.AddComponent<ConfigurableJoint>();
+                    joint.ConnectedBody = parent;
+                    joint.Anchor = new Vector3(0, -0.15f, 0);
+                    joint.Axis = Vector3.UnitY;
+                }
+                bones.Add(rb);
+                parent = rb;
+            }
+            t.guard.masterPuppet = body.AddComponent<Puppet>();
+        });
+        host.Step();
+        var guard = trampoline.GetGuard()!;
+
+        guard.Die();
+        host.RunFor(0.5f);
+        Assert.All(bones, b => Assert.False(b.IsKinematic));
+        Assert.False(guard.masterPuppet!.Frozen);
+        host.RunFor(0.6f);
+        Assert.True(guard.masterPuppet.Frozen);
+        Assert.All(bones, b => Assert.True(b.IsKinematic));
+        Assert.True(guard.masterPuppet.GameObject.ActiveSelf);
+        host.RunFor(3.2f);
+        Assert.Equal(Vector3.Zero, guard.Transform.LocalScale);
+        Assert.False(guard.masterPuppet.GameObject.ActiveSelf);
+        Assert.True(guard.GameObject.ActiveSelf);
+        Assert.All(bones, b => Assert.True(float.IsFinite(b.Transform.Position.X) && float.IsFinite(b.Transform.Position.Y), $"{b.Name} at {b.Transform.Position}"));
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]
