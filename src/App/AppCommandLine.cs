@@ -20,6 +20,7 @@ public static class AppCommandLine
         var autopilot = new Option<bool>("--autopilot") { Description = "The game plays itself; any key or click hands control back. With --headless: play one arena to its end and print how it went." };
         var maxSeconds = new Option<float?>("--max-seconds") { Description = $"The game seconds a headless autopilot run may take (default {Autopilot.AutopilotRun.DefaultMaxSeconds:0}).", CustomParser = SecondsOption.Parser("--max-seconds") };
         var stateHash = new Option<bool>("--state-hash") { Description = "A headless autopilot run also prints a fingerprint of the state it ended in." };
+        var printFirstFrame = new Option<bool>("--print-first-frame") { Description = $"Show the first frame, print \"{FirstFrameRun.Line}\" with the milliseconds since the process started, and exit (start-up benchmarks)." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
@@ -27,6 +28,7 @@ public static class AppCommandLine
         {
             headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, resetProgress, yes, cheats,
         };
+        root.Options.Add(printFirstFrame);
         root.Subcommands.Add(ValidateContentCommand.Create());
         root.SetAction(parse =>
         {
@@ -44,6 +46,7 @@ public static class AppCommandLine
                 Autopilot = parse.GetValue(autopilot),
                 MaxSeconds = parse.GetValue(maxSeconds),
                 StateHash = parse.GetValue(stateHash),
+                PrintFirstFrame = parse.GetValue(printFirstFrame),
             };
             string? mistake = LaunchChecks.Problem(settings);
             if (mistake is not null)

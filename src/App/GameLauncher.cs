@@ -36,9 +36,9 @@ public static class GameLauncher
 
     private static int RunHeadless(HostOptions options, LaunchSettings settings)
     {
-        if (settings.Screenshot is not null)
+        if (settings.Screenshot is not null || settings.PrintFirstFrame)
         {
-            Console.Error.WriteLine("error: --screenshot needs a window; drop --headless.");
+            Console.Error.WriteLine($"error: {(settings.PrintFirstFrame ? "--print-first-frame" : "--screenshot")} needs a window; drop --headless.");
             return 2;
         }
         using var host = EngineHost.CreateHeadless(options);
@@ -100,7 +100,7 @@ public static class GameLauncher
         try
         {
             // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
-            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null, Unthrottled = IsCounted(settings) });
+            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame });
         }
         catch (InvalidOperationException e)
         {
@@ -112,6 +112,7 @@ public static class GameLauncher
         OpenAsked(host, settings);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
+        if (settings.PrintFirstFrame) return FirstFrameRun.Run(host, Console.Out);
         if (frames == 0)
         {
             host.Run();

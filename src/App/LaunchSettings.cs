@@ -38,4 +38,7 @@ public sealed record LaunchSettings
 
     /// <summary>A headless autopilot run also prints the fingerprint of the state it ended in.</summary>
     public bool StateHash { get; init; }
+
+    /// <summary>Show one frame, print when it was presented and exit (start-up benchmarks).</summary>
+    public bool PrintFirstFrame { get; init; }
 }
