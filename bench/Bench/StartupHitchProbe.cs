@@ -21,13 +21,14 @@ internal static class StartupHitchProbe
     private const double AfterWinSeconds = 5;
 
     /// <summary>Plays the probe; returns the number of frames over <see cref="HitchMs"/>.</summary>
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool warmUp)
     {
         var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, HighDpi = false, IgnoreFocus = true });
         using var host = EngineHost.CreateWindowed(
             new HostOptions { Seed = 3, ContentRoot = BenchPaths.ContentRoot(), DataDir = Directory.CreateTempSubdirectory("bounce-bench-hitch-").FullName, LogToConsole = false },
             platform, h => RaylibBackend.Install(h, platform));
         using var scope = host.Enter();
+        var warm = warmUp ? host.AddSystem(new LevelWarmUp()) : null;
         var load = Stopwatch.StartNew();
         LevelScene.ForceArena(host, 1);
         host.LoadScene(LevelScene.Name);
@@ -37,7 +38,7 @@ internal static class StartupHitchProbe
 
         int hitches = 0, frame = 0;
         double worst = 0;
-        double? wonAt = null;
+        double? wonAt = null, warmedAt = null;
         var clock = Stopwatch.StartNew();
         double last = 0;
         while (!platform.CloseRequested)
@@ -48,6 +49,10 @@ internal static class StartupHitchProbe
             double now = clock.Elapsed.TotalMilliseconds, ms = now - last;
             last = now;
             string what = seen.After(host);
+            // The first of each moment is shown whatever it cost, to compare with the frames around it.
+            if (what.Contains("first", StringComparison.Ordinal) || what.Contains("state", StringComparison.Ordinal))
+                output.WriteLine($"moment: frame {frame} at {now / 1000:F2} s took {ms:F0} ms — {what}");
+            if (warm is not null && warmedAt is null && warm.Done) warmedAt = now / 1000;
             if (now / 1000 > SettleSeconds)
             {
                 worst = Math.Max(worst, ms);
@@ -61,6 +66,7 @@ internal static class StartupHitchProbe
             if (now / 1000 > (wonAt is { } w ? w + AfterWinSeconds : MaxSeconds)) break;
         }
         output.WriteLine($"hitch probe: {frame} frames in {last / 1000:F1} s, {(wonAt is { } at ? $"won at {at:F1} s" : "not won")}, longest frame after the first second {worst:F0} ms; {seen.Summary}");
+        output.WriteLine(warm is not null ? $"hitch probe: warm-up prepared {warm.Prepared} methods, done at {(warmedAt is { } d ? $"{d:F1} s" : "not done")}" : "hitch probe: no warm-up");
         return hitches;
     }
 

@@ -8,7 +8,8 @@ namespace Bench;
 /// its level (<c>--print-first-frame</c>), and a bare Raylib-cs window launched to its first presented frame,
 /// five times each, alternating. Both are timed the same way, by this process, from just before the launch to
 /// the moment their "first frame presented" line arrives. Then the hitch probe: arena 1 played by the
-/// autopilot in a window for twenty seconds, every frame over 50 ms after the first second listed.
+/// autopilot in a window to a few seconds after its win, every frame over 50 ms after the first second listed
+/// (<c>--no-warm-up</c> plays it without the level's warm-up, for comparison).
 /// </summary>
 internal static class StartupSuite
 {
@@ -25,6 +26,7 @@ internal static class StartupSuite
         string? game = BuiltProgram("src/App/App.csproj");
         string? bare = BuiltProgram("bench/BareWindow/BareWindow.csproj");
         if (game is null || bare is null) return 1;
+        if (args.Contains("--hitches-only")) return HitchesOnly(args);
         string dataDir = Directory.CreateTempSubdirectory("bounce-bench-startup-").FullName;
         string[] gameArgs = ["--print-first-frame", "--data-dir", dataDir, "--content", BenchPaths.ContentRoot()];
 
@@ -43,11 +45,18 @@ internal static class StartupSuite
         }
         double oursMs = Median(ours), bareMs = Median(theirs);
 
-        int hitches = StartupHitchProbe.Run(Console.Out);
+        int hitches = StartupHitchProbe.Run(Console.Out, warmUp: !args.Contains("--no-warm-up"));
 
         Console.WriteLine($"startup first frame ms: {oursMs:F0}");
         Console.WriteLine($"startup bare first frame ms: {bareMs:F0}");
         Console.WriteLine($"startup ours/bare: {oursMs / bareMs:F2}x");
+        Console.WriteLine($"startup hitches over 50 ms: {hitches}");
+        return 0;
+    }
+
+    private static int HitchesOnly(string[] args)
+    {
+        int hitches = StartupHitchProbe.Run(Console.Out, warmUp: !args.Contains("--no-warm-up"));
         Console.WriteLine($"startup hitches over 50 ms: {hitches}");
         return 0;
     }

@@ -109,6 +109,7 @@ public static class GameLauncher
         }
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
         using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));
+        host.AddSystem(new Orvo.LevelWarmUp());
         OpenAsked(host, settings);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());

@@ -6,7 +6,7 @@ namespace Engine.Raylib.UI;
 /// </summary>
 internal static class UiGlyphSet
 {
-    private static readonly char[] Extra = ['…', '—', '–', '•', '·', '→', '←', '↑', '↓', '×', '€', '‘', '’', '“', '”'];
+    private static readonly char[] Extra = ['…', '—', '–', '•', '→', '←', '↑', '↓', '€', '‘', '’', '“', '”'];
 
     /// <summary>The code points, in ascending order.</summary>
     public static readonly int[] Codepoints = Build();
@@ -16,11 +16,10 @@ internal static class UiGlyphSet
 
     private static int[] Build()
     {
-        var points = new List<int>();
+        var points = new SortedSet<int>();
         for (int c = 32; c <= 126; c++) points.Add(c);
         for (int c = 160; c <= 255; c++) points.Add(c);
         foreach (char c in Extra) points.Add(c);
-        points.Sort();
         return points.ToArray();
     }
 }
