@@ -28,9 +28,10 @@ public sealed class SerializedField
     private bool compiled;
     private int uses;
 
-    // Compiling costs far more than one reflected access (each accessor is a method the JIT compiles), and most
-    // fields are touched only a few times while the first scene loads: only a field used this often is compiled.
-    private const int UsesBeforeCompiling = 24;
+    // Compiling costs far more than a reflected access (each accessor is a method the JIT compiles at full
+    // optimisation): the first level touches about a thousand fields, some hundreds of times. Only a field copied
+    // this often, as in a long run of instantiations, earns its compiled accessors; loads and pools stay quick to start.
+    private const int UsesBeforeCompiling = 1000;
 
     // Compiled accessors make copying fast; they are built when a type is copied often, not when it is only read
     // from a file. Fields of structs stay on reflection, which writes into the box.
