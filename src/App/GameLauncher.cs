@@ -38,9 +38,9 @@ public static class GameLauncher
 
     private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
     {
-        if (settings.Screenshot is not null)
+        if (settings.Screenshot is not null || settings.PrintFirstFrame)
         {
-            Console.Error.WriteLine("error: --screenshot needs a window; drop --headless.");
+            Console.Error.WriteLine($"error: {(settings.PrintFirstFrame ? "--print-first-frame" : "--screenshot")} needs a window; drop --headless.");
             return 2;
         }
         using var host = EngineHost.CreateHeadless(options);
@@ -105,7 +105,7 @@ public static class GameLauncher
         try
         {
             // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
-            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null, Unthrottled = IsCounted(settings) });
+            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame });
         }
         catch (InvalidOperationException e)
         {
@@ -114,10 +114,12 @@ public static class GameLauncher
         }
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
         using var host = EngineHost.CreateWindowed(options, recording?.Wrap(platform, platform.Close) ?? platform, h => RaylibBackend.Install(h, platform));
+        host.AddSystem(new Orvo.LevelWarmUp());
         OpenAsked(host, settings);
         recording?.Attach(host);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
+        if (settings.PrintFirstFrame) return FirstFrameRun.Run(host, Console.Out);
         Func<int> run = frames == 0
             ? () =>
             {

@@ -8,7 +8,7 @@ public static partial class RaylibBackend
 {
     static partial void InstallUi(EngineHost host, RaylibPlatform platform)
     {
-        var painter = new RaylibUiPainter(host.ContentRoot, host.Log);
+        var painter = new RaylibUiPainter(host.ContentRoot, host.Log, platform.ScreenSize);
         host.Own(painter);
         UiSystem.For(host).Painter = painter;
         host.Input.HapticDevice = new RaylibGamepadRumble();

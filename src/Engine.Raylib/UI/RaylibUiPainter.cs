@@ -8,22 +8,33 @@ namespace Engine.Raylib.UI;
 using Color = Raylib_cs.Color;
 
 /// <summary>Draws the UI with raylib: polygons as triangle fans, textured quads, TTF text from content/fonts.</summary>
+/// <remarks>Every font of content/fonts is rasterised when the painter is made (at boot), never when a text first needs it.</remarks>
 internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
-    // Glyphs are rasterised once, large, with mipmaps, and scaled down when drawn.
-    private const int GlyphSize = 112;
-
     private readonly string contentRoot;
     private readonly Log log;
-    private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontAtlas> fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private Vector2[] scratch = new Vector2[64];
 
-    public RaylibUiPainter(string contentRoot, Log log)
+    public RaylibUiPainter(string contentRoot, Log log, (int Width, int Height) screen)
     {
         this.contentRoot = contentRoot;
         this.log = log;
+        LoadFonts(FontAtlas.SizeFor(screen.Width, screen.Height));
+    }
+
+    /// <summary>The pixel size of the larger atlas of each font.</summary>
+    internal int AtlasSize { get; private set; }
+
+    private void LoadFonts(int pixelSize)
+    {
+        AtlasSize = pixelSize;
+        string folder = Path.Combine(contentRoot, "fonts");
+        if (!Directory.Exists(folder)) return;
+        foreach (string path in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
+            fonts[Path.GetFileNameWithoutExtension(path)] = FontAtlas.Load(path, pixelSize);
     }
 
     // Whatever the 3D pass or a render target left behind, the UI draws in screen pixels over the whole window.
@@ -90,29 +101,18 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawText(string text, Vector2 topLeft, float pixelSize, string font, Engine.Color color)
     {
         if (text.Length == 0) return;
-        RL.DrawTextEx(FontOf(font), text, topLeft, pixelSize, 0f, ToRaylib(color));
+        RL.DrawTextEx(FontOf(font).For(pixelSize), text, topLeft, pixelSize, 0f, ToRaylib(color));
     }
 
+    // Measured on the atlas the same size draws from, so that aligned lines sit where they are drawn.
     public float MeasureText(string text, float pixelSize, string font)
-        => text.Length == 0 ? 0f : RL.MeasureTextEx(FontOf(font), text, pixelSize, 0f).X;
+        => text.Length == 0 ? 0f : RL.MeasureTextEx(FontOf(font).For(pixelSize), text, pixelSize, 0f).X;
 
-    private Font FontOf(string name)
+    private FontAtlas FontOf(string name)
     {
         if (fonts.TryGetValue(name, out var font)) return font;
-        string path = Path.Combine(contentRoot, "fonts", name + ".ttf");
-        if (File.Exists(path))
-        {
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-            font = RL.LoadFontEx(path, GlyphSize, codepoints, codepoints.Length);
-            RL.GenTextureMipmaps(ref font.Texture);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            log.Write(LogLevel.Warning, $"Font '{name}' not found at {path}: using raylib's built-in font.");
-            font = RL.GetFontDefault();
-        }
+        log.Write(LogLevel.Warning, $"Font '{name}' is not in {Path.Combine(contentRoot, "fonts")}: using raylib's built-in font.");
+        font = FontAtlas.BuiltIn();
         fonts[name] = font;
         return font;
     }
@@ -141,8 +141,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void Dispose()
     {
         if (!RL.IsWindowReady()) return;
-        foreach (var font in fonts.Values)
-            if (font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
+        foreach (var font in fonts.Values) font.Dispose();
         foreach (var texture in textures.Values) RL.UnloadTexture(texture);
         fonts.Clear();
         textures.Clear();

@@ -5,13 +5,6 @@ namespace Engine.Audio;
 /// <summary>Clips made from the recipes in content/sounds, once per host and name.</summary>
 public static class Sounds
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The clip of content/sounds/<paramref name="name"/>.json; a missing or bad recipe fails naming the file and the field.</summary>
     public static AudioClip Load(string name)
     {
@@ -29,7 +22,7 @@ public static class Sounds
     public static AudioClip FromFile(string path, string name)
     {
         SoundRecipe? recipe;
-        try { recipe = JsonSerializer.Deserialize<SoundRecipe>(File.ReadAllText(path), Json); }
+        try { recipe = JsonSerializer.Deserialize(File.ReadAllText(path), SoundRecipeJson.Default.SoundRecipe); }
         catch (JsonException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
         if (recipe is null) throw new InvalidDataException($"{path}: the file holds no recipe.");
         try { return SoundSynth.Make(name, recipe); }

@@ -26,9 +26,23 @@ public sealed class SerializedField
     private Action<object, object?>? setter;
     private Action<object, object>? copier;
     private bool compiled;
+    private int uses;
 
-    // Compiled accessors make copying fast; they are built when a type is first copied, not when it is only read
+    // Compiling costs far more than a reflected access (each accessor is a method the JIT compiles at full
+    // optimisation): the first level touches about a thousand fields, some hundreds of times. Only a field copied
+    // this often, as in a long run of instantiations, earns its compiled accessors; loads and pools stay quick to start.
+    private const int UsesBeforeCompiling = 1000;
+
+    // Compiled accessors make copying fast; they are built when a type is copied often, not when it is only read
     // from a file. Fields of structs stay on reflection, which writes into the box.
+    private bool Compiled()
+    {
+        if (compiled) return true;
+        if (++uses < UsesBeforeCompiling) return false;
+        Compile();
+        return true;
+    }
+
     private void Compile()
     {
         compiled = true;
@@ -60,23 +74,20 @@ public sealed class SerializedField
 
     internal object? GetValue(object owner)
     {
-        if (!compiled) Compile();
-        return getter is not null ? getter(owner) : Field.GetValue(owner);
+        return Compiled() && getter is not null ? getter(owner) : Field.GetValue(owner);
     }
 
     internal void SetValue(object owner, object? value)
     {
-        if (!compiled) Compile();
         if (value is null && Type.IsValueType && Nullable.GetUnderlyingType(Type) is null) return;
-        if (setter is not null) setter(owner, value);
+        if (Compiled() && setter is not null) setter(owner, value);
         else Field.SetValue(owner, value);
     }
 
     /// <summary>Copies a plain value from one owner to another without boxing where it can.</summary>
     internal void CopyPlain(object from, object to)
     {
-        if (!compiled) Compile();
-        if (copier is not null) copier(from, to);
+        if (Compiled() && copier is not null) copier(from, to);
         else Field.SetValue(to, Field.GetValue(from));
     }
 }

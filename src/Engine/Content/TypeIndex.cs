@@ -47,22 +47,72 @@ public static class TypeIndex
         return null;
     }
 
+    // Content names the types of the engine and of the assemblies built on it: those are indexed by full and short
+    // name in one pass. Any other assembly (the framework's own, thousands of types) answers a full name only,
+    // through its own lookup, so that finding a name never loads every type of every assembly.
     private static Type[] Search(string name)
     {
+        var index = ContentTypes();
         var results = new List<Type>();
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        if (index.TryGetValue(name, out var byFullName)) results.AddRange(byFullName.Where(t => t.FullName == name));
+        if (!name.Contains('.') && index.TryGetValue(name, out var byName)) results.AddRange(byName.Where(t => t.Name == name && t.FullName != name));
+        if (name.Contains('.'))
         {
-            if (assembly.IsDynamic) continue;
-            Type[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var t in types)
+            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
-                if (t.IsGenericTypeDefinition) continue;
-                if (t.FullName == name || (t.Name == name && !name.Contains('.'))) results.Add(t);
+                if (assembly.IsDynamic || IsContentAssembly(assembly)) continue;
+                Type? t;
+                try { t = assembly.GetType(name, throwOnError: false); }
+                catch (Exception e) when (e is FileLoadException or BadImageFormatException or FileNotFoundException) { t = null; }
+                if (t is not null && !t.IsGenericTypeDefinition) results.Add(t);
             }
         }
         return results.ToArray();
+    }
+
+    private static Dictionary<string, List<Type>>? contentTypes;
+    private static int contentTypesAt = -1;
+
+    private static Dictionary<string, List<Type>> ContentTypes()
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        lock (Gate)
+        {
+            if (contentTypes is not null && contentTypesAt == assemblies.Length) return contentTypes;
+            var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+            foreach (var assembly in assemblies)
+            {
+                if (assembly.IsDynamic || !IsContentAssembly(assembly)) continue;
+                Type[] types;
+                try { types = assembly.GetTypes(); }
+                catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+                foreach (var t in types)
+                {
+                    if (t.IsGenericTypeDefinition) continue;
+                    Add(index, t.Name, t);
+                    if (t.FullName is { } full && full != t.Name) Add(index, full, t);
+                }
+            }
+            contentTypes = index;
+            contentTypesAt = assemblies.Length;
+            return index;
+        }
+    }
+
+    private static void Add(Dictionary<string, List<Type>> index, string key, Type t)
+    {
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<Type>(1);
+        list.Add(t);
+    }
+
+    private static readonly string EngineName = typeof(Object).Assembly.GetName().Name!;
+
+    private static bool IsContentAssembly(Assembly assembly)
+    {
+        if (assembly == typeof(Object).Assembly) return true;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+            if (reference.Name == EngineName) return true;
+        return false;
     }
 
     private static void EnsureReferencesLoaded()

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace App;
+
+/// <summary>
+/// A windowed run that shows one frame of the scene it opened, says so on the console and quits: start-up
+/// benchmarks time a launch to that line, the same way for the game and for a bare window.
+/// </summary>
+public static class FirstFrameRun
+{
+    /// <summary>The line printed once the first frame was presented, followed by the process's own milliseconds since it started.</summary>
+    public const string Line = "first frame presented";
+
+    /// <summary>Steps one frame, prints <see cref="Line"/> to <paramref name="output"/> and quits; returns the process exit code.</summary>
+    public static int Run(EngineHost host, TextWriter output)
+    {
+        host.Step();
+        output.WriteLine($"{Line}: {SinceProcessStart():F0} ms");
+        output.Flush();
+        host.Quit();
+        return host.Log.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}
