@@ -58,6 +58,14 @@ public sealed class EventAnalyticsService : IDisposable
         outbox.Add(Guid.NewGuid().ToString("N"), name, AnalyticsEventJson.Parameters(parameters), created);
     }
 
+    /// <summary>Records <paramref name="name"/> with kept parameters in the outbox (committed before returning), allocating nothing once warm.</summary>
+    public void ReportEventFrom(string name, AnalyticsParameters parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(parameters);
+        outbox.Add(Guid.NewGuid(), name, parameters.Json, DateTime.UtcNow);
+    }
+
     /// <summary>Asks for the buffered events to be delivered now rather than at the next regular send.</summary>
     public void SendBufferedEvents() => sendRequested = true;
 
@@ -153,6 +161,7 @@ public sealed class EventAnalyticsService : IDisposable
     {
         try { Drain(); }
         catch (Exception e) { log.Write(LogLevel.Warning, $"Analytics: final delivery failed ({e.Message}); the events stay in the outbox."); }
+        outbox.Dispose();
         transport.Dispose();
     }
 }
