@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Engine.Storage;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -16,6 +18,8 @@ internal sealed class AnalyticsOutbox : IDisposable
     // The insert of the kept-parameters path: prepared once and bound from byte buffers, so an event written
     // this way allocates nothing. Autocommit still commits each row before the call returns.
     private sqlite3_stmt? insert;
+    private sqlite3_stmt? oldest;
+    private sqlite3_stmt? removeRange;
     private byte[] nameBytes = new byte[64];
     private readonly byte[] uidBytes = new byte[32];
     private readonly byte[] createdBytes = new byte[40];
@@ -69,12 +73,12 @@ internal sealed class AnalyticsOutbox : IDisposable
         Count++;
     }
 
-    private sqlite3_stmt Insert()
+    private sqlite3_stmt Insert() => insert ??= Prepare(InsertSql);
+
+    private sqlite3_stmt Prepare(string sql)
     {
-        if (insert is not null) return insert;
         var handle = Connection.Handle ?? throw new InvalidOperationException("The save database is not open.");
-        Check(raw.sqlite3_prepare_v2(handle, InsertSql, out var statement));
-        insert = statement;
+        Check(raw.sqlite3_prepare_v2(handle, sql, out var statement));
         return statement;
     }
 
@@ -83,11 +87,71 @@ internal sealed class AnalyticsOutbox : IDisposable
         if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, Connection.Handle);
     }
 
-    /// <summary>Lets go of the kept statement, before the database closes.</summary>
+    /// <summary>
+    /// Writes the oldest <paramref name="count"/> events into <paramref name="lines"/> as JSON lines, each ended by a
+    /// new line, in the shape of <see cref="AnalyticsEventJson.Write"/>, straight from the rows; returns how many and
+    /// the range of their ids.
+    /// </summary>
+    public int WriteOldest(int count, ArrayBufferWriter<byte> lines, Utf8JsonWriter writer, out long firstId, out long lastId)
+    {
+        var statement = oldest ??= Prepare("SELECT id, uid, name, parameters, created_utc FROM analytics_outbox ORDER BY id LIMIT ?1");
+        firstId = lastId = 0;
+        int n = 0;
+        try
+        {
+            Check(raw.sqlite3_bind_int(statement, 1, count));
+            int rc;
+            while ((rc = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
+            {
+                long id = raw.sqlite3_column_int64(statement, 0);
+                if (n == 0) firstId = id;
+                lastId = id;
+                writer.Reset(lines);
+                writer.WriteStartObject();
+                writer.WriteString("id"u8, raw.sqlite3_column_blob(statement, 1));
+                writer.WriteString("name"u8, raw.sqlite3_column_blob(statement, 2));
+                writer.WriteString("time"u8, raw.sqlite3_column_blob(statement, 4));
+                writer.WritePropertyName("parameters"u8);
+                writer.WriteRawValue(raw.sqlite3_column_blob(statement, 3), skipInputValidation: true);
+                writer.WriteEndObject();
+                writer.Flush();
+                lines.Write("\n"u8);
+                n++;
+            }
+            if (rc != raw.SQLITE_DONE) Check(rc);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
+        return n;
+    }
+
+    /// <summary>Forgets the delivered events with ids from <paramref name="firstId"/> to <paramref name="lastId"/>.</summary>
+    public void Remove(long firstId, long lastId)
+    {
+        var statement = removeRange ??= Prepare("DELETE FROM analytics_outbox WHERE id BETWEEN ?1 AND ?2");
+        try
+        {
+            Check(raw.sqlite3_bind_int64(statement, 1, firstId));
+            Check(raw.sqlite3_bind_int64(statement, 2, lastId));
+            int rc = raw.sqlite3_step(statement);
+            if (rc != raw.SQLITE_DONE) Check(rc);
+            Count -= raw.sqlite3_changes(Connection.Handle);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+        }
+    }
+
+    /// <summary>Lets go of the kept statements, before the database closes.</summary>
     public void Dispose()
     {
         insert?.Dispose();
-        insert = null;
+        oldest?.Dispose();
+        removeRange?.Dispose();
+        insert = oldest = removeRange = null;
     }
 
     public List<AnalyticsEvent> Oldest(int count)

@@ -107,6 +107,49 @@ public class AnalyticsParametersTests
     }
 
     [Fact]
+    public void A_json_lines_delivery_writes_each_event_as_its_line_and_allocates_nothing_once_warm()
+    {
+        using var dir = new TempDataDir();
+        using var host = dir.Host();
+        var analytics = ServicesSystem.Current.Analytics;
+        var kept = new AnalyticsParameters();
+        var outbox = new AnalyticsOutbox(Engine.Storage.StorageSystem.Current.Database);
+        string file = Path.Combine(dir.Path, JsonLinesTransport.FileName);
+        void Burst()
+        {
+            for (int n = 0; n < 5; n++)
+            {
+                Fill(kept, n);
+                analytics.ReportEventFrom("enemy_was_knockout", kept);
+            }
+            analytics.SendBufferedEvents();
+            host.Step(2);
+        }
+        for (int i = 0; i < 5; i++) Burst();
+
+        for (int n = 0; n < 3; n++) analytics.ReportEventFrom("level_start", Fill2(kept, n));
+        EventAnalytics.ReportEvent("level_finish", Same(7));
+        var rows = outbox.Oldest(10);
+        analytics.SendBufferedEvents();
+        host.Step(2);
+        Assert.Equal(0, analytics.PendingCount);
+        Assert.Equal(rows.Select(AnalyticsEventJson.Line), File.ReadAllLines(file).TakeLast(rows.Count));
+
+        long least = long.MaxValue;
+        for (int attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Burst();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal(0, analytics.PendingCount);
+        Assert.Equal(analytics.DeliveredCount, File.ReadAllLines(file).Length);
+    }
+
+    private static AnalyticsParameters Fill2(AnalyticsParameters p, int n) => p.Clear().Add("level_number", n).Add("game_mode", "classic");
+
+    [Fact]
     public void Parameters_already_reported_must_be_cleared_before_more_are_added()
     {
         var kept = new AnalyticsParameters().Add("a", 1);
