@@ -7,7 +7,8 @@ namespace Engine.Physics;
 /// Puts an object under physics: gravity, forces, contacts and joints move it, and its transform follows.
 /// Colliders on the object and its children (down to the next rigid body) make up its shape. A script
 /// that moves the transform teleports the body at the next physics step. Disabling the component takes
-/// the body out of the world; its colliders then count as static until it comes back.
+/// the body out of the simulation; its colliders then count as static until it comes back. The body itself
+/// waits, parked, for the re-enable, so a pooled object that goes off and on allocates no new body.
 /// </summary>
 public sealed partial class Rigidbody : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed partial class Rigidbody : Behaviour
     [SerializeField] private RigidbodyInterpolation interpolation;
 
     internal RigidBody? Body;
+    /// <summary>The body kept while the component is disabled, handed back at the next enable.</summary>
+    internal RigidBody? ParkedBody;
     internal PhysicsSystem? System;
     internal int Depth;
     internal int ShapeCount;
@@ -224,12 +227,19 @@ public sealed partial class Rigidbody : Behaviour
     protected override void OnEnable()
     {
         System = Host.GetOrAddSystem<PhysicsSystem>();
-        System.AddBody(this);
+        if (ParkedBody is not null) System.RestoreBody(this);
+        else System.AddBody(this);
     }
 
     /// <inheritdoc />
     protected override void OnDisable()
     {
-        System?.RemoveBody(this);
+        System?.ParkBody(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        System?.DropParkedBody(this);
     }
 }

@@ -16,6 +16,9 @@ public sealed class EventAnalyticsService : IDisposable
     private readonly Log log;
     private readonly Func<double> realTime;
     private Task<bool>? inFlight;
+    // The JSON-lines delivery writes from the rows straight into these, so a delivery allocates nothing once warm.
+    private readonly System.Buffers.ArrayBufferWriter<byte> lineBuffer = new(4096);
+    private System.Text.Json.Utf8JsonWriter? lineWriter;
     private List<AnalyticsEvent>? inFlightBatch;
     private bool sendRequested;
     private bool failing;
@@ -58,6 +61,14 @@ public sealed class EventAnalyticsService : IDisposable
         outbox.Add(Guid.NewGuid().ToString("N"), name, AnalyticsEventJson.Parameters(parameters), created);
     }
 
+    /// <summary>Records <paramref name="name"/> with kept parameters in the outbox (committed before returning), allocating nothing once warm.</summary>
+    public void ReportEventFrom(string name, AnalyticsParameters parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(parameters);
+        outbox.Add(Guid.NewGuid(), name, parameters.Json, DateTime.UtcNow);
+    }
+
     /// <summary>Asks for the buffered events to be delivered now rather than at the next regular send.</summary>
     public void SendBufferedEvents() => sendRequested = true;
 
@@ -82,7 +93,30 @@ public sealed class EventAnalyticsService : IDisposable
         }
         if (now < nextAttempt) return;
         if (!sendRequested && !failing && now < nextRegularSend) return;
-        Begin(now);
+        if (transport is JsonLinesTransport lines) DeliverLines(lines, now);
+        else Begin(now);
+    }
+
+    /// <summary>The JSON-lines delivery, done at once: the oldest batch written from the outbox to the file, then forgotten.</summary>
+    private void DeliverLines(JsonLinesTransport lines, double now)
+    {
+        nextRegularSend = now + settings.AnalyticsSendIntervalSeconds;
+        lineBuffer.ResetWrittenCount();
+        lineWriter ??= new System.Text.Json.Utf8JsonWriter(lineBuffer);
+        int count = outbox.WriteOldest(Math.Max(1, settings.AnalyticsBatchSize), lineBuffer, lineWriter, out long first, out long last);
+        if (count == 0) return;
+        try
+        {
+            lines.Append(lineBuffer.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"Analytics: {transport.Describe()} failed: {e.Message}");
+            Settle(delivered: false, 0, null, now);
+            return;
+        }
+        outbox.Remove(first, last);
+        Settle(delivered: true, count, null, now);
     }
 
     private void Begin(double now)
@@ -103,10 +137,15 @@ public sealed class EventAnalyticsService : IDisposable
 
     private void Finish(List<AnalyticsEvent> batch, bool delivered, string? reason, double now)
     {
+        if (delivered) outbox.Remove(batch);
+        Settle(delivered, batch.Count, reason, now);
+    }
+
+    private void Settle(bool delivered, int count, string? reason, double now)
+    {
         if (delivered)
         {
-            outbox.Remove(batch);
-            DeliveredCount += batch.Count;
+            DeliveredCount += count;
             failuresInRow = 0;
             nextAttempt = 0;
             if (failing) log.Write(LogLevel.Info, $"Analytics: delivery by {transport.Describe()} works again.");
@@ -153,6 +192,7 @@ public sealed class EventAnalyticsService : IDisposable
     {
         try { Drain(); }
         catch (Exception e) { log.Write(LogLevel.Warning, $"Analytics: final delivery failed ({e.Message}); the events stay in the outbox."); }
+        outbox.Dispose();
         transport.Dispose();
     }
 }

@@ -88,6 +88,31 @@ public sealed class JsonLinesTransport : IAnalyticsTransport
         if (keep != length) file.SetLength(keep);
     }
 
+    // Kept open for the run's deliveries: opening the file for every batch is what a delivery would otherwise allocate.
+    private FileStream? appender;
+
+    /// <summary>Appends whole JSON lines, already encoded, and flushes them to disk before returning.</summary>
+    internal void Append(ReadOnlySpan<byte> lines)
+    {
+        appender ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        try
+        {
+            appender.Write(lines);
+            appender.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            // A handle that failed once is not trusted again; the next delivery opens the file anew.
+            appender.Dispose();
+            appender = null;
+            throw;
+        }
+    }
+
     /// <inheritdoc />
-    public void Dispose() { }
+    public void Dispose()
+    {
+        appender?.Dispose();
+        appender = null;
+    }
 }

@@ -16,7 +16,7 @@ internal sealed partial class SaveDatabase : IDisposable
     private readonly HashSet<string> reportedMismatches = new(StringComparer.Ordinal);
     // Rows that did not fit their type and could not be moved aside: they are never written over.
     private readonly HashSet<(string Store, string Key)> keptAside = new();
-    private readonly SqliteCommand upsertSave, deleteSave, upsertPreference, deletePreference;
+    private readonly SqliteCommand upsertSave, deleteSave, deletePreference;
     private bool disposed;
 
     private SaveDatabase(SqliteConnection connection, string path, string? backupFolder, Log log, SaveDatabaseState state)
@@ -29,7 +29,6 @@ internal sealed partial class SaveDatabase : IDisposable
         PrepareSchema();
         upsertSave = Prepare("INSERT INTO save_store(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value", "$key", "$type", "$value");
         deleteSave = Prepare("DELETE FROM save_store WHERE key = $key", "$key");
-        upsertPreference = Prepare("INSERT INTO preferences(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", "$key", "$value");
         deletePreference = Prepare("DELETE FROM preferences WHERE key = $key", "$key");
         LoadAll();
     }
@@ -91,9 +90,7 @@ internal sealed partial class SaveDatabase : IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        upsertPreference.Parameters[0].Value = key;
-        upsertPreference.Parameters[1].Value = value;
-        if (!IsKeptAside(PreferencesName, key)) Run(upsertPreference, key);
+        if (!IsKeptAside(PreferencesName, key)) WritePreference(key, value);
         preferences[key] = value;
     }
 
@@ -167,8 +164,8 @@ internal sealed partial class SaveDatabase : IDisposable
         disposed = true;
         upsertSave.Dispose();
         deleteSave.Dispose();
-        upsertPreference.Dispose();
         deletePreference.Dispose();
+        DisposeKeptWrites();
         try { Execute("PRAGMA wal_checkpoint(TRUNCATE)"); }
         catch (SqliteException) { }
         connection.Dispose();

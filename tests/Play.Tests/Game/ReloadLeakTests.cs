@@ -54,4 +54,50 @@ public class ReloadLeakTests
             catch (IOException) { /* a pooled connection may still hold the file */ }
         }
     }
+
+    // Pool members wait inactive, and a switched-off rigid body keeps its body in the world for the re-enable.
+    private static (int Members, int Chunks, int Bodies) Pooled(EngineHost host)
+    {
+        int members = 0, chunks = 0;
+        foreach (var scene in host.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                foreach (var member in root.GetComponentsInChildren<PoolMember>(includeInactive: true))
+                {
+                    members++;
+                    if (member.GetComponent<LerpToParent>() != null) chunks++;
+                }
+        return (members, chunks, host.GetSystem<Engine.Physics.PhysicsSystem>()!.World.RigidBodies.Count);
+    }
+
+    [Fact]
+    public void Reloads_leave_no_pooled_chunk_or_parked_body_of_the_earlier_levels_behind()
+    {
+        var data = Directory.CreateTempSubdirectory("bounce-reload-pools-").FullName;
+        try
+        {
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), DataDir = data });
+            host.LoadScene("Level_1");
+            host.RunFor(1f);
+            var first = Pooled(host);
+            Assert.Equal(PickableChunks.PoolSize, first.Chunks);
+
+            for (int i = 0; i < 3; i++)
+            {
+                CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
+                host.RunFor(2f);
+            }
+            var last = Pooled(host);
+
+            Assert.Equal(first.Chunks, last.Chunks);
+            Assert.InRange(last.Members, 0, first.Members + 10);
+            // The ragdolls and drops of a level's first seconds vary a little; a level's worth of parked bodies would not.
+            Assert.InRange(last.Bodies, first.Bodies - 30, first.Bodies + 30);
+            Assert.Empty(host.Log.Errors);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); }
+            catch (IOException) { /* a pooled connection may still hold the file */ }
+        }
+    }
 }

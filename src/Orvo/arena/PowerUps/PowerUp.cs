@@ -142,9 +142,17 @@ public class PowerUp : SmartScript
         if (template == null) return;
         int count = DMath.RandomInt(settings.pickablesChunksCount);
         var position = Transform.Position;
+        var hub = CommonGameplayFacade._poolHub;
+        var type = hub != null ? PickableChunks.TypeOf(settings) : null;
         for (int i = 0; i < count; i++)
         {
-            var chunk = Object.Instantiate(template!, position, Quaternion.Identity);
+            GameObject chunk;
+            if (type != null)
+            {
+                chunk = hub!.Spawn(type!, position);
+                chunk.Transform.Rotation = Quaternion.Identity;
+            }
+            else chunk = Object.Instantiate(template!, position, Quaternion.Identity);
             var lerp = chunk.GetComponent<LerpToParent>();
             if (lerp != null) lerp!.target = owner.Transform;
         }

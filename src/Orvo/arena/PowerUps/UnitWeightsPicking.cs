@@ -52,6 +52,7 @@ public class UnitWeightsPicking : Unit
         _unitLevel = Get<UnitLevel>();
         poolHub = Find<PoolHub>();
         playerHead = Find<PlayerHead>();
+        PickableChunks.Prewarm(poolHub, CommonGameplayFacade._gameData);
         if (_unitLevel != null) _unitLevel!.Level.Changed += LevelUpFeedbackHandler;
         if (_health != null) _health!.SetMaxPoints(1f, true);
     }

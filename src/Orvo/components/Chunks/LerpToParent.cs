@@ -7,7 +7,8 @@ namespace Orvo;
 /// <summary>
 /// A chunk thrown out by a picked power-up: it is pushed off at random, and after a short random delay it
 /// stops being physical and closes in on its target a fraction of the way each frame, until its lifetime ends.
-/// The tuning is the gameplay settings' chunk values.
+/// The tuning is the gameplay settings' chunk values. A chunk that came from a pool is thrown again on every
+/// spawn and goes back to its pool where a copy would be destroyed.
 /// </summary>
 public class LerpToParent : SmartScript
 {
@@ -20,17 +21,57 @@ public class LerpToParent : SmartScript
     [SerializeField] internal float _timeOfLerp;
 
     private bool _isLerping;
+    private bool _started;
     private GameplaySettings? _settings;
+
+    // What a fresh copy starts with, put back on every throw of a pooled chunk.
+    private bool _kinematicAtStart;
+    private bool _colliderAtStart;
+    private PoolMember? _member;
+    private float _returnAt;
+
+    private bool IsPooled => _member != null && _member!.Owner != null;
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        _rb ??= Get<Rigidbody>();
+        _collider ??= Get<Collider>();
+        _member = Get<PoolMember>();
+        _kinematicAtStart = _rb != null && _rb!.IsKinematic;
+        _colliderAtStart = _collider != null && _collider!.Enabled;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        // The first throw waits for the first frame, as for a copy; every later enable is a pooled chunk's respawn.
+        if (_started && _settings != null) Throw();
+    }
 
     /// <inheritdoc />
     protected override void Start()
     {
-        var settings = _settings = CommonGameplayFacade._gameData
+        _started = true;
+        _settings = CommonGameplayFacade._gameData
             ?? throw new InvalidOperationException("LerpToParent on '" + GameObject.Name + "': the GameplaySettings asset was not found.");
-        _rb ??= Get<Rigidbody>();
-        _collider ??= Get<Collider>();
+        Throw();
+    }
+
+    private void Throw()
+    {
+        var settings = _settings!;
+        _isLerping = false;
+        if (_rb != null) _rb!.IsKinematic = _kinematicAtStart;
+        if (_collider != null) _collider!.Enabled = _colliderAtStart;
         _timeOfLerp = Time.GameTime + DMath.RandomFloat(settings.pickabledLerpDelay);
         if (_rb != null) _rb!.AddForce(DMath.RandomPointInsideBox(settings.pickablesForce, true), ForceMode.Impulse);
+        if (IsPooled)
+        {
+            // It stays under its pool's object: the pool holds still, so the chunk flies as it would at the root.
+            _returnAt = Time.GameTime + settings.pickablesLifetime;
+            return;
+        }
         Object.Destroy(GameObject, settings.pickablesLifetime);
         Transform.SetParent(null);
     }
@@ -39,7 +80,13 @@ public class LerpToParent : SmartScript
     protected override void Update()
     {
         // Without its settings the chunk never started; the error was written once, at the first frame.
-        if (_settings == null || Time.GameTime <= _timeOfLerp) return;
+        if (_settings == null) return;
+        if (IsPooled && Time.GameTime >= _returnAt)
+        {
+            _member!.ReturnToPool();
+            return;
+        }
+        if (Time.GameTime <= _timeOfLerp) return;
         if (!_isLerping)
         {
             _isLerping = true;
@@ -48,7 +95,8 @@ public class LerpToParent : SmartScript
         }
         if (target == null)
         {
-            Object.Destroy(GameObject);
+            if (IsPooled) _member!.ReturnToPool();
+            else Object.Destroy(GameObject);
             return;
         }
         float fraction = Math.Clamp(_settings!.pickablesLerp, 0f, 1f);

@@ -47,6 +47,7 @@ public class Pool : SmartScript
             throw new InvalidOperationException("Pool type '" + _poolType!.poolName + "' has no template!");
         var member = Object.Instantiate(template, Transform.Position, Quaternion.Identity, Transform);
         member.GameObject.SetActive(false);
+        member.BelongTo(this);
         Enqueue(member);
         return member;
     }

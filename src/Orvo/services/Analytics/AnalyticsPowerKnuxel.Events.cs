@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Services;
 using Orvo.Utilities;
 
 namespace Orvo;
@@ -82,12 +83,23 @@ public partial class AnalyticsPowerKnuxel
 
     private void SendGameplayEvent(string eventName)
     {
-        var data = DefaultParameters();
-        data["loses"] = Number(knockouts);
-        data[WinToKnockoutsName] = WinToKnockoutsPercentage;
-        data["time"] = Number(DMath.Round(TimeElapsedFromAppStart));
-        data["level_playtime"] = Number(DMath.Round(LevelPlaytime));
-        SendEvent(data, eventName, false);
+        // Knockouts and trampolines come many times a level: their parameters go into one kept buffer, in the
+        // order and with the texts of the dictionary the level events use.
+        var data = (_gameplayParameters ??= new AnalyticsParameters()).Clear();
+        int level = LevelNumber;
+        data.Add("level_number", level)
+            .Add("level_name", level)
+            .Add("level_count", CompletedLevelsCount.Value)
+            .Add("level_diff", "normal")
+            .Add("level_loop", level)
+            .Add("level_random", "1")
+            .Add("level_type", "normal")
+            .Add("game_mode", "classic")
+            .Add("loses", knockouts)
+            .Add(WinToKnockoutsName, WinToKnockoutsValue, CultureInfo.CurrentCulture)
+            .Add("time", DMath.Round(TimeElapsedFromAppStart))
+            .Add("level_playtime", DMath.Round(LevelPlaytime));
+        EventAnalytics.ReportEventFrom(eventName, data);
     }
 
     private Dictionary<string, string> DefaultParameters()

@@ -53,6 +53,9 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     // One level, one finish: a quit right after a win or loss reports nothing more.
     internal bool _finishReported;
 
+    // Filled anew for every knockout and trampoline event.
+    private AnalyticsParameters? _gameplayParameters;
+
     static AnalyticsPowerKnuxel() => RuntimeStatics.Register(static () =>
     {
         timeSinceAppStart = 0f;
@@ -81,15 +84,15 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     public float LevelPlaytime => Time.GameTime - timeOfLevelStart;
 
     /// <summary>Wins over knockouts to two decimals (halves to even); wins alone without knockouts; minus the knockouts without wins.</summary>
-    public static string WinToKnockoutsPercentage
+    public static string WinToKnockoutsPercentage => WinToKnockoutsValue.ToString(CultureInfo.CurrentCulture);
+
+    private static float WinToKnockoutsValue
     {
         get
         {
-            float value;
-            if (wins != 0 && knockouts != 0) value = MathF.Round((float)wins / knockouts, 2, MidpointRounding.ToEven);
-            else if (knockouts == 0) value = wins;
-            else value = -knockouts;
-            return value.ToString(CultureInfo.CurrentCulture);
+            if (wins != 0 && knockouts != 0) return MathF.Round((float)wins / knockouts, 2, MidpointRounding.ToEven);
+            if (knockouts == 0) return wins;
+            return -knockouts;
         }
     }
 

@@ -176,4 +176,26 @@ public class PoolTests
         host.Step(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Spawns_lifetimes_and_early_returns_allocate_nothing_once_warm()
+    {
+        using var host = OrvoHost.Create();
+        var pool = PoolScene.Pool(PoolScene.Type("Sparks", 4, 1));
+        void Round()
+        {
+            for (int i = 0; i < 3; i++) pool.Spawn(new Vector3(i, 0f, 0f));
+            var early = pool.Spawn(Vector3.One).GetComponent<PoolMember>()!;
+            host.RunFor(0.5f);
+            early.ReturnToPool();
+            host.RunFor(0.7f);
+        }
+        for (int i = 0; i < 3; i++) Round();
+
+        long allocated = SteadyAllocation.Bytes(Round);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(4, pool.FreeCount);
+        Assert.Equal(4, PoolScene.Members(pool).Count);
+    }
 }
