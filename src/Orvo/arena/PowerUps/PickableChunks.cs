@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Orvo;
 using Orvo.Gameplay;
 
@@ -15,28 +14,13 @@ public static class PickableChunks
     /// <summary>Chunks made up front: enough for the picks of about two seconds of eager play.</summary>
     public const int PoolSize = 16;
 
-    // One type per template: the template belongs to one host's content, so hosts never share a type.
-    private static readonly ConditionalWeakTable<GameObject, PoolType> Types = new();
-
     /// <summary>The pool type of <paramref name="settings"/>' chunk template, or null when the template cannot be pooled.</summary>
     public static PoolType? TypeOf(GameplaySettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var template = settings.pickablesChunks;
-        if (template == null) return null;
-        if (Types.TryGetValue(template!, out var known)) return known;
-        var member = template!.GetComponent<PoolMember>();
-        if (member == null) return null;
-        var type = new PoolType
-        {
-            poolName = PoolName,
-            template = member,
-            size = PoolSize,
-            // A chunk hands itself back when its own lifetime is over; the pool's lifetime only catches one that did not.
-            lifetime = (int)MathF.Ceiling(MathF.Max(0f, settings.pickablesLifetime)) + 1,
-        };
-        Types.AddOrUpdate(template!, type);
-        return type;
+        // A chunk hands itself back when its own lifetime is over; the pool's lifetime only catches one that did not.
+        return template == null ? null : TemplatePoolTypes.For(template!, PoolName, PoolSize, settings.pickablesLifetime + 1f);
     }
 
     /// <summary>Makes the chunk pool on <paramref name="hub"/> now, so that the first picks make nothing.</summary>

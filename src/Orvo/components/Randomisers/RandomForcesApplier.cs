@@ -4,7 +4,10 @@ using Orvo.Utilities;
 
 namespace Orvo.Gameplay;
 
-/// <summary>Kicks the rigid body of its object once, at the first frame, with a random impulse and a random angular impulse.</summary>
+/// <summary>
+/// Kicks the rigid body of its object at its first frame with a random impulse and a random angular impulse,
+/// and again each time the object comes back after being switched off (a pooled copy is thrown anew).
+/// </summary>
 public class RandomForcesApplier : Behaviour
 {
     [SerializeField] internal float _forceRange;
@@ -12,8 +15,22 @@ public class RandomForcesApplier : Behaviour
     [SerializeField] internal float _torqueRange;
     [SerializeField] internal Vector3 __torqueAxes = Vector3.One;
 
+    private bool _started;
+
     /// <inheritdoc />
     protected override void Start()
+    {
+        _started = true;
+        Kick();
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_started) Kick();
+    }
+
+    private void Kick()
     {
         var body = this.Get<Rigidbody>(false)!;
         body.AddForce(DMath.RandomPointInsideBox(_forceRange, true) * _forceAxes, ForceMode.Impulse);

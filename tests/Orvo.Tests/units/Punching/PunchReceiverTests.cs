@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Rendering;
 using Orvo.Databases;
 using Orvo.Tests.Effects.Audio;
+using Orvo.Tests.Effects.Pools;
 using Orvo.Utilities;
 using static Orvo.Tests.Units.Punching.PunchScene;
 
@@ -73,6 +74,38 @@ public class PunchReceiverTests
         Assert.Equal(expected, drops.Count);
         Assert.All(drops, d => Assert.Equal(new Vector3(3f, 1f, 0f), d.Transform.Position));
         if (expected > 1) Assert.Contains(drops, d => d.Transform.LocalRotation != drops[0].Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void Drops_of_a_pooled_template_come_from_the_scene_pool_and_go_back_to_it()
+    {
+        using var host = OrvoHost.Create();
+        var hub = PoolScene.Hub([]);
+        var template = new GameObject("Drop");
+        template.SetActive(false);
+        template.AddComponent<DropMark>();
+        template.AddComponent<PoolMember>();
+        var (attacker, victim) = Pair(host, 2f, victimSetup: f =>
+        {
+            f.Receiver._dropTemplate = template;
+            f.Receiver._dropAmountMultiplier = 1f;
+        });
+        host.Step();
+
+        victim.Receiver.OnPunched(attacker.Damage);
+        host.Step();
+        var firstDrops = Object.FindAll<DropMark>().Where(d => d.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, firstDrops.Count);
+        Assert.All(firstDrops, d => Assert.NotNull(d.GetComponent<PoolMember>()!.Owner));
+        int made = Object.FindAll<DropMark>().Count;
+
+        // Out of sight after their time, then the same copies are thrown again.
+        host.RunFor(2.5f);
+        Assert.DoesNotContain(firstDrops, d => d.GameObject.ActiveInHierarchy);
+        victim.Receiver.OnPunched(attacker.Damage);
+        host.Step();
+        Assert.Equal(made, Object.FindAll<DropMark>().Count);
+        Assert.Equal(2, Object.FindAll<DropMark>().Count(d => d.GameObject.ActiveInHierarchy));
     }
 
     [Fact]
