@@ -47,8 +47,29 @@ internal sealed partial class SaveDatabase
     {
         if (!Directory.Exists(folder)) return [];
         string[] files = Directory.GetFiles(folder, BackupPrefix + "*.db");
-        Array.Sort(files, static (a, b) => string.CompareOrdinal(b, a));
+        Array.Sort(files, static (a, b) => CompareBackupNames(b, a));
         return files;
+    }
+
+    // Backups made within one millisecond share a stamp and take a "-2", "-3"... suffix; a plain name order
+    // would put "-10" before "-9" and the first of a stamp after its later ones.
+    private static int CompareBackupNames(string a, string b)
+    {
+        var (stampA, countA) = SplitBackupName(a);
+        var (stampB, countB) = SplitBackupName(b);
+        int byStamp = string.CompareOrdinal(stampA, stampB);
+        return byStamp != 0 ? byStamp : countA.CompareTo(countB);
+    }
+
+    private static (string Stamp, int Count) SplitBackupName(string path)
+    {
+        string name = System.IO.Path.GetFileNameWithoutExtension(path);
+        name = name.StartsWith(BackupPrefix, StringComparison.Ordinal) ? name[BackupPrefix.Length..] : name;
+        const int StampLength = 19; // yyyyMMdd-HHmmss-fff
+        if (name.Length > StampLength + 1 && name[StampLength] == '-'
+            && int.TryParse(name.AsSpan(StampLength + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+            return (name[..StampLength], count);
+        return (name, 1);
     }
 
     /// <summary>Copies the newest backup that passes its check to <paramref name="path"/>; returns it, or null when none does.</summary>

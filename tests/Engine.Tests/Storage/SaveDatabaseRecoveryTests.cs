@@ -69,6 +69,22 @@ public class SaveDatabaseRecoveryTests
     }
 
     [Fact]
+    public void Backups_of_one_millisecond_list_newest_first_by_their_count()
+    {
+        using var dir = new TempDataDir();
+        string folder = Path.Combine(dir.Path, "listed");
+        Directory.CreateDirectory(folder);
+        string[] names = ["save-20261224-101010-500.db", "save-20261224-101010-500-2.db", "save-20261224-101010-500-10.db",
+                          "save-20261224-101010-500-9.db", "save-20261224-101011-000.db", "save-20261224-101009-999-3.db"];
+        foreach (var name in names) File.WriteAllBytes(Path.Combine(folder, name), []);
+
+        string[] listed = SaveDatabase.ListBackups(folder).Select(p => Path.GetFileName(p)).ToArray();
+
+        Assert.Equal(["save-20261224-101011-000.db", "save-20261224-101010-500-10.db", "save-20261224-101010-500-9.db",
+                      "save-20261224-101010-500-2.db", "save-20261224-101010-500.db", "save-20261224-101009-999-3.db"], listed);
+    }
+
+    [Fact]
     public void A_database_of_a_newer_schema_is_not_overwritten()
     {
         using var dir = new TempDataDir();
