@@ -15,6 +15,7 @@ public static class Program
         ["arena"] = ArenaSuite.Run,
         ["level"] = LevelSuite.Run,
         ["input-latency"] = InputLatencySuite.Run,
+        ["autopilot-table"] = AutopilotTableSuite.Run,
     };
 
     /// <summary>Entry point.</summary>

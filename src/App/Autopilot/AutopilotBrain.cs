@@ -25,7 +25,11 @@ public sealed class AutopilotBrain
     /// <summary>A trampoline up to this many metres behind the runner still belongs to its platform.</summary>
     public const float RowSlack = 3f;
 
+    /// <summary>Metres inside the edges of its ground that the runner keeps to: off the edge its feet find no ground to stop on.</summary>
+    public const float EdgeMargin = 1.2f;
+
     private readonly ArenaView _view;
+    private SeenGround? _ground;
     private float _readySince = -1f;
     private Transform? _pickTarget;
 
@@ -45,6 +49,7 @@ public sealed class AutopilotBrain
         }
         var me = Flat(_view.MyPosition);
         int mine = _view.MyNumber;
+        _ground = GroundOf(me);
 
         int ahead = OwnTrampolineAhead(me.Y);
         Vector2? goal;
@@ -81,6 +86,7 @@ public sealed class AutopilotBrain
         var stick = goal is { } g ? Toward(me, g) : Vector2.Zero;
         stick += AwayFromStronger(me, mine);
         stick += AwayFromTrampolines(me, passable);
+        stick += BackFromTheEdge(me);
         float length = stick.Length();
         if (length < 0.15f) return Vector2.Zero;
         return length > 1f ? stick / length : stick;
@@ -127,7 +133,7 @@ public sealed class AutopilotBrain
             int? theirs = LabelNumber.Read(unit.Label);
             if (theirs is not { } n || n <= 0 || n >= mine) continue;
             var at = Flat(unit.Body.Position);
-            if (at.Y < zLow || at.Y > zHigh) continue;
+            if (at.Y < zLow || at.Y > zHigh || !OnMyGround(at)) continue;
             float d = Vector2.Distance(me, at);
             if (d < bestDistance) { bestDistance = d; best = at; }
         }
@@ -150,7 +156,7 @@ public sealed class AutopilotBrain
             var p = all[i];
             if (!_view.CanTake(p)) continue;
             var at = Flat(p.Body.Position);
-            if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at)) continue;
+            if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at) || !OnMyGround(at)) continue;
             float cost = Vector2.Distance(me, at) + Danger(at, mine);
             if (p.Body == _pickTarget) keptCost = cost;
             if (cost < bestCost) { bestCost = cost; best = p.Body; }
@@ -211,6 +217,30 @@ public sealed class AutopilotBrain
             push += away / d * (2.5f * (TrampolineKeepOut - d) / TrampolineKeepOut);
         }
         return push;
+    }
+
+    // The ground under the runner, or the nearest one when it strayed over the water.
+    private SeenGround? GroundOf(Vector2 me)
+    {
+        var all = _view.Grounds;
+        SeenGround? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].Holds(me.X, me.Y)) return all[i];
+            float d = Vector2.DistanceSquared(me, all[i].Nearest(me.X, me.Y, 0f));
+            if (d < best) { best = d; nearest = all[i]; }
+        }
+        return nearest;
+    }
+
+    // A target off the runner's ground (a rival knocked out over the water) would lead it off the edge.
+    private bool OnMyGround(Vector2 at) => _ground is not { } g || g.Holds(at.X, at.Y, 0.3f);
+
+    private Vector2 BackFromTheEdge(Vector2 me)
+    {
+        if (_ground is not { } g || g.Holds(me.X, me.Y, EdgeMargin)) return Vector2.Zero;
+        return Toward(me, g.Nearest(me.X, me.Y, EdgeMargin + 0.5f)) * 2f;
     }
 
     private static bool IsStronger(in SeenUnit unit, int mine)
