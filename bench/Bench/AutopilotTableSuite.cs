@@ -115,7 +115,7 @@ internal static class AutopilotTableSuite
         var pilot = AutopilotSystem.Attach(host);
         float frameTime = host.Options.FrameTime;
         long frames = (long)Math.Ceiling(max / frameTime - 1e-6);
-        int perSecond = (int)MathF.Round(1f / frameTime);
+        int perSecond = int.TryParse(Environment.GetEnvironmentVariable("BB_TRACE_FRAMES"), out int every) && every > 0 ? every : (int)MathF.Round(1f / frameTime);
         Orvo.Core.GameStateMachine? machine = null;
         for (long i = 0; i < frames; i++)
         {
@@ -133,7 +133,7 @@ internal static class AutopilotTableSuite
             if (player == null) continue;
             var p = player!.Transform.Position;
             Console.WriteLine(FormattableString.Invariant(
-                $"t {(i + 1) * frameTime:0.0} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) health {player.Health?.CurrentPoints} platform {player.jumpable?.CurrentIndex} goal {pilot.Brain.Goal} stick {host.Input.Joystick}"));
+                $"t {(i + 1) * frameTime:0.0} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) health {player.Health?.CurrentPoints} platform {player.jumpable?.CurrentIndex} dead {player.isDead} kinematic {player.Rb?.IsKinematic} v {player.Rb?.Velocity} constraints {player.Rb?.Constraints} goal {pilot.Brain.Goal} stick {host.Input.Joystick}"));
         }
         pilot.HandBack();
         return new AutopilotResult(RunOutcome.Unfinished, frames * frameTime);

@@ -68,7 +68,13 @@ public partial class Player
         if (respawn == null || respawn!.respawnPoint == null) return;
         var point = respawn.respawnPoint!.Position;
         var rb = Rb;
-        if (rb != null) rb!.MovePosition(point);
+        if (rb != null)
+        {
+            rb!.MovePosition(point);
+            // The respawn point is on the ground: held at its height from the start, a unit getting up in the same
+            // spot cannot push the player down through the platform before the delayed lock.
+            rb.Constraints = rigidbodyConstraintsYLock;
+        }
         else Transform.Position = point;
     }
 
