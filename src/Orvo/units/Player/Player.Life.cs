@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Cameras;
 using Engine.Physics;
 using Engine.Tweening;
@@ -70,9 +71,12 @@ public partial class Player
         var rb = Rb;
         if (rb != null)
         {
-            rb!.MovePosition(point);
-            // The respawn point is on the ground: held at its height from the start, a unit getting up in the same
-            // spot cannot push the player down through the platform before the delayed lock.
+            // Put there at once, at rest and held at the point's height (it is on the ground): a move left to the
+            // next step carried the speed of a fall along, and a unit getting up on the same spot pushed the player
+            // down through the platform before the delayed lock; either way it ended stuck under the platform.
+            rb!.Position = point;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
             rb.Constraints = rigidbodyConstraintsYLock;
         }
         else Transform.Position = point;
