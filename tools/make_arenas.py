@@ -18,11 +18,11 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 
 # arena: (platforms, enemies per platform, guard health per platform, power-ups per platform)
 CURVE = {
-    1: (2, 1, [10, 32], 10),
-    2: (2, 1, [12, 36], 10),
+    1: (2, 1, [14, 40], 10),
+    2: (2, 1, [15, 42], 10),
     3: (3, 1, [10, 22, 40], 10),
-    4: (3, 2, [12, 26, 44], 12),
-    5: (3, 2, [13, 28, 48], 12),
+    4: (3, 2, [12, 26, 46], 12),
+    5: (3, 2, [14, 30, 52], 12),
     6: (4, 2, [10, 22, 36, 52], 12),
     7: (4, 2, [11, 24, 39, 56], 12),
     8: (4, 3, [12, 26, 42, 60], 14),
@@ -220,7 +220,9 @@ def arena(number):
             {"name": "Respawn", "position": vec(0, 0, -d / 2 + 2.5),
              "components": [{"$type": "RespawnComponent", "respawnPoint": {"ref": f"Platform {p}/Respawn"}}]},
         ]
-        keep_out = [(x, trampoline_z, 2.4) for x in xs]
+        # Clear of each trampoline's entry (it reaches 2.2 m toward the runner), so no pick-up lures a runner into a
+        # jump it cannot make yet.
+        keep_out = [(x, trampoline_z - 0.5, 3.6) for x in xs]
         if p == 0:
             nodes.append({"template": "templates/arena/Player", "name": "Player", "position": vec(0, 0, -d / 2 + 4)})
             keep_out.append((0, -d / 2 + 4, 1.5))

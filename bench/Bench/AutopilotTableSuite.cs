@@ -132,8 +132,20 @@ internal static class AutopilotTableSuite
             var player = Object.FindFirst<Orvo.Player>();
             if (player == null) continue;
             var p = player!.Transform.Position;
+            var view = pilot.Brain.View;
+            int shown = 0, takeable = 0;
+            var takeAt = new System.Text.StringBuilder();
+            for (int k = 0; k < view.PowerUps.Count; k++)
+            {
+                var seen = view.PowerUps[k];
+                if (seen.Body == null || !seen.Body.GameObject.ActiveInHierarchy || seen.Body.LocalScale.X < 0.3f) continue;
+                shown++;
+                if (!view.CanTake(seen)) continue;
+                takeable++;
+                takeAt.Append(FormattableString.Invariant($" ({seen.Body.Position.X:0.0},{seen.Body.Position.Z:0.0})"));
+            }
             Console.WriteLine(FormattableString.Invariant(
-                $"t {(i + 1) * frameTime:0.0} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) health {player.Health?.CurrentPoints} platform {player.jumpable?.CurrentIndex} dead {player.isDead} kinematic {player.Rb?.IsKinematic} v {player.Rb?.Velocity} constraints {player.Rb?.Constraints} goal {pilot.Brain.Goal} stick {host.Input.Joystick}"));
+                $"t {(i + 1) * frameTime:0.0} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) health {player.Health?.CurrentPoints} platform {player.jumpable?.CurrentIndex} dead {player.isDead} kinematic {player.Rb?.IsKinematic} v {player.Rb?.Velocity} constraints {player.Rb?.Constraints} goal {pilot.Brain.Goal} stick {host.Input.Joystick} pick-ups {shown} mine {takeable}{takeAt}"));
         }
         pilot.HandBack();
         return new AutopilotResult(RunOutcome.Unfinished, frames * frameTime);

@@ -36,6 +36,9 @@ public sealed class AutopilotBrain
     /// <summary>A judgement over <paramref name="view"/>.</summary>
     public AutopilotBrain(ArenaView view) => _view = view;
 
+    /// <summary>What the judgement looks at.</summary>
+    public ArenaView View => _view;
+
     /// <summary>What the runner is after this frame, for tests and the debug overlay.</summary>
     public AutopilotGoal Goal { get; private set; }
 
@@ -79,7 +82,9 @@ public sealed class AutopilotBrain
             {
                 float zLow = RowBehind(me.Y) + RowSlack;
                 float zHigh = at.Y + 1f;
-                goal = Weaker(me, mine, zLow, zHigh) ?? PowerUp(me, mine, zLow, zHigh);
+                // With nothing of its colour to take, a weaker rival anywhere on the platform is the way to grow.
+                goal = Weaker(me, mine, zLow, zHigh, PunchRadius) ?? PowerUp(me, mine, zLow, zHigh)
+                       ?? Weaker(me, mine, zLow, zHigh, float.MaxValue);
             }
         }
 
@@ -121,10 +126,10 @@ public sealed class AutopilotBrain
         return best;
     }
 
-    private Vector2? Weaker(Vector2 me, int mine, float zLow, float zHigh)
+    private Vector2? Weaker(Vector2 me, int mine, float zLow, float zHigh, float reach)
     {
         Vector2? best = null;
-        float bestDistance = PunchRadius;
+        float bestDistance = reach;
         var all = _view.Enemies;
         for (int i = 0; i < all.Count; i++)
         {
