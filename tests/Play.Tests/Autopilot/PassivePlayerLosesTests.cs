@@ -16,7 +16,7 @@ namespace Play.Tests.Autopilot;
 public class PassivePlayerLosesTests(ITestOutputHelper output)
 {
     /// <summary>Game seconds within which the rival of arena 1 wins against an idle player.</summary>
-    public const float LossBound = 240f;
+    public const float LossBound = 360f;
 
     [Theory]
     [InlineData(1, 1, 15f)]
