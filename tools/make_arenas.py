@@ -18,19 +18,23 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 
 # arena: (platforms, enemies per platform, guard health per platform, power-ups per platform)
 CURVE = {
-    1: (2, 1, [8, 22], 10),
-    2: (2, 1, [9, 24], 10),
-    3: (3, 1, [8, 16, 26], 10),
-    4: (3, 2, [9, 18, 28], 12),
-    5: (3, 2, [10, 19, 30], 12),
-    6: (4, 2, [8, 16, 24, 32], 12),
-    7: (4, 2, [9, 17, 26, 34], 12),
-    8: (4, 3, [10, 18, 27, 36], 14),
-    9: (4, 3, [11, 19, 29, 38], 14),
-    10: (5, 3, [10, 18, 26, 34, 42], 14),
-    11: (5, 3, [11, 19, 28, 37, 45], 14),
-    12: (5, 3, [12, 21, 30, 39, 48], 16),
+    1: (2, 1, [14, 40], 10),
+    2: (2, 1, [15, 42], 10),
+    3: (3, 1, [10, 22, 40], 10),
+    4: (3, 2, [12, 26, 46], 12),
+    5: (3, 2, [14, 30, 52], 12),
+    6: (4, 2, [10, 22, 36, 52], 12),
+    7: (4, 2, [11, 24, 39, 56], 12),
+    8: (4, 3, [12, 26, 42, 60], 14),
+    9: (4, 3, [13, 28, 45, 64], 14),
+    10: (5, 3, [12, 26, 42, 56, 70], 14),
+    11: (5, 3, [13, 28, 45, 60, 75], 14),
+    12: (5, 3, [14, 30, 48, 64, 80], 16),
 }
+
+# Seconds from the start during which the rivals of an arena only collect: they neither chase nor punch anyone.
+# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them.
+GRACE = {1: 20.0, 2: 12.0}
 
 BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
 
@@ -216,7 +220,9 @@ def arena(number):
             {"name": "Respawn", "position": vec(0, 0, -d / 2 + 2.5),
              "components": [{"$type": "RespawnComponent", "respawnPoint": {"ref": f"Platform {p}/Respawn"}}]},
         ]
-        keep_out = [(x, trampoline_z, 2.4) for x in xs]
+        # Clear of each trampoline's entry (it reaches 2.2 m toward the runner), so no pick-up lures a runner into a
+        # jump it cannot make yet.
+        keep_out = [(x, trampoline_z - 0.5, 3.6) for x in xs]
         if p == 0:
             nodes.append({"template": "templates/arena/Player", "name": "Player", "position": vec(0, 0, -d / 2 + 4)})
             keep_out.append((0, -d / 2 + 4, 1.5))
@@ -227,10 +233,14 @@ def arena(number):
                 nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + 3)})
                 keep_out.append((lx, -d / 2 + 3, 1.6))
         enemy_xs = spread(enemies, w - 2, 4.0)
-        nodes.append({"name": "Enemies", "children": [
-            {"template": "templates/arena/Enemy", "name": f"Enemy {chr(65 + e)}",
-             "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(1.5, d / 2 - 5.0)), "rotation": [0, 180, 0]}
-            for e, ex in enumerate(enemy_xs)]})
+        enemy_nodes = []
+        for e, ex in enumerate(enemy_xs):
+            node = {"template": "templates/arena/Enemy", "name": f"Enemy {chr(65 + e)}",
+                    "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(1.5, d / 2 - 5.0)), "rotation": [0, 180, 0]}
+            if number in GRACE:
+                node["set"] = {"#Enemy": {"graceSeconds": GRACE[number]}}
+            enemy_nodes.append(node)
+        nodes.append({"name": "Enemies", "children": enemy_nodes})
         spots = scatter(rng, power_ups, w, d, keep_out)
         nodes.append({"name": "PowerUps", "children": [
             {"template": "templates/arena/PowerUp", "name": f"PowerUp {i}", "position": vec(sx, 0, sz)}

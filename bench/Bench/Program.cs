@@ -16,6 +16,7 @@ public static class Program
         ["level"] = LevelSuite.Run,
         ["input-latency"] = InputLatencySuite.Run,
         ["startup"] = StartupSuite.Run,
+        ["autopilot-table"] = AutopilotTableSuite.Run,
     };
 
     /// <summary>Entry point.</summary>

@@ -22,10 +22,12 @@ public sealed class ArenaView
     private readonly List<TransitionToNextPlatform> _trampolineScan = new(16);
     private readonly List<FinishComponent> _finishScan = new(1);
     private readonly List<MeshRenderer> _renderers = new(32);
+    private readonly List<PlatformHandler> _platformScan = new(8);
 
     private readonly List<SeenUnit> _enemies = new(16);
     private readonly List<SeenPowerUp> _powerUps = new(64);
     private readonly List<SeenTrampoline> _trampolines = new(16);
+    private readonly List<SeenGround> _grounds = new(8);
 
     private Player? _player;
     private int _framesToLook;
@@ -47,6 +49,9 @@ public sealed class ArenaView
 
     /// <summary>Every trampoline of the arena.</summary>
     public IReadOnlyList<SeenTrampoline> Trampolines => _trampolines;
+
+    /// <summary>The dry ground of the arena: every platform's top and the finish island's; off it is open water.</summary>
+    public IReadOnlyList<SeenGround> Grounds => _grounds;
 
     /// <summary>The finish island, or none.</summary>
     public Transform? Finish { get; private set; }
@@ -102,6 +107,24 @@ public sealed class ArenaView
         ScanTrampolines();
         Object.FindAll(_finishScan);
         Finish = _finishScan.Count > 0 ? _finishScan[0].Transform : null;
+        if (sceneChanged || _grounds.Count == 0) ScanGrounds();
+    }
+
+    // The ground stays where the arena put it, so it is read once per scene.
+    private void ScanGrounds()
+    {
+        _grounds.Clear();
+        Object.FindAll(_platformScan);
+        for (int i = 0; i < _platformScan.Count; i++) AddGround(_platformScan[i].Transform);
+        if (Finish != null) AddGround(Finish!);
+    }
+
+    private void AddGround(Transform holder)
+    {
+        var top = holder.Find("Top");
+        if (top == null || top!.GameObject.GetComponent<MeshRenderer>() is not { } surface) return;
+        var box = surface.WorldBounds;
+        _grounds.Add(new SeenGround(box.Center.X - box.Extents.X, box.Center.X + box.Extents.X, box.Center.Z - box.Extents.Z, box.Center.Z + box.Extents.Z));
     }
 
     private void ScanEnemies()

@@ -25,12 +25,19 @@ public sealed class AutopilotBrain
     /// <summary>A trampoline up to this many metres behind the runner still belongs to its platform.</summary>
     public const float RowSlack = 3f;
 
+    /// <summary>Metres inside the edges of its ground that the runner keeps to: off the edge its feet find no ground to stop on.</summary>
+    public const float EdgeMargin = 1.2f;
+
     private readonly ArenaView _view;
+    private SeenGround? _ground;
     private float _readySince = -1f;
     private Transform? _pickTarget;
 
     /// <summary>A judgement over <paramref name="view"/>.</summary>
     public AutopilotBrain(ArenaView view) => _view = view;
+
+    /// <summary>What the judgement looks at.</summary>
+    public ArenaView View => _view;
 
     /// <summary>What the runner is after this frame, for tests and the debug overlay.</summary>
     public AutopilotGoal Goal { get; private set; }
@@ -45,6 +52,7 @@ public sealed class AutopilotBrain
         }
         var me = Flat(_view.MyPosition);
         int mine = _view.MyNumber;
+        _ground = GroundOf(me);
 
         int ahead = OwnTrampolineAhead(me.Y);
         Vector2? goal;
@@ -74,13 +82,16 @@ public sealed class AutopilotBrain
             {
                 float zLow = RowBehind(me.Y) + RowSlack;
                 float zHigh = at.Y + 1f;
-                goal = Weaker(me, mine, zLow, zHigh) ?? PowerUp(me, mine, zLow, zHigh);
+                // With nothing of its colour to take, a weaker rival anywhere on the platform is the way to grow.
+                goal = Weaker(me, mine, zLow, zHigh, PunchRadius) ?? PowerUp(me, mine, zLow, zHigh)
+                       ?? Weaker(me, mine, zLow, zHigh, float.MaxValue);
             }
         }
 
         var stick = goal is { } g ? Toward(me, g) : Vector2.Zero;
         stick += AwayFromStronger(me, mine);
         stick += AwayFromTrampolines(me, passable);
+        stick += BackFromTheEdge(me);
         float length = stick.Length();
         if (length < 0.15f) return Vector2.Zero;
         return length > 1f ? stick / length : stick;
@@ -115,10 +126,10 @@ public sealed class AutopilotBrain
         return best;
     }
 
-    private Vector2? Weaker(Vector2 me, int mine, float zLow, float zHigh)
+    private Vector2? Weaker(Vector2 me, int mine, float zLow, float zHigh, float reach)
     {
         Vector2? best = null;
-        float bestDistance = PunchRadius;
+        float bestDistance = reach;
         var all = _view.Enemies;
         for (int i = 0; i < all.Count; i++)
         {
@@ -127,7 +138,7 @@ public sealed class AutopilotBrain
             int? theirs = LabelNumber.Read(unit.Label);
             if (theirs is not { } n || n <= 0 || n >= mine) continue;
             var at = Flat(unit.Body.Position);
-            if (at.Y < zLow || at.Y > zHigh) continue;
+            if (at.Y < zLow || at.Y > zHigh || !OnMyGround(at)) continue;
             float d = Vector2.Distance(me, at);
             if (d < bestDistance) { bestDistance = d; best = at; }
         }
@@ -150,7 +161,7 @@ public sealed class AutopilotBrain
             var p = all[i];
             if (!_view.CanTake(p)) continue;
             var at = Flat(p.Body.Position);
-            if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at)) continue;
+            if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at) || !OnMyGround(at)) continue;
             float cost = Vector2.Distance(me, at) + Danger(at, mine);
             if (p.Body == _pickTarget) keptCost = cost;
             if (cost < bestCost) { bestCost = cost; best = p.Body; }
@@ -211,6 +222,30 @@ public sealed class AutopilotBrain
             push += away / d * (2.5f * (TrampolineKeepOut - d) / TrampolineKeepOut);
         }
         return push;
+    }
+
+    // The ground under the runner, or the nearest one when it strayed over the water.
+    private SeenGround? GroundOf(Vector2 me)
+    {
+        var all = _view.Grounds;
+        SeenGround? nearest = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].Holds(me.X, me.Y)) return all[i];
+            float d = Vector2.DistanceSquared(me, all[i].Nearest(me.X, me.Y, 0f));
+            if (d < best) { best = d; nearest = all[i]; }
+        }
+        return nearest;
+    }
+
+    // A target off the runner's ground (a rival knocked out over the water) would lead it off the edge.
+    private bool OnMyGround(Vector2 at) => _ground is not { } g || g.Holds(at.X, at.Y, 0.3f);
+
+    private Vector2 BackFromTheEdge(Vector2 me)
+    {
+        if (_ground is not { } g || g.Holds(me.X, me.Y, EdgeMargin)) return Vector2.Zero;
+        return Toward(me, g.Nearest(me.X, me.Y, EdgeMargin + 0.5f)) * 2f;
     }
 
     private static bool IsStronger(in SeenUnit unit, int mine)

@@ -9,7 +9,9 @@ namespace Play.Tests.Autopilot;
 /// <summary>
 /// Levels back to back as a person goes through them: the autopilot plays, a win is claimed and the next level
 /// loads, a loss is replayed; for about a minute. Nothing may throw or log an error, and what a level leaves
-/// behind must not pile up: the managed heap at the end stays within a tenth of the heap after level 3.
+/// behind must not pile up: replaying one arena through the same win, claim and next-level path, the managed
+/// heap at the end stays within a tenth of the heap after level 3 (arenas of the saved sequence grow, so their
+/// heaps differ for their size alone).
 /// </summary>
 [Collection(ArenaContentCollection.Name)]
 public class AutopilotSoakTests(ITestOutputHelper output)
@@ -19,27 +21,29 @@ public class AutopilotSoakTests(ITestOutputHelper output)
     // Game seconds the autopilot gets for one level before the soak counts it as stuck.
     private const float LevelBound = 240f;
 
+    /// <summary>The arena the same-size soak plays again and again.</summary>
+    public const int SameSizeArena = 3;
+
     [Fact]
-    public void Levels_back_to_back_leave_no_error() => Soak(checkHeap: false);
+    public void Levels_back_to_back_leave_no_error() => Soak(checkHeap: false, arena: null);
 
-    // Later arenas are bigger than the third, so their heap is larger for that alone; the soak needs levels of
-    // one size to tell a leak from growth before this check can hold.
-    [Fact(Skip = "open: the heap after later, bigger arenas is 3-15% above the third level's; a same-size soak is needed to separate a leak from arena size")]
-    public void Levels_back_to_back_leave_a_flat_heap() => Soak(checkHeap: true);
+    [Fact]
+    public void One_arena_played_again_and_again_leaves_a_flat_heap() => Soak(checkHeap: true, arena: SameSizeArena);
 
-    private void Soak(bool checkHeap)
+    private void Soak(bool checkHeap, int? arena)
     {
         using var scratch = new ScratchFolder();
-        using var host = LevelScreen.Open(11, scratch.Sub("data"));
+        using var host = LevelScreen.Open(11, scratch.Sub("data"), arena);
         var clock = Stopwatch.StartNew();
         long heapAfterThird = 0;
         int levels = 0, wins = 0, replays = 0;
 
         while (levels < 3 || clock.Elapsed < Budget)
         {
-            var arena = LevelScreen.Arena(host);
+            var played = LevelScreen.Arena(host);
+            if (arena is { } forced) Assert.Equal(forced - 1, played.Index);
             var result = AutopilotRun.Headless(host, LevelBound);
-            output.WriteLine($"arena {arena.Index + 1}: {result.Line(arena.Index + 1)}");
+            output.WriteLine($"arena {played.Index + 1}: {result.Line(played.Index + 1)}");
             Assert.NotEqual(RunOutcome.Unfinished, result.Outcome);
             levels++;
             if (result.Outcome == RunOutcome.Won)

@@ -9,13 +9,51 @@ namespace Play.Tests.Autopilot;
 
 /// <summary>
 /// A careless player can lose: nobody at the stick in the first arena, its rival grows and beats the last guard
-/// first; the lose window opens, and its button plays the same arena again from its start.
+/// first; the lose window opens, and its button plays the same arena again from its start. A new player who
+/// only looks around at first is left alone for a while in the first two arenas, not so in the third.
 /// </summary>
 [Collection(ArenaContentCollection.Name)]
 public class PassivePlayerLosesTests(ITestOutputHelper output)
 {
     /// <summary>Game seconds within which the rival of arena 1 wins against an idle player.</summary>
-    public const float LossBound = 240f;
+    public const float LossBound = 360f;
+
+    [Theory]
+    [InlineData(1, 1, 15f)]
+    [InlineData(1, 2, 15f)]
+    [InlineData(1, 3, 15f)]
+    [InlineData(2, 1, 10f)]
+    [InlineData(2, 2, 10f)]
+    [InlineData(2, 3, 10f)]
+    public void An_idle_player_is_not_knocked_out_in_the_first_seconds_of_the_first_arenas(int arena, int seed, float seconds)
+    {
+        using var scratch = new ScratchFolder();
+        using var host = LevelScreen.Open(seed, scratch.Sub("data"), arena);
+        host.Input.ClearJoystick();
+        for (int frame = 0; frame < (int)(seconds * 60f); frame++)
+        {
+            host.Step();
+            using var _ = host.Enter();
+            Assert.False(Object.FindFirst<Player>()!.isDead, $"knocked out after {frame / 60f:0.0} s");
+        }
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void In_arena_3_rivals_come_for_an_idle_player_from_the_start()
+    {
+        using var scratch = new ScratchFolder();
+        using var host = LevelScreen.Open(1, scratch.Sub("data"), 3);
+        host.Input.ClearJoystick();
+        bool knockedOut = false;
+        for (int frame = 0; frame < 15 * 60 && !knockedOut; frame++)
+        {
+            host.Step();
+            using var _ = host.Enter();
+            knockedOut = Object.FindFirst<Player>()!.isDead;
+        }
+        Assert.True(knockedOut, "an idle player stood 15 s in arena 3 untouched");
+    }
 
     [Fact]
     public void An_idle_player_loses_arena_1_sees_the_lose_window_and_replays_the_same_arena()

@@ -53,6 +53,19 @@ public partial class Enemy : Unit
     /// <summary>Seconds of game time spent standing.</summary>
     public float StandDelay;
 
+    /// <summary>
+    /// Seconds of game time from its first frame during which the enemy leaves the others alone: it only collects,
+    /// never chooses to chase the player, and its reach is off, so it punches nobody. A first arena gives a new
+    /// player time to look around before a rival comes for them. 0 for none.
+    /// </summary>
+    public float graceSeconds;
+
+    private float _graceEnds;
+    private SexyOverlap? _reachOffForGrace;
+
+    /// <summary>False during the <see cref="graceSeconds"/> after the enemy's first frame.</summary>
+    public bool MayChasePlayer => Time.GameTime >= _graceEnds;
+
     /// <summary>Its rigid body.</summary>
     public Rigidbody? rb;
 
@@ -207,6 +220,8 @@ public partial class Enemy : Unit
         if (health != null) health!.Died += _onDied ??= OnDied;
         if (isMyAI) return;
         if (jumpable != null) jumpable!.currentIndex = HomePlatformIndex();
+        _graceEnds = Time.GameTime + graceSeconds;
+        if (graceSeconds > 0f) HoldReach();
         FindTransition();
         stateMachine.Initialize(findState!);
         // The state the first roll led to is entered once more.
@@ -219,9 +234,23 @@ public partial class Enemy : Unit
         if (lookAt != null && playerTarget != null) lookAt!.SetTarget(playerTarget!);
     }
 
+    // The reach is the query every punch starts from; off, the enemy cannot hit during its grace.
+    private void HoldReach()
+    {
+        var reach = ChildrenGet<SexyOverlap>();
+        if (reach == null || !reach!.Enabled) return;
+        reach!.Enabled = false;
+        _reachOffForGrace = reach;
+    }
+
     protected override void Update()
     {
         if (isMyAI) return;
+        if (_reachOffForGrace != null && Time.GameTime >= _graceEnds)
+        {
+            _reachOffForGrace!.Enabled = true;
+            _reachOffForGrace = null;
+        }
         stateMachine.CurrentState?.LogicUpdate();
     }
 

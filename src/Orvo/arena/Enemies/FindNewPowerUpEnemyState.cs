@@ -1,7 +1,7 @@
 using Orvo.Utilities;
 
 /// <summary>
-/// The choice: with the settings' chance of interactions the trampoline, else with the same chance the player,
+/// The choice: with the settings' chance of interactions the trampoline, else with the same chance the player (once its chase grace is over),
 /// else a power-up of its colour, asked of its platform.
 /// </summary>
 public class FindNewPowerUpEnemyState : EnemyState
@@ -18,7 +18,7 @@ public class FindNewPowerUpEnemyState : EnemyState
             enemy.ChangeTo(enemy.moveToTrampolineState);
             return;
         }
-        if (chance > DMath.Random(0, 99))
+        if (chance > DMath.Random(0, 99) && enemy.MayChasePlayer)
         {
             enemy.ChangeTo(enemy.fightPlayerState);
             return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Cameras;
 using Engine.Physics;
 using Engine.Tweening;
@@ -68,7 +69,16 @@ public partial class Player
         if (respawn == null || respawn!.respawnPoint == null) return;
         var point = respawn.respawnPoint!.Position;
         var rb = Rb;
-        if (rb != null) rb!.MovePosition(point);
+        if (rb != null)
+        {
+            // Put there at once, at rest and held at the point's height (it is on the ground): a move left to the
+            // next step carried the speed of a fall along, and a unit getting up on the same spot pushed the player
+            // down through the platform before the delayed lock; either way it ended stuck under the platform.
+            rb!.Position = point;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+            rb.Constraints = rigidbodyConstraintsYLock;
+        }
         else Transform.Position = point;
     }
 

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using App;
+using App.Autopilot;
+
+namespace Bench;
+
+/// <summary>
+/// The autopilot's win table: every arena played headless by the autopilot for a number of seeds, each run in a
+/// child process of its own (the game's statics are per process), several at once. Prints one line per run as it
+/// ends, then per arena "arena N: W/S won, median T s" (the median of the won runs' game seconds).
+/// Options: <c>--arenas 1,5-7</c> (default all), <c>--seeds N</c> (default 10, seeds 1..N), <c>--jobs J</c>
+/// (default half the cores), <c>--max-seconds T</c> (default 400 game seconds per run).
+/// </summary>
+internal static class AutopilotTableSuite
+{
+    private const string RunOne = "--run-one";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 4 && args[0] == RunOne) return PlayOne(args[1], args[2], args[3], args.Length > 4 && args[4] == "--trace");
+
+        int count = GameContentFacts.Read(BenchPaths.ContentRoot()).Arenas.Count;
+        var arenas = Enumerable.Range(1, count).ToList();
+        int seeds = 10, jobs = Math.Max(1, Environment.ProcessorCount / 2);
+        string maxSeconds = "400";
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--arenas": arenas = ParseArenas(args[i + 1]); break;
+                case "--seeds": seeds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--jobs": jobs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--max-seconds": maxSeconds = args[i + 1]; break;
+                default:
+                    Console.Error.WriteLine($"autopilot-table: unknown option {args[i]}");
+                    return 2;
+            }
+        }
+
+        var runs = new List<(int Arena, int Seed)>();
+        // Long arenas first, so the slowest runs do not start last.
+        foreach (int a in arenas.OrderByDescending(a => a))
+            for (int s = 1; s <= seeds; s++) runs.Add((a, s));
+        var results = new (RunOutcome Outcome, float Seconds)[runs.Count];
+        var clock = Stopwatch.StartNew();
+        Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            results[i] = Child(runs[i].Arena, runs[i].Seed, maxSeconds);
+            lock (runs) Console.WriteLine($"  arena {runs[i].Arena} seed {runs[i].Seed}: {results[i].Outcome} {results[i].Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
+        });
+        Console.WriteLine($"autopilot-table: {runs.Count} runs in {clock.Elapsed.TotalSeconds:0} s wall");
+        foreach (int a in arenas.Order())
+        {
+            var won = new List<float>();
+            var others = new List<string>();
+            for (int i = 0; i < runs.Count; i++)
+            {
+                if (runs[i].Arena != a) continue;
+                if (results[i].Outcome == RunOutcome.Won) won.Add(results[i].Seconds);
+                else others.Add($"seed {runs[i].Seed} {results[i].Outcome.ToString().ToLowerInvariant()}");
+            }
+            won.Sort();
+            string median = won.Count == 0 ? "-" : Median(won).ToString("0.0", CultureInfo.InvariantCulture);
+            string range = won.Count == 0 ? "" : $" (min {won[0]:0.0}, max {won[^1]:0.0})";
+            string tail = others.Count == 0 ? "" : "; " + string.Join(", ", others);
+            Console.WriteLine($"arena {a}: {won.Count}/{seeds} won, median {median} s{range}{tail}");
+        }
+        return 0;
+    }
+
+    private static float Median(List<float> sorted)
+        => sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2f;
+
+    private static List<int> ParseArenas(string text)
+    {
+        var list = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var ends = part.Split('-');
+            int from = int.Parse(ends[0], CultureInfo.InvariantCulture);
+            int to = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : from;
+            for (int a = from; a <= to; a++) list.Add(a);
+        }
+        return list;
+    }
+
+    // One run in a child process of this same program, read back from its single result line.
+    private static (RunOutcome, float) Child(int arena, int seed, string maxSeconds)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(typeof(AutopilotTableSuite).Assembly.Location);
+        foreach (var a in new[] { "autopilot-table", RunOne, arena.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), maxSeconds })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        foreach (var line in output.Split('\n'))
+        {
+            var parts = line.Trim().Split(' ');
+            if (parts.Length == 3 && parts[0] == "result" && Enum.TryParse<RunOutcome>(parts[1], out var outcome))
+                return (outcome, float.Parse(parts[2], CultureInfo.InvariantCulture));
+        }
+        Console.Error.WriteLine($"arena {arena} seed {seed}: the child gave no result (exit {process.ExitCode})");
+        return (RunOutcome.Unfinished, 0f);
+    }
+
+    // The same run as the autopilot's own loop steps it, printing once a game second what the autopilot is after and
+    // where the runner is, to watch a run that goes wrong.
+    private static AutopilotResult Traced(EngineHost host, float max)
+    {
+        var pilot = AutopilotSystem.Attach(host);
+        float frameTime = host.Options.FrameTime;
+        long frames = (long)Math.Ceiling(max / frameTime - 1e-6);
+        int perSecond = int.TryParse(Environment.GetEnvironmentVariable("BB_TRACE_FRAMES"), out int every) && every > 0 ? every : (int)MathF.Round(1f / frameTime);
+        Orvo.Core.GameStateMachine? machine = null;
+        for (long i = 0; i < frames; i++)
+        {
+            host.Step();
+            using var scope = host.Enter();
+            machine ??= Object.FindFirst<Orvo.Core.GameStateMachine>();
+            if (machine == null) continue;
+            if (machine!.WasWin || machine.WasLose)
+            {
+                pilot.HandBack();
+                return new AutopilotResult(machine.WasWin ? RunOutcome.Won : RunOutcome.Lost, (i + 1) * frameTime);
+            }
+            if (i % perSecond != 0) continue;
+            var player = Object.FindFirst<Orvo.Player>();
+            if (player == null) continue;
+            var p = player!.Transform.Position;
+            var view = pilot.Brain.View;
+            int shown = 0, takeable = 0;
+            var takeAt = new System.Text.StringBuilder();
+            for (int k = 0; k < view.PowerUps.Count; k++)
+            {
+                var seen = view.PowerUps[k];
+                if (seen.Body == null || !seen.Body.GameObject.ActiveInHierarchy || seen.Body.LocalScale.X < 0.3f) continue;
+                shown++;
+                if (!view.CanTake(seen)) continue;
+                takeable++;
+                takeAt.Append(FormattableString.Invariant($" ({seen.Body.Position.X:0.0},{seen.Body.Position.Z:0.0})"));
+            }
+            Console.WriteLine(FormattableString.Invariant(
+                $"t {(i + 1) * frameTime:0.0} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) health {player.Health?.CurrentPoints} platform {player.jumpable?.CurrentIndex} dead {player.isDead} kinematic {player.Rb?.IsKinematic} v {player.Rb?.Velocity} constraints {player.Rb?.Constraints} goal {pilot.Brain.Goal} stick {host.Input.Joystick} pick-ups {shown} mine {takeable}{takeAt}"));
+        }
+        pilot.HandBack();
+        return new AutopilotResult(RunOutcome.Unfinished, frames * frameTime);
+    }
+
+    private static int PlayOne(string arenaText, string seedText, string maxText, bool trace)
+    {
+        int arena = int.Parse(arenaText, CultureInfo.InvariantCulture);
+        int seed = int.Parse(seedText, CultureInfo.InvariantCulture);
+        float max = float.Parse(maxText, CultureInfo.InvariantCulture);
+        string data = Directory.CreateTempSubdirectory("bounce-bench-table-").FullName;
+        try
+        {
+            AutopilotResult result;
+            using (var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = BenchPaths.ContentRoot(), DataDir = data, LogToConsole = false }))
+            {
+                LevelScene.ForceArena(host, arena);
+                host.LoadScene(LevelScene.Name);
+                result = trace ? Traced(host, max) : AutopilotRun.Headless(host, max);
+            }
+            Console.WriteLine($"result {result.Outcome} {result.Seconds.ToString("0.00", CultureInfo.InvariantCulture)}");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+}
