@@ -23,6 +23,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly List<RenderTexture> targets = new();
     private Matrix4x4[] deviceMatrices = new Matrix4x4[64];
     private Vector3 cameraRight, cameraUp;
+    private RenderTexture2D scene;
+    private bool inScene;
     private bool disposed;
 
     /// <summary>Loads the shader and the small textures; call with the window open.</summary>
@@ -43,6 +45,46 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
     /// <inheritdoc />
     public bool Draws => !disposed;
+
+    /// <summary>What a scaled scene picture starts as where no camera paints (the window's own clear colour).</summary>
+    public Color SceneClearColor { get; set; } = new(135, 196, 250, 255);
+
+    /// <summary>The size of the offscreen scene picture, or (0, 0) before a scaled frame made one.</summary>
+    public (int Width, int Height) SceneSize => scene.Id == 0 ? (0, 0) : (scene.Texture.Width, scene.Texture.Height);
+
+    /// <inheritdoc />
+    public void BeginScene(int width, int height)
+    {
+        if (scene.Id == 0 || scene.Texture.Width != width || scene.Texture.Height != height)
+        {
+            // A new size (a scale or window change) makes a new picture; the old one is not kept around.
+            if (scene.Id != 0) RL.UnloadRenderTexture(scene);
+            scene = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(scene.Texture, TextureWrap.Clamp);
+        }
+        RL.BeginTextureMode(scene);
+        RL.ClearBackground(SceneClearColor);
+        inScene = true;
+    }
+
+    /// <inheritdoc />
+    public void EndScene()
+    {
+        if (!inScene) return;
+        inScene = false;
+        RL.EndTextureMode();
+        DrawProfile.At(DrawProfile.Stage.Upscale);
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        Rlgl.DisableDepthTest();
+        // The picture's alpha is whatever blending left in it; the copy replaces the screen's pixels outright.
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0f, 0f, scene.Texture.Width, -scene.Texture.Height);
+        RL.DrawTexturePro(scene.Texture, source, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawProfile.At(DrawProfile.Stage.Clear);
+    }
 
     /// <summary>Meshes uploaded to the device so far.</summary>
     public int UploadedMeshes => meshes.Count;
@@ -89,6 +131,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
         cameraUp = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation));
         shader.SetLighting(lighting, view.Position);
+        DrawProfile.At(DrawProfile.Stage.Opaque);
     }
 
     private static void DrawSky(Engine.Color top, Engine.Color horizon)
@@ -125,12 +168,14 @@ public sealed unsafe class RaylibRenderer : IRenderer
         bool seeThrough = m.IsTransparent;
         if (seeThrough) Rlgl.DisableDepthMask();
         RL.DrawMeshInstanced(mesh, material, deviceMatrices, src.Length);
+        DrawProfile.CountDraw(src.Length);
         if (seeThrough) Rlgl.EnableDepthMask();
     }
 
     /// <inheritdoc />
     public void DrawShadows(ReadOnlySpan<ShadowDraw> shadows)
     {
+        DrawProfile.At(DrawProfile.Stage.Shadows);
         BeginQuads(softDisc);
         foreach (ref readonly var s in shadows)
         {
@@ -144,11 +189,13 @@ public sealed unsafe class RaylibRenderer : IRenderer
             Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z - r);
         }
         EndQuads();
+        DrawProfile.At(DrawProfile.Stage.Transparent);
     }
 
     /// <inheritdoc />
     public void DrawBillboards(ReadOnlySpan<Billboard> billboards)
     {
+        DrawProfile.At(DrawProfile.Stage.Particles);
         BeginQuads(softDisc);
         foreach (ref readonly var b in billboards)
         {
@@ -163,6 +210,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             Vertex(c - right + up, 0f, 0f);
         }
         EndQuads();
+        DrawProfile.At(DrawProfile.Stage.Transparent);
     }
 
     private static void Vertex(Vector3 p, float u, float v)
@@ -198,11 +246,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void EndView(in ViewSetup view)
     {
+        DrawProfile.At(DrawProfile.Stage.Vignette);
         if (view.Vignette > 0f) DrawVignette(view.Vignette);
         RL.EndMode3D();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.DisableScissorTest();
-        if (view.Target is not null) RL.EndTextureMode();
+        if (view.Target is not null)
+        {
+            RL.EndTextureMode();
+            if (inScene) RL.BeginTextureMode(scene);
+        }
+        DrawProfile.At(DrawProfile.Stage.Clear);
     }
 
     private void DrawVignette(float strength)
@@ -253,6 +307,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
             t.DeviceTextureId = 0;
         }
         targets.Clear();
+        if (scene.Id != 0) RL.UnloadRenderTexture(scene);
+        scene = default;
         meshes.Dispose();
         RL.UnloadTexture(softDisc);
         RL.UnloadTexture(vignette);

@@ -82,9 +82,10 @@ public sealed partial class RenderSystem
         return queue;
     }
 
-    private void RenderCamera(Camera camera, bool last)
+    private void RenderCamera(Camera camera, bool last, (int Width, int Height) drawnAt, (int Width, int Height) screen)
     {
         var view = Setup(camera);
+        if (camera.TargetTexture is null && drawnAt != screen) ScaleView(ref view, drawnAt, screen);
         var q = Cull(camera);
         renderer.BeginView(view, lighting);
         for (int i = 0; i < q.Opaque.Count; i++) renderer.DrawBatch(q.Opaque[i]);
@@ -99,6 +100,20 @@ public sealed partial class RenderSystem
         LastFrameDraws += q.DrawCount;
         LastFrameBatches += q.Opaque.Count + q.Transparent.Count;
         if (camera.TargetTexture is { } t) t.FramesDrawn++;
+    }
+
+    // The camera keeps its screen-pixel rectangle; only where the device draws it moves to the smaller picture.
+    private static void ScaleView(ref ViewSetup view, (int Width, int Height) to, (int Width, int Height) from)
+    {
+        float sx = to.Width / (float)Math.Max(1, from.Width), sy = to.Height / (float)Math.Max(1, from.Height);
+        int x0 = (int)MathF.Round(view.X * sx), y0 = (int)MathF.Round(view.Y * sy);
+        int x1 = (int)MathF.Round((view.X + view.Width) * sx), y1 = (int)MathF.Round((view.Y + view.Height) * sy);
+        view.X = x0;
+        view.Y = y0;
+        view.Width = Math.Max(1, x1 - x0);
+        view.Height = Math.Max(1, y1 - y0);
+        view.TargetWidth = to.Width;
+        view.TargetHeight = to.Height;
     }
 
     private static ViewSetup Setup(Camera camera)

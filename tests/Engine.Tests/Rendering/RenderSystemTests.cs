@@ -56,6 +56,8 @@ public class RenderSystemTests
     private sealed class OrderRenderer(List<string> seen) : IRenderer
     {
         public bool Draws => true;
+        public void BeginScene(int width, int height) { }
+        public void EndScene() { }
         public void BeginView(in ViewSetup view, LightingSetup lighting) => seen.Add(view.Camera.Name);
         public void DrawBatch(RenderBatch batch) { }
         public void DrawShadows(ReadOnlySpan<ShadowDraw> shadows) { }
