@@ -20,6 +20,7 @@ internal static class LevelSuite
     private const int Reloads = 20;
     private const int WindowFrames = 1_200;
     private const int ProfiledFrames = 300;
+    private static float? lowDetailPixels;
 
     public static int Run(string[] args)
     {
@@ -30,7 +31,8 @@ internal static class LevelSuite
             return 2;
         }
         Console.WriteLine($"level arena: {arena}");
-        // --window-only skips the headless part; --draw-profile runs only the profiled small window (for working on the draw side).
+        // --window-only skips the headless part; --draw-profile runs only the profiled small window (for working on the
+        // draw side), at --scale S and with --low-detail-pixels P when given.
         bool windowOnly = args.Contains("--window-only") || args.Contains("--draw-profile");
         if (!windowOnly)
         {
@@ -48,11 +50,14 @@ internal static class LevelSuite
         }
         int at = Array.IndexOf(args, "--scale");
         float profileScale = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 1f;
+        at = Array.IndexOf(args, "--low-detail-pixels");
+        lowDetailPixels = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
         var small = Windowed(arena, 540, 960, profileScale, profile: true);
         Console.WriteLine($"level window draw p50 ms: {small.DrawP50:F2}");
         Console.WriteLine($"level window draw calls/frame: {small.DrawCalls:F1}");
         Console.WriteLine($"level window batches/frame: {small.Batches:F1}");
         Console.WriteLine($"level window instances/frame: {small.Instances:F0}");
+        Console.WriteLine($"level window triangles/frame: {small.Triangles:F0}");
         foreach (var (stage, ms) in small.Stages) Console.WriteLine($"level window stage {stage} ms/frame: {ms:F2}");
         if (args.Contains("--draw-profile"))
         {
@@ -112,7 +117,7 @@ internal static class LevelSuite
         Console.WriteLine($"{name} frames over 50 ms: {f.Over50}");
     }
 
-    private sealed record WindowFigures(double P50, double P99, int Over50, double DrawP50, double DrawCalls, double Batches, double Instances, (string Stage, double Ms)[] Stages);
+    private sealed record WindowFigures(double P50, double P99, int Over50, double DrawP50, double DrawCalls, double Batches, double Instances, double Triangles, (string Stage, double Ms)[] Stages);
 
     // With profile on, a second stretch of frames waits for the GL at every stage, so each stage's wall time is its cost.
     private static WindowFigures Windowed(int arena, int width, int height, float scale, bool profile)
@@ -131,6 +136,7 @@ internal static class LevelSuite
         host.Step(60);
         // After the pause menu has applied the saved settings (full scale in a fresh data folder).
         render.ResolutionScale = scale;
+        if (lowDetailPixels is { } pixels) render.LowDetailPixels = pixels;
         var frames = new double[WindowFrames];
         var draws = new double[WindowFrames];
         long batches = 0;
@@ -147,6 +153,7 @@ internal static class LevelSuite
             batches += render.LastFrameBatches;
         }
         double calls = DrawProfile.DrawCalls / (double)WindowFrames, instances = DrawProfile.Instances / (double)WindowFrames;
+        double triangles = DrawProfile.Triangles / (double)WindowFrames;
         var stages = Array.Empty<(string, double)>();
         if (profile)
         {
@@ -164,7 +171,7 @@ internal static class LevelSuite
         int over = 0;
         foreach (double f in frames) if (f > 50.0) over++;
         return new WindowFigures(frames[WindowFrames / 2], frames[(int)(WindowFrames * 0.99)], over, draws[WindowFrames / 2],
-            calls, batches / (double)WindowFrames, instances, stages);
+            calls, batches / (double)WindowFrames, instances, triangles, stages);
     }
 
     private static string Scratch() => Directory.CreateTempSubdirectory("bounce-bench-level-").FullName;

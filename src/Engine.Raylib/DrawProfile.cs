@@ -58,6 +58,7 @@ public static partial class DrawProfile
         Array.Clear(totals);
         DrawCalls = 0;
         Instances = 0;
+        Triangles = 0;
     }
 
     private static int current = -1;
@@ -96,11 +97,15 @@ public static partial class DrawProfile
         LastFrameMilliseconds = (mark - frameStart) * 1000.0 / Stopwatch.Frequency;
     }
 
-    internal static void CountDraw(int instances)
+    /// <summary>Triangles drawn since the last reset.</summary>
+    public static long Triangles { get; private set; }
+
+    internal static void CountDraw(int instances, int triangles)
     {
         if (!Enabled) return;
         DrawCalls++;
         Instances += instances;
+        Triangles += (long)instances * triangles;
     }
 
     private static void Finish()

@@ -168,7 +168,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         bool seeThrough = m.IsTransparent;
         if (seeThrough) Rlgl.DisableDepthMask();
         RL.DrawMeshInstanced(mesh, material, deviceMatrices, src.Length);
-        DrawProfile.CountDraw(src.Length);
+        DrawProfile.CountDraw(src.Length, mesh.TriangleCount);
         if (seeThrough) Rlgl.EnableDepthMask();
     }
 

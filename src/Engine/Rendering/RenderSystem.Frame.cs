@@ -65,6 +65,8 @@ public sealed partial class RenderSystem
     public RenderQueue Cull(Camera camera)
     {
         queue.Clear();
+        float focal = camera.PixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * MathX.Deg2Rad * 0.5f);
+        queue.SetView(camera.Transform.Position, focal);
         var frustum = new Frustum(camera.ViewProjectionMatrix);
         int mask = camera.CullingMask.Value;
         for (int i = 0; i < renderers.Count; i++)

@@ -69,6 +69,9 @@ public sealed partial class RenderSystem : HostSystem
     public static (int Width, int Height) ScaledSize((int Width, int Height) screen, float scale)
         => (Math.Max(1, (int)MathF.Round(screen.Width * scale)), Math.Max(1, (int)MathF.Round(screen.Height * scale)));
 
+    /// <summary>Curved meshes smaller than this many screen pixels draw their coarse stand-in (see <see cref="RenderQueue.LowDetailPixels"/>).</summary>
+    public float LowDetailPixels { get => queue.LowDetailPixels; set => queue.LowDetailPixels = MathF.Max(0f, value); }
+
     /// <summary>The enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
