@@ -19,11 +19,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly DeviceMeshes meshes = new();
     private readonly Raylib_cs.Material material;
     private readonly Texture2D softDisc;
-    private readonly Texture2D vignette;
     private readonly List<RenderTexture> targets = new();
     private Matrix4x4[] deviceMatrices = new Matrix4x4[64];
     private Vector3 cameraRight, cameraUp;
     private RenderTexture2D scene;
+    private Matrix4x4 viewProjection, viewModel;
     private bool inScene;
     private bool disposed;
 
@@ -37,10 +37,6 @@ public sealed unsafe class RaylibRenderer : IRenderer
         softDisc = RL.LoadTextureFromImage(disc);
         RL.UnloadImage(disc);
         RL.SetTextureFilter(softDisc, TextureFilter.Bilinear);
-        var vig = RL.GenImageGradientRadial(128, 128, 0.55f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 255));
-        vignette = RL.LoadTextureFromImage(vig);
-        RL.UnloadImage(vig);
-        RL.SetTextureFilter(vignette, TextureFilter.Bilinear);
     }
 
     /// <inheritdoc />
@@ -118,20 +114,26 @@ public sealed unsafe class RaylibRenderer : IRenderer
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
         if (view.Clear == CameraClearFlags.Sky) DrawSky(view.SkyTop, view.SkyHorizon);
-
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(DeviceSpace.Projection(view.Projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(DeviceSpace.Transform(view.View));
-        Rlgl.EnableDepthTest();
+        viewProjection = DeviceSpace.Projection(view.Projection);
+        viewModel = DeviceSpace.Transform(view.View);
+        LoadViewMatrices();
 
         var rotation = view.Camera.Transform.Rotation;
         cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
         cameraUp = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation));
         shader.SetLighting(lighting, view.Position);
         DrawProfile.At(DrawProfile.Stage.Opaque);
+    }
+
+    private void LoadViewMatrices()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(viewProjection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(viewModel);
+        Rlgl.EnableDepthTest();
     }
 
     private static void DrawSky(Engine.Color top, Engine.Color horizon)
@@ -259,7 +261,24 @@ public sealed unsafe class RaylibRenderer : IRenderer
         DrawProfile.At(DrawProfile.Stage.Clear);
     }
 
-    private void DrawVignette(float strength)
+    // Corners darkened by a ring in clip space: clear from 0.55 of the way out, fully dark at 1.2 clip units and beyond
+    // (the screen's corners are at 1.41). The clear middle is never drawn, so it costs no fill.
+    private const int VignetteSegments = 48;
+    private const float VignetteClear = 0.66f, VignetteDark = 1.2f, VignetteOuter = 1.5f;
+    private static readonly Vector2[] VignetteSpokes = MakeSpokes();
+
+    private static Vector2[] MakeSpokes()
+    {
+        var spokes = new Vector2[VignetteSegments + 1];
+        for (int i = 0; i <= VignetteSegments; i++)
+        {
+            float a = MathF.Tau * i / VignetteSegments;
+            spokes[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return spokes;
+    }
+
+    private static void DrawVignette(float strength)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -267,14 +286,33 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        BeginQuads(vignette);
-        byte a = (byte)(Math.Clamp(strength, 0f, 1f) * 255f);
-        Rlgl.Color4ub(255, 255, 255, a);
-        Vertex(new Vector3(-1.2f, -1.2f, 0f), 0f, 1f);
-        Vertex(new Vector3(1.2f, -1.2f, 0f), 1f, 1f);
-        Vertex(new Vector3(1.2f, 1.2f, 0f), 1f, 0f);
-        Vertex(new Vector3(-1.2f, 1.2f, 0f), 0f, 0f);
-        EndQuads();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        byte dark = (byte)(Math.Clamp(strength, 0f, 1f) * 255f);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < VignetteSegments; i++)
+        {
+            var a = VignetteSpokes[i];
+            var b = VignetteSpokes[i + 1];
+            Band(a, b, VignetteClear, 0, VignetteDark, dark);
+            Band(a, b, VignetteDark, dark, VignetteOuter, dark);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Band(Vector2 a, Vector2 b, float inner, byte innerAlpha, float outer, byte outerAlpha)
+    {
+        Corner(a * inner, innerAlpha); Corner(a * outer, outerAlpha); Corner(b * outer, outerAlpha);
+        Corner(a * inner, innerAlpha); Corner(b * outer, outerAlpha); Corner(b * inner, innerAlpha);
+    }
+
+    private static void Corner(Vector2 p, byte alpha)
+    {
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        Rlgl.Vertex3f(p.X, p.Y, 0f);
     }
 
     private RenderTexture2D Surface(RenderTexture target)
@@ -311,7 +349,6 @@ public sealed unsafe class RaylibRenderer : IRenderer
         scene = default;
         meshes.Dispose();
         RL.UnloadTexture(softDisc);
-        RL.UnloadTexture(vignette);
         shader.Dispose();
     }
 }

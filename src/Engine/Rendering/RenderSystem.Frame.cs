@@ -29,21 +29,30 @@ public sealed partial class RenderSystem
             }
             else
             {
-                // Keep the brightest few.
+                // Brightest first; each view takes the first few whose reach it can see.
                 int at = pointScratch.Count;
                 while (at > 0 && pointScratch[at - 1].Intensity < l.Intensity) at--;
-                if (at < LightingSetup.MaxPointLights) pointScratch.Insert(at, l);
-                if (pointScratch.Count > LightingSetup.MaxPointLights) pointScratch.RemoveAt(pointScratch.Count - 1);
+                pointScratch.Insert(at, l);
             }
         }
-        for (int i = 0; i < pointScratch.Count; i++)
+    }
+
+    // A point or spot light lights nothing outside its range: a view that cannot see that sphere leaves it out,
+    // which spares every pixel of the view the light's share of the shader.
+    private void PickPointLights(in Frustum frustum)
+    {
+        int count = 0;
+        for (int i = 0; i < pointScratch.Count && count < LightingSetup.MaxPointLights; i++)
         {
             var l = pointScratch[i];
-            ref var p = ref lighting.Points[i];
-            p.Position = l.Transform.Position;
+            var position = l.Transform.Position;
+            float range = MathF.Max(0.01f, l.Range);
+            if (!frustum.Intersects(position, range)) continue;
+            ref var p = ref lighting.Points[count++];
+            p.Position = position;
             p.Direction = l.Transform.Forward;
             p.Color = Rgb(l.Color) * l.Intensity;
-            p.Range = MathF.Max(0.01f, l.Range);
+            p.Range = range;
             if (l.Type == LightType.Spot)
             {
                 float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad;
@@ -56,7 +65,7 @@ public sealed partial class RenderSystem
                 p.CosInner = -2f;
             }
         }
-        lighting.PointCount = pointScratch.Count;
+        lighting.PointCount = count;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -89,6 +98,7 @@ public sealed partial class RenderSystem
         var view = Setup(camera);
         if (camera.TargetTexture is null && drawnAt != screen) ScaleView(ref view, drawnAt, screen);
         var q = Cull(camera);
+        PickPointLights(new Frustum(camera.ViewProjectionMatrix));
         renderer.BeginView(view, lighting);
         for (int i = 0; i < q.Opaque.Count; i++) renderer.DrawBatch(q.Opaque[i]);
         CollectShadows(camera);
