@@ -134,7 +134,14 @@ internal static class LevelSuite
         AutopilotSystem.Attach(host);
         // The first second settles the camera and the first targets; it is not measured.
         host.Step(60);
-        // After the pause menu has applied the saved settings (full scale in a fresh data folder).
+        // After the pause menu has applied the saved settings (a fresh data folder: the first window size, full scale).
+        // The window manager may take a few frames to resize: ask until the size holds.
+        for (int i = 0; i < 30 && platform.ScreenSize != (width, height); i++)
+        {
+            platform.SetWindowSize(width, height);
+            host.Step();
+        }
+        if (platform.ScreenSize != (width, height)) Console.Error.WriteLine($"level: the window is {platform.ScreenSize.Width}x{platform.ScreenSize.Height}, not {width}x{height}");
         render.ResolutionScale = scale;
         if (lowDetailPixels is { } pixels) render.LowDetailPixels = pixels;
         var frames = new double[WindowFrames];
