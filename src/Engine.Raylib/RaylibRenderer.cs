@@ -10,7 +10,8 @@ using RenderBatch = Engine.Rendering.RenderBatch;
 
 /// <summary>
 /// Draws what the render system hands over with raylib: instanced lit meshes, a sky gradient, blob
-/// shadows and particles as textured quads, development lines, render textures. Runs on the thread that
+/// shadows and particles as textured quads, a vignette ring, development lines, render textures, and the
+/// offscreen scene picture of a lowered resolution scale, stretched to the window. Runs on the thread that
 /// opened the window; every conversion to raylib's space goes through <see cref="DeviceSpace"/>.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer
@@ -23,7 +24,6 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private Matrix4x4[] deviceMatrices = new Matrix4x4[64];
     private Vector3 cameraRight, cameraUp;
     private RenderTexture2D scene;
-    private Matrix4x4 viewProjection, viewModel;
     private bool inScene;
     private bool disposed;
 
@@ -114,26 +114,20 @@ public sealed unsafe class RaylibRenderer : IRenderer
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
         if (view.Clear == CameraClearFlags.Sky) DrawSky(view.SkyTop, view.SkyHorizon);
-        viewProjection = DeviceSpace.Projection(view.Projection);
-        viewModel = DeviceSpace.Transform(view.View);
-        LoadViewMatrices();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(DeviceSpace.Projection(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(DeviceSpace.Transform(view.View));
+        Rlgl.EnableDepthTest();
 
         var rotation = view.Camera.Transform.Rotation;
         cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
         cameraUp = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation));
         shader.SetLighting(lighting, view.Position);
         DrawProfile.At(DrawProfile.Stage.Opaque);
-    }
-
-    private void LoadViewMatrices()
-    {
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(viewProjection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(viewModel);
-        Rlgl.EnableDepthTest();
     }
 
     private static void DrawSky(Engine.Color top, Engine.Color horizon)
