@@ -32,7 +32,7 @@ internal static class LevelSuite
         }
         Console.WriteLine($"level arena: {arena}");
         // --window-only skips the headless part; --draw-profile runs only the profiled small window (for working on the
-        // draw side), at --scale S and with --low-detail-pixels P when given.
+        // draw side), at --size WxH, --scale S and with --low-detail-pixels P when given.
         bool windowOnly = args.Contains("--window-only") || args.Contains("--draw-profile");
         if (!windowOnly)
         {
@@ -52,7 +52,9 @@ internal static class LevelSuite
         float profileScale = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 1f;
         at = Array.IndexOf(args, "--low-detail-pixels");
         lowDetailPixels = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
-        var small = Windowed(arena, 540, 960, profileScale, profile: true);
+        at = Array.IndexOf(args, "--size");
+        var size = at >= 0 && at + 1 < args.Length && args[at + 1].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
+        var small = Windowed(arena, size.Item1, size.Item2, profileScale, profile: true);
         Console.WriteLine($"level window draw p50 ms: {small.DrawP50:F2}");
         Console.WriteLine($"level window draw calls/frame: {small.DrawCalls:F1}");
         Console.WriteLine($"level window batches/frame: {small.Batches:F1}");
