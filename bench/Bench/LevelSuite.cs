@@ -4,6 +4,7 @@ using App.Autopilot;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Raylib;
+using Engine.Rendering;
 using Orvo;
 
 namespace Bench;
@@ -11,7 +12,8 @@ namespace Bench;
 /// <summary>
 /// The game's level scene with its largest arena (the last of the gameplay settings): stepped headless while the
 /// enemies collect and fight on their own and the player walks its power-ups through the joystick; then the
-/// scene reloaded twenty times; then, with a display, the same arena drawn uncapped in a 540×960 window.
+/// scene reloaded twenty times; then, with a display, the same arena drawn uncapped in a 540×960 window (with
+/// the draw side timed stage by stage) and in a 720×1280 one at full, three-quarter and half resolution scale.
 /// The headless frame is also split by phase, as means over the measured frames: the physics step (of which the
 /// transforms carried to the bodies and the solver's own step), the animation, and the rest of the frame.
 /// </summary>
@@ -21,6 +23,8 @@ internal static class LevelSuite
     private const int MeasuredFrames = 3_000;
     private const int Reloads = 20;
     private const int WindowFrames = 1_200;
+    private const int ProfiledFrames = 300;
+    private static float? lowDetailPixels;
 
     public static int Run(string[] args)
     {
@@ -31,16 +35,22 @@ internal static class LevelSuite
             return 2;
         }
         Console.WriteLine($"level arena: {arena}");
-        var (msPerFrame, bytesPerFrame, reloadMs, phases) = Headless(arena);
-        Console.WriteLine($"level mean ms/frame: {phases.Mean:F3}");
-        Console.WriteLine($"level physics ms/frame: {phases.Physics:F3}");
-        Console.WriteLine($"level physics sync ms/frame: {phases.Sync:F3}");
-        Console.WriteLine($"level physics solver ms/frame: {phases.Solver:F3}");
-        Console.WriteLine($"level animation ms/frame: {phases.Animation:F3}");
-        Console.WriteLine($"level other ms/frame: {phases.Mean - phases.Physics - phases.Animation:F3}");
-        Console.WriteLine($"level ms/frame: {msPerFrame:F3}");
-        Console.WriteLine($"level bytes/frame: {bytesPerFrame}");
-        Console.WriteLine($"level reload ms: {reloadMs:F1}");
+        // --window-only skips the headless part; --draw-profile runs only the profiled small window (for working on the
+        // draw side), at --size WxH, --scale S and with --low-detail-pixels P when given.
+        bool windowOnly = args.Contains("--window-only") || args.Contains("--draw-profile");
+        if (!windowOnly)
+        {
+            var (msPerFrame, bytesPerFrame, reloadMs, phases) = Headless(arena);
+            Console.WriteLine($"level mean ms/frame: {phases.Mean:F3}");
+            Console.WriteLine($"level physics ms/frame: {phases.Physics:F3}");
+            Console.WriteLine($"level physics sync ms/frame: {phases.Sync:F3}");
+            Console.WriteLine($"level physics solver ms/frame: {phases.Solver:F3}");
+            Console.WriteLine($"level animation ms/frame: {phases.Animation:F3}");
+            Console.WriteLine($"level other ms/frame: {phases.Mean - phases.Physics - phases.Animation:F3}");
+            Console.WriteLine($"level ms/frame: {msPerFrame:F3}");
+            Console.WriteLine($"level bytes/frame: {bytesPerFrame}");
+            Console.WriteLine($"level reload ms: {reloadMs:F1}");
+        }
 
         var why = RaylibPlatform.WhyNoWindow();
         if (why is not null)
@@ -48,9 +58,31 @@ internal static class LevelSuite
             Console.WriteLine("level window: skipped, " + why);
             return 0;
         }
-        var (p50, p99) = Windowed(arena);
-        Console.WriteLine($"level window p50 ms: {p50:F2}");
-        Console.WriteLine($"level window p99 ms: {p99:F2}");
+        int at = Array.IndexOf(args, "--scale");
+        float profileScale = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 1f;
+        at = Array.IndexOf(args, "--low-detail-pixels");
+        lowDetailPixels = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
+        at = Array.IndexOf(args, "--size");
+        var size = at >= 0 && at + 1 < args.Length && args[at + 1].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
+        var small = Windowed(arena, size.Item1, size.Item2, profileScale, profile: true);
+        Console.WriteLine($"level window draw p50 ms: {small.DrawP50:F2}");
+        Console.WriteLine($"level window draw calls/frame: {small.DrawCalls:F1}");
+        Console.WriteLine($"level window batches/frame: {small.Batches:F1}");
+        Console.WriteLine($"level window instances/frame: {small.Instances:F0}");
+        Console.WriteLine($"level window triangles/frame: {small.Triangles:F0}");
+        foreach (var (stage, ms) in small.Stages) Console.WriteLine($"level window stage {stage} ms/frame: {ms:F2}");
+        if (args.Contains("--draw-profile"))
+        {
+            Print("level window", small);
+            return 0;
+        }
+        var large = Windowed(arena, 720, 1280, 1f, profile: false);
+        var threeQuarters = Windowed(arena, 720, 1280, 0.75f, profile: false);
+        var half = Windowed(arena, 720, 1280, 0.5f, profile: false);
+        Print("level window", small);
+        Print("level window 720x1280", large);
+        Print("level window 720x1280 scale 75%", threeQuarters);
+        Print("level window 720x1280 scale 50%", half);
         return 0;
     }
 
@@ -102,9 +134,19 @@ internal static class LevelSuite
         }
     }
 
-    private static (double P50, double P99) Windowed(int arena)
+    private static void Print(string name, WindowFigures f)
     {
-        var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, HighDpi = false, IgnoreFocus = true, Unthrottled = true });
+        Console.WriteLine($"{name} p50 ms: {f.P50:F2}");
+        Console.WriteLine($"{name} p99 ms: {f.P99:F2}");
+        Console.WriteLine($"{name} frames over 50 ms: {f.Over50}");
+    }
+
+    private sealed record WindowFigures(double P50, double P99, int Over50, double DrawP50, double DrawCalls, double Batches, double Instances, double Triangles, (string Stage, double Ms)[] Stages);
+
+    // With profile on, a second stretch of frames waits for the GL at every stage, so each stage's wall time is its cost.
+    private static WindowFigures Windowed(int arena, int width, int height, float scale, bool profile)
+    {
+        var platform = RaylibPlatform.Open(new WindowOptions { Width = width, Height = height, HighDpi = false, IgnoreFocus = true, Unthrottled = true });
         using var host = EngineHost.CreateWindowed(
             new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot(), DataDir = Scratch(), LogToConsole = false },
             platform, h => RaylibBackend.Install(h, platform));
@@ -112,19 +154,55 @@ internal static class LevelSuite
         LevelScene.ForceArena(host, arena);
         host.LoadScene(LevelScene.Name);
         using var scope = host.Enter();
+        var render = host.GetOrAddSystem<RenderSystem>();
         AutopilotSystem.Attach(host);
         // The first second settles the camera and the first targets; it is not measured.
         host.Step(60);
+        // After the pause menu has applied the saved settings (a fresh data folder: the first window size, full scale).
+        // The window manager may take a few frames to resize: ask until the size holds.
+        for (int i = 0; i < 30 && platform.ScreenSize != (width, height); i++)
+        {
+            platform.SetWindowSize(width, height);
+            host.Step();
+        }
+        if (platform.ScreenSize != (width, height)) Console.Error.WriteLine($"level: the window is {platform.ScreenSize.Width}x{platform.ScreenSize.Height}, not {width}x{height}");
+        render.ResolutionScale = scale;
+        if (lowDetailPixels is { } pixels) render.LowDetailPixels = pixels;
         var frames = new double[WindowFrames];
+        var draws = new double[WindowFrames];
+        long batches = 0;
+        DrawProfile.Enabled = true;
+        DrawProfile.Sync = false;
+        DrawProfile.Reset();
         var watch = new Stopwatch();
         for (int i = 0; i < WindowFrames; i++)
         {
             watch.Restart();
             host.Step();
             frames[i] = watch.Elapsed.TotalMilliseconds;
+            draws[i] = DrawProfile.LastFrameMilliseconds;
+            batches += render.LastFrameBatches;
         }
+        double calls = DrawProfile.DrawCalls / (double)WindowFrames, instances = DrawProfile.Instances / (double)WindowFrames;
+        double triangles = DrawProfile.Triangles / (double)WindowFrames;
+        var stages = Array.Empty<(string, double)>();
+        if (profile)
+        {
+            DrawProfile.Sync = true;
+            DrawProfile.Reset();
+            host.Step(ProfiledFrames);
+            var names = Enum.GetValues<DrawProfile.Stage>();
+            stages = new (string, double)[names.Length];
+            for (int i = 0; i < names.Length; i++) stages[i] = (names[i].ToString().ToLowerInvariant(), DrawProfile.Milliseconds(names[i]) / ProfiledFrames);
+            DrawProfile.Sync = false;
+        }
+        DrawProfile.Enabled = false;
         Array.Sort(frames);
-        return (frames[WindowFrames / 2], frames[(int)(WindowFrames * 0.99)]);
+        Array.Sort(draws);
+        int over = 0;
+        foreach (double f in frames) if (f > 50.0) over++;
+        return new WindowFigures(frames[WindowFrames / 2], frames[(int)(WindowFrames * 0.99)], over, draws[WindowFrames / 2],
+            calls, batches / (double)WindowFrames, instances, triangles, stages);
     }
 
     private static string Scratch() => Directory.CreateTempSubdirectory("bounce-bench-level-").FullName;

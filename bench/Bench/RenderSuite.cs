@@ -32,6 +32,8 @@ internal static class RenderSuite
         var platform = RaylibPlatform.Open(new WindowOptions { Width = Width, Height = Height, Hidden = true, IgnoreFocus = true, HighDpi = false });
         using var host = EngineHost.CreateWindowed(new HostOptions { Seed = 1, LogToConsole = false }, platform);
         RaylibBackend.Install(host, platform);
+        // Like for like: the bare calls draw every sphere at full detail, so ours do too.
+        host.GetOrAddSystem<RenderSystem>().LowDetailPixels = 0f;
         host.TargetFrameRate = 0;
         using var scope = host.Enter();
         var (rw, rh) = platform.ScreenSize;

@@ -59,7 +59,9 @@ internal static class LitShaderSource
                 light += lightColorCos[i].rgb * max(dot(n, l), 0.0) * att * spot;
             }
             vec3 v = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
+            // A cube by hand: pow costs a log and an exp per pixel on a software rasteriser.
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.22;
             vec3 lit = colDiffuse.rgb * light + vec3(rim);
             vec3 c = mix(lit, colDiffuse.rgb, unlit) + emission;
             finalColor = vec4(c, colDiffuse.a);

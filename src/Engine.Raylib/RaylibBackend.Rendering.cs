@@ -10,7 +10,7 @@ public static partial class RaylibBackend
         var system = host.GetOrAddSystem<RenderSystem>();
         try
         {
-            system.Renderer = new RaylibRenderer();
+            system.Renderer = new RaylibRenderer { SceneClearColor = platform.ClearColor };
         }
         catch (InvalidOperationException e)
         {

@@ -241,6 +241,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
     /// <inheritdoc />
     public void BeginDraw()
     {
+        DrawProfile.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(ClearColor);
     }
@@ -260,7 +261,9 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
             if (!ok) throw new IOException($"The screenshot could not be written to {full}.");
             ScreenshotWritten?.Invoke(full);
         }
+        DrawProfile.At(DrawProfile.Stage.Present);
         RL.EndDrawing();
+        DrawProfile.EndFrame();
         if (!options.PaceInEngine) return;
         // EndDrawing polled the devices once: read that poll before the next one replaces its key queue.
         if (reportTo is { } input) ReadDevices(input, queued: true);

@@ -10,7 +10,8 @@ using RenderBatch = Engine.Rendering.RenderBatch;
 
 /// <summary>
 /// Draws what the render system hands over with raylib: instanced lit meshes, a sky gradient, blob
-/// shadows and particles as textured quads, development lines, render textures. Runs on the thread that
+/// shadows and particles as textured quads, a vignette ring, development lines, render textures, and the
+/// offscreen scene picture of a lowered resolution scale, stretched to the window. Runs on the thread that
 /// opened the window; every conversion to raylib's space goes through <see cref="DeviceSpace"/>.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer
@@ -19,10 +20,11 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly DeviceMeshes meshes = new();
     private readonly Raylib_cs.Material material;
     private readonly Texture2D softDisc;
-    private readonly Texture2D vignette;
     private readonly List<RenderTexture> targets = new();
     private Matrix4x4[] deviceMatrices = new Matrix4x4[64];
     private Vector3 cameraRight, cameraUp;
+    private RenderTexture2D scene;
+    private bool inScene;
     private bool disposed;
 
     /// <summary>Loads the shader and the small textures; call with the window open.</summary>
@@ -35,14 +37,50 @@ public sealed unsafe class RaylibRenderer : IRenderer
         softDisc = RL.LoadTextureFromImage(disc);
         RL.UnloadImage(disc);
         RL.SetTextureFilter(softDisc, TextureFilter.Bilinear);
-        var vig = RL.GenImageGradientRadial(128, 128, 0.55f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 255));
-        vignette = RL.LoadTextureFromImage(vig);
-        RL.UnloadImage(vig);
-        RL.SetTextureFilter(vignette, TextureFilter.Bilinear);
     }
 
     /// <inheritdoc />
     public bool Draws => !disposed;
+
+    /// <summary>What a scaled scene picture starts as where no camera paints (the window's own clear colour).</summary>
+    public Color SceneClearColor { get; set; } = new(135, 196, 250, 255);
+
+    /// <summary>The size of the offscreen scene picture, or (0, 0) before a scaled frame made one.</summary>
+    public (int Width, int Height) SceneSize => scene.Id == 0 ? (0, 0) : (scene.Texture.Width, scene.Texture.Height);
+
+    /// <inheritdoc />
+    public void BeginScene(int width, int height)
+    {
+        if (scene.Id == 0 || scene.Texture.Width != width || scene.Texture.Height != height)
+        {
+            // A new size (a scale or window change) makes a new picture; the old one is not kept around.
+            if (scene.Id != 0) RL.UnloadRenderTexture(scene);
+            scene = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(scene.Texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(scene.Texture, TextureWrap.Clamp);
+        }
+        RL.BeginTextureMode(scene);
+        RL.ClearBackground(SceneClearColor);
+        inScene = true;
+    }
+
+    /// <inheritdoc />
+    public void EndScene()
+    {
+        if (!inScene) return;
+        inScene = false;
+        RL.EndTextureMode();
+        DrawProfile.At(DrawProfile.Stage.Upscale);
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        Rlgl.DisableDepthTest();
+        // The picture's alpha is whatever blending left in it; the copy replaces the screen's pixels outright.
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0f, 0f, scene.Texture.Width, -scene.Texture.Height);
+        RL.DrawTexturePro(scene.Texture, source, new Rectangle(0f, 0f, w, h), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawProfile.At(DrawProfile.Stage.Clear);
+    }
 
     /// <summary>Meshes uploaded to the device so far.</summary>
     public int UploadedMeshes => meshes.Count;
@@ -89,6 +127,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
         cameraUp = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation));
         shader.SetLighting(lighting, view.Position);
+        DrawProfile.At(DrawProfile.Stage.Opaque);
     }
 
     private static void DrawSky(Engine.Color top, Engine.Color horizon)
@@ -125,12 +164,14 @@ public sealed unsafe class RaylibRenderer : IRenderer
         bool seeThrough = m.IsTransparent;
         if (seeThrough) Rlgl.DisableDepthMask();
         RL.DrawMeshInstanced(mesh, material, deviceMatrices, src.Length);
+        DrawProfile.CountDraw(src.Length, mesh.TriangleCount);
         if (seeThrough) Rlgl.EnableDepthMask();
     }
 
     /// <inheritdoc />
     public void DrawShadows(ReadOnlySpan<ShadowDraw> shadows)
     {
+        DrawProfile.At(DrawProfile.Stage.Shadows);
         BeginQuads(softDisc);
         foreach (ref readonly var s in shadows)
         {
@@ -144,11 +185,13 @@ public sealed unsafe class RaylibRenderer : IRenderer
             Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(c.X + r, c.Y, c.Z - r);
         }
         EndQuads();
+        DrawProfile.At(DrawProfile.Stage.Transparent);
     }
 
     /// <inheritdoc />
     public void DrawBillboards(ReadOnlySpan<Billboard> billboards)
     {
+        DrawProfile.At(DrawProfile.Stage.Particles);
         BeginQuads(softDisc);
         foreach (ref readonly var b in billboards)
         {
@@ -163,6 +206,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
             Vertex(c - right + up, 0f, 0f);
         }
         EndQuads();
+        DrawProfile.At(DrawProfile.Stage.Transparent);
     }
 
     private static void Vertex(Vector3 p, float u, float v)
@@ -198,14 +242,37 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void EndView(in ViewSetup view)
     {
+        DrawProfile.At(DrawProfile.Stage.Vignette);
         if (view.Vignette > 0f) DrawVignette(view.Vignette);
         RL.EndMode3D();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         Rlgl.DisableScissorTest();
-        if (view.Target is not null) RL.EndTextureMode();
+        if (view.Target is not null)
+        {
+            RL.EndTextureMode();
+            if (inScene) RL.BeginTextureMode(scene);
+        }
+        DrawProfile.At(DrawProfile.Stage.Clear);
     }
 
-    private void DrawVignette(float strength)
+    // Corners darkened by a ring in clip space: clear from 0.55 of the way out, fully dark at 1.2 clip units and beyond
+    // (the screen's corners are at 1.41). The clear middle is never drawn, so it costs no fill.
+    private const int VignetteSegments = 48;
+    private const float VignetteClear = 0.66f, VignetteDark = 1.2f, VignetteOuter = 1.5f;
+    private static readonly Vector2[] VignetteSpokes = MakeSpokes();
+
+    private static Vector2[] MakeSpokes()
+    {
+        var spokes = new Vector2[VignetteSegments + 1];
+        for (int i = 0; i <= VignetteSegments; i++)
+        {
+            float a = MathF.Tau * i / VignetteSegments;
+            spokes[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return spokes;
+    }
+
+    private static void DrawVignette(float strength)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -213,14 +280,33 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        BeginQuads(vignette);
-        byte a = (byte)(Math.Clamp(strength, 0f, 1f) * 255f);
-        Rlgl.Color4ub(255, 255, 255, a);
-        Vertex(new Vector3(-1.2f, -1.2f, 0f), 0f, 1f);
-        Vertex(new Vector3(1.2f, -1.2f, 0f), 1f, 1f);
-        Vertex(new Vector3(1.2f, 1.2f, 0f), 1f, 0f);
-        Vertex(new Vector3(-1.2f, 1.2f, 0f), 0f, 0f);
-        EndQuads();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        byte dark = (byte)(Math.Clamp(strength, 0f, 1f) * 255f);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < VignetteSegments; i++)
+        {
+            var a = VignetteSpokes[i];
+            var b = VignetteSpokes[i + 1];
+            Band(a, b, VignetteClear, 0, VignetteDark, dark);
+            Band(a, b, VignetteDark, dark, VignetteOuter, dark);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Band(Vector2 a, Vector2 b, float inner, byte innerAlpha, float outer, byte outerAlpha)
+    {
+        Corner(a * inner, innerAlpha); Corner(a * outer, outerAlpha); Corner(b * outer, outerAlpha);
+        Corner(a * inner, innerAlpha); Corner(b * outer, outerAlpha); Corner(b * inner, innerAlpha);
+    }
+
+    private static void Corner(Vector2 p, byte alpha)
+    {
+        Rlgl.Color4ub(0, 0, 0, alpha);
+        Rlgl.Vertex3f(p.X, p.Y, 0f);
     }
 
     private RenderTexture2D Surface(RenderTexture target)
@@ -253,9 +339,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
             t.DeviceTextureId = 0;
         }
         targets.Clear();
+        if (scene.Id != 0) RL.UnloadRenderTexture(scene);
+        scene = default;
         meshes.Dispose();
         RL.UnloadTexture(softDisc);
-        RL.UnloadTexture(vignette);
         shader.Dispose();
     }
 }

@@ -40,6 +40,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     // Whatever the 3D pass or a render target left behind, the UI draws in screen pixels over the whole window.
     public void Begin(int width, int height)
     {
+        DrawProfile.At(DrawProfile.Stage.Ui);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);

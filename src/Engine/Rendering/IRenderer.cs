@@ -10,6 +10,15 @@ public interface IRenderer : IDisposable
     /// <summary>False for devices that draw nothing, so the render system skips its work.</summary>
     bool Draws { get; }
 
+    /// <summary>
+    /// From here to <see cref="EndScene"/>, views that would draw to the screen draw into an offscreen picture of
+    /// <paramref name="width"/> × <paramref name="height"/> pixels instead (their rectangles already scaled to it).
+    /// </summary>
+    void BeginScene(int width, int height);
+
+    /// <summary>Stretches the offscreen picture over the whole screen, smoothly filtered, under whatever draws next.</summary>
+    void EndScene();
+
     /// <summary>Starts a camera's view: target, viewport, clear, matrices, lights.</summary>
     void BeginView(in ViewSetup view, LightingSetup lighting);
 

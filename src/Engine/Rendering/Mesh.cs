@@ -19,6 +19,12 @@ public sealed class Mesh : Object
     /// <summary>Changes every time the data changes, so the device copy knows to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A coarser stand-in with the same sub-meshes, drawn in its place where the mesh covers fewer than
+    /// <see cref="RenderQueue.LowDetailPixels"/> on screen (far units and pick-ups); null to always draw this one.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     /// <summary>The box around every vertex.</summary>
     public Bounds Bounds { get; private set; }
 

@@ -10,6 +10,12 @@ public sealed class NullRenderer : IRenderer
     public bool Draws => false;
 
     /// <inheritdoc />
+    public void BeginScene(int width, int height) { }
+
+    /// <inheritdoc />
+    public void EndScene() { }
+
+    /// <inheritdoc />
     public void BeginView(in ViewSetup view, LightingSetup lighting) { }
 
     /// <inheritdoc />

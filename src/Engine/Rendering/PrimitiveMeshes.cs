@@ -11,16 +11,24 @@ public static class PrimitiveMeshes
     private static readonly Lazy<Mesh>[] Meshes =
     [
         new(() => BuildBox(), LazyThreadSafetyMode.ExecutionAndPublication),
-        new(() => BuildSphere(8, 14), LazyThreadSafetyMode.ExecutionAndPublication),
-        new(() => BuildCapsule(4, 14), LazyThreadSafetyMode.ExecutionAndPublication),
+        new(() => WithLowDetail(BuildSphere(8, 14), BuildSphere(5, 8)), LazyThreadSafetyMode.ExecutionAndPublication),
+        new(() => WithLowDetail(BuildCapsule(4, 14), BuildCapsule(2, 8)), LazyThreadSafetyMode.ExecutionAndPublication),
         new(() => BuildCylinder(16), LazyThreadSafetyMode.ExecutionAndPublication),
         new(() => BuildPlane(), LazyThreadSafetyMode.ExecutionAndPublication),
-        new(() => BuildRoundedBox(0.12f, 3), LazyThreadSafetyMode.ExecutionAndPublication),
+        new(() => WithLowDetail(BuildRoundedBox(0.12f, 3), BuildRoundedBox(0.12f, 1)), LazyThreadSafetyMode.ExecutionAndPublication),
         new(() => BuildQuad(), LazyThreadSafetyMode.ExecutionAndPublication),
     ];
 
     /// <summary>The shared mesh of <paramref name="type"/>.</summary>
     public static Mesh Get(PrimitiveType type) => Meshes[(int)type].Value;
+
+    // The curved shapes carry a coarser copy for when they are only a few pixels across.
+    private static Mesh WithLowDetail(Mesh mesh, Mesh low)
+    {
+        low.Name = mesh.Name + " (low detail)";
+        mesh.LowDetail = low;
+        return mesh;
+    }
 
     private static Mesh BuildBox()
     {

@@ -23,6 +23,22 @@ public sealed class RenderQueue
     /// <summary>Batches of see-through materials, drawn after the opaque ones.</summary>
     public IReadOnlyList<RenderBatch> Transparent => transparent;
 
+    /// <summary>
+    /// Meshes with a <see cref="Mesh.LowDetail"/> stand-in whose bounding sphere spans fewer screen pixels than
+    /// this draw the stand-in; 0 turns the swap off.
+    /// </summary>
+    public float LowDetailPixels { get; set; } = 28f;
+
+    private Vector3 eye;
+    private float focalPixels;
+
+    /// <summary>Where the view looks from and how many pixels one metre spans one metre away (0: no swaps).</summary>
+    internal void SetView(Vector3 position, float pixelsPerMetreAtOneMetre)
+    {
+        eye = position;
+        focalPixels = pixelsPerMetreAtOneMetre;
+    }
+
     /// <summary>Draws added since the last clear.</summary>
     public int DrawCount { get; private set; }
 
@@ -32,6 +48,7 @@ public sealed class RenderQueue
     /// <summary>Adds one copy of a mesh.</summary>
     public void Add(Mesh mesh, int subMesh, Material material, in Matrix4x4 localToWorld)
     {
+        if (mesh.LowDetail is { } low && focalPixels > 0f && IsSmall(mesh, localToWorld) && low.SubMeshCount == mesh.SubMeshCount) mesh = low;
         var key = new BatchKey(mesh, subMesh, material.Color, material.Emission, material.Unlit);
         if (!lookup.TryGetValue(key, out var batch))
         {
@@ -48,6 +65,19 @@ public sealed class RenderQueue
         }
         batch.Add(localToWorld);
         DrawCount++;
+    }
+
+    // Diameter on screen ≈ 2 r f / distance, compared squared to stay off square roots.
+    private bool IsSmall(Mesh mesh, in Matrix4x4 m)
+    {
+        float scale2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        var b = mesh.Bounds;
+        float r2 = b.Extents.LengthSquared() * scale2;
+        var centre = Vector3.Transform(b.Center, m);
+        float d2 = Vector3.DistanceSquared(centre, eye);
+        float limit = LowDetailPixels;
+        return 4f * r2 * focalPixels * focalPixels < limit * limit * d2;
     }
 
     /// <summary>Empties the queue for the next view; looks unused for a few views go back to the pool.</summary>

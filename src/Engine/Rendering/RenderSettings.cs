@@ -10,4 +10,10 @@ public static class RenderSettings
 
     /// <summary>Ambient light from below.</summary>
     public static Color AmbientGroundColor { get => System.AmbientGroundColor; set => System.AmbientGroundColor = value; }
+
+    /// <summary>The share of the screen's pixels the 3D view is drawn at (see <see cref="RenderSystem.ResolutionScale"/>).</summary>
+    public static float ResolutionScale { get => System.ResolutionScale; set => System.ResolutionScale = value; }
+
+    /// <summary>The size in pixels the 3D view of the screen is drawn at now.</summary>
+    public static (int Width, int Height) SceneTargetSize => System.SceneTargetSize;
 }

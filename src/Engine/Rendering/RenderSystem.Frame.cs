@@ -29,21 +29,30 @@ public sealed partial class RenderSystem
             }
             else
             {
-                // Keep the brightest few.
+                // Brightest first; each view takes the first few whose reach it can see.
                 int at = pointScratch.Count;
                 while (at > 0 && pointScratch[at - 1].Intensity < l.Intensity) at--;
-                if (at < LightingSetup.MaxPointLights) pointScratch.Insert(at, l);
-                if (pointScratch.Count > LightingSetup.MaxPointLights) pointScratch.RemoveAt(pointScratch.Count - 1);
+                pointScratch.Insert(at, l);
             }
         }
-        for (int i = 0; i < pointScratch.Count; i++)
+    }
+
+    // A point or spot light lights nothing outside its range: a view that cannot see that sphere leaves it out,
+    // which spares every pixel of the view the light's share of the shader.
+    private void PickPointLights(in Frustum frustum)
+    {
+        int count = 0;
+        for (int i = 0; i < pointScratch.Count && count < LightingSetup.MaxPointLights; i++)
         {
             var l = pointScratch[i];
-            ref var p = ref lighting.Points[i];
-            p.Position = l.Transform.Position;
+            var position = l.Transform.Position;
+            float range = MathF.Max(0.01f, l.Range);
+            if (!frustum.Intersects(position, range)) continue;
+            ref var p = ref lighting.Points[count++];
+            p.Position = position;
             p.Direction = l.Transform.Forward;
             p.Color = Rgb(l.Color) * l.Intensity;
-            p.Range = MathF.Max(0.01f, l.Range);
+            p.Range = range;
             if (l.Type == LightType.Spot)
             {
                 float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad;
@@ -56,7 +65,7 @@ public sealed partial class RenderSystem
                 p.CosInner = -2f;
             }
         }
-        lighting.PointCount = pointScratch.Count;
+        lighting.PointCount = count;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -65,6 +74,8 @@ public sealed partial class RenderSystem
     public RenderQueue Cull(Camera camera)
     {
         queue.Clear();
+        float focal = camera.PixelHeight * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 0.01f, 179f) * MathX.Deg2Rad * 0.5f);
+        queue.SetView(camera.Transform.Position, focal);
         var frustum = new Frustum(camera.ViewProjectionMatrix);
         int mask = camera.CullingMask.Value;
         for (int i = 0; i < renderers.Count; i++)
@@ -82,10 +93,12 @@ public sealed partial class RenderSystem
         return queue;
     }
 
-    private void RenderCamera(Camera camera, bool last)
+    private void RenderCamera(Camera camera, bool last, (int Width, int Height) drawnAt, (int Width, int Height) screen)
     {
         var view = Setup(camera);
+        if (camera.TargetTexture is null && drawnAt != screen) ScaleView(ref view, drawnAt, screen);
         var q = Cull(camera);
+        PickPointLights(new Frustum(camera.ViewProjectionMatrix));
         renderer.BeginView(view, lighting);
         for (int i = 0; i < q.Opaque.Count; i++) renderer.DrawBatch(q.Opaque[i]);
         CollectShadows(camera);
@@ -99,6 +112,20 @@ public sealed partial class RenderSystem
         LastFrameDraws += q.DrawCount;
         LastFrameBatches += q.Opaque.Count + q.Transparent.Count;
         if (camera.TargetTexture is { } t) t.FramesDrawn++;
+    }
+
+    // The camera keeps its screen-pixel rectangle; only where the device draws it moves to the smaller picture.
+    private static void ScaleView(ref ViewSetup view, (int Width, int Height) to, (int Width, int Height) from)
+    {
+        float sx = to.Width / (float)Math.Max(1, from.Width), sy = to.Height / (float)Math.Max(1, from.Height);
+        int x0 = (int)MathF.Round(view.X * sx), y0 = (int)MathF.Round(view.Y * sy);
+        int x1 = (int)MathF.Round((view.X + view.Width) * sx), y1 = (int)MathF.Round((view.Y + view.Height) * sy);
+        view.X = x0;
+        view.Y = y0;
+        view.Width = Math.Max(1, x1 - x0);
+        view.Height = Math.Max(1, y1 - y0);
+        view.TargetWidth = to.Width;
+        view.TargetHeight = to.Height;
     }
 
     private static ViewSetup Setup(Camera camera)

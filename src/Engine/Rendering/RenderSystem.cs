@@ -45,6 +45,33 @@ public sealed partial class RenderSystem : HostSystem
     /// <summary>Finds the ground under a point for blob shadows; by default the tops of other renderers.</summary>
     public IGroundProbe? GroundProbe { get; set; }
 
+    /// <summary>The smallest <see cref="ResolutionScale"/> accepted.</summary>
+    public const float MinResolutionScale = 0.25f;
+
+    private float resolutionScale = 1f;
+
+    /// <summary>
+    /// The share of the screen's pixels the 3D view is drawn at, <see cref="MinResolutionScale"/> to 1. Below 1
+    /// the cameras that draw to the screen draw into an offscreen picture of <see cref="SceneTargetSize"/>,
+    /// stretched over the screen before the UI, which stays at full resolution. Camera and screen-point maths
+    /// keep working in screen pixels.
+    /// </summary>
+    public float ResolutionScale
+    {
+        get => resolutionScale;
+        set => resolutionScale = float.IsFinite(value) ? Math.Clamp(value, MinResolutionScale, 1f) : 1f;
+    }
+
+    /// <summary>The size in pixels the screen cameras draw at: the screen scaled by <see cref="ResolutionScale"/>.</summary>
+    public (int Width, int Height) SceneTargetSize => ScaledSize(Host.Platform.ScreenSize, resolutionScale);
+
+    /// <summary>A screen size scaled, each side rounded and at least one pixel.</summary>
+    public static (int Width, int Height) ScaledSize((int Width, int Height) screen, float scale)
+        => (Math.Max(1, (int)MathF.Round(screen.Width * scale)), Math.Max(1, (int)MathF.Round(screen.Height * scale)));
+
+    /// <summary>Curved meshes smaller than this many screen pixels draw their coarse stand-in (see <see cref="RenderQueue.LowDetailPixels"/>).</summary>
+    public float LowDetailPixels { get => queue.LowDetailPixels; set => queue.LowDetailPixels = MathF.Max(0f, value); }
+
     /// <summary>The enabled cameras.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -129,7 +156,22 @@ public sealed partial class RenderSystem : HostSystem
         for (int i = 0; i < renderers.Count; i++) renderers[i].IsVisible = false;
         BuildLighting();
         OrderCameras();
-        for (int i = 0; i < cameraOrder.Count; i++) RenderCamera(cameraOrder[i], i == cameraOrder.Count - 1);
+        var screen = Host.Platform.ScreenSize;
+        var scene = ScaledSize(screen, resolutionScale);
+        bool offscreen = scene != screen;
+        bool inScene = false;
+        for (int i = 0; i < cameraOrder.Count; i++)
+        {
+            var camera = cameraOrder[i];
+            bool toScreen = camera.TargetTexture is null;
+            if (offscreen && toScreen && !inScene)
+            {
+                renderer.BeginScene(scene.Width, scene.Height);
+                inScene = true;
+            }
+            RenderCamera(camera, i == cameraOrder.Count - 1, offscreen && toScreen ? scene : screen, screen);
+        }
+        if (inScene) renderer.EndScene();
         AgeLines();
     }
 

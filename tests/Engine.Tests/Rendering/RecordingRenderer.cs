@@ -11,10 +11,22 @@ internal sealed class RecordingRenderer : IRenderer
 
     public bool Draws => true;
 
+    /// <summary>Every scene target begun, in order; ends counted apart.</summary>
+    public readonly List<(int Width, int Height)> Scenes = new();
+    public int ScenesEnded;
+    public readonly List<ViewSetup> ViewSetups = new();
+
+    public void BeginScene(int width, int height) => Scenes.Add((width, height));
+    public void EndScene() => ScenesEnded++;
+
     public void BeginView(in ViewSetup view, LightingSetup lighting)
     {
         Views++;
-        if (Record) LastBatches.Clear();
+        if (Record)
+        {
+            LastBatches.Clear();
+            ViewSetups.Add(view);
+        }
     }
 
     public void DrawBatch(RenderBatch batch)

@@ -56,6 +56,8 @@ public class RenderSystemTests
     private sealed class OrderRenderer(List<string> seen) : IRenderer
     {
         public bool Draws => true;
+        public void BeginScene(int width, int height) { }
+        public void EndScene() { }
         public void BeginView(in ViewSetup view, LightingSetup lighting) => seen.Add(view.Camera.Name);
         public void DrawBatch(RenderBatch batch) { }
         public void DrawShadows(ReadOnlySpan<ShadowDraw> shadows) { }
@@ -92,6 +94,49 @@ public class RenderSystemTests
         spot.Intensity = 0f;
         host.Step();
         Assert.Equal(0, lighting.PointCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 20f, 5f, true)]    // in front, in view
+    [InlineData(0f, 0f, -20f, 5f, false)]  // behind the camera, out of reach
+    [InlineData(0f, 0f, -3f, 5f, true)]    // behind, but its reach crosses the near plane
+    [InlineData(80f, 0f, 20f, 5f, false)]  // far to the side
+    [InlineData(80f, 0f, 20f, 90f, true)]  // far to the side with a long reach
+    public void A_point_light_goes_to_the_shader_only_when_its_reach_is_in_view(float x, float y, float z, float range, bool passed)
+    {
+        using var host = TestHost.Create();
+        RenderScene.Record(host);
+        RenderScene.Camera(Vector3.Zero, Vec3.Forward);
+        var lamp = new GameObject("Lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Intensity = 2f;
+        lamp.Range = range;
+        lamp.Transform.Position = new Vector3(x, y, z);
+        host.Step();
+        Assert.Equal(passed ? 1 : 0, host.GetOrAddSystem<RenderSystem>().Lighting.PointCount);
+    }
+
+    [Fact]
+    public void Lights_out_of_view_leave_their_places_to_dimmer_ones_in_view()
+    {
+        using var host = TestHost.Create();
+        RenderScene.Record(host);
+        RenderScene.Camera(Vector3.Zero, Vec3.Forward);
+        for (int i = 0; i < LightingSetup.MaxPointLights + 2; i++)
+        {
+            var lamp = new GameObject("Lamp").AddComponent<Light>();
+            lamp.Type = LightType.Point;
+            lamp.Range = 3f;
+            // The brightest ones sit behind the camera.
+            bool behind = i >= 2;
+            lamp.Intensity = behind ? 10f + i : 1f + i;
+            lamp.Transform.Position = new Vector3(i, 0f, behind ? -30f : 10f);
+        }
+        host.Step();
+        var lighting = host.GetOrAddSystem<RenderSystem>().Lighting;
+        Assert.Equal(2, lighting.PointCount);
+        Assert.Equal(new Vector3(2f), lighting.Points[0].Color);
+        Assert.Equal(new Vector3(1f), lighting.Points[1].Color);
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using Engine.Audio;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 
 namespace Orvo.UI;
 
 /// <summary>
-/// The player's own settings (sound, window, vibration, frame rate), kept in the preferences store as whole
+/// The player's own settings (sound, window, resolution, vibration, frame rate), kept in the preferences store as whole
 /// numbers and applied to the running game at once. Volumes are percentages in steps of ten.
 /// </summary>
 public sealed class PlayerSettings
@@ -13,12 +14,16 @@ public sealed class PlayerSettings
     /// <summary>The window sizes the settings page offers, in window units; portrait first, as the game is made for it.</summary>
     public static readonly (int Width, int Height)[] WindowSizes = [(540, 960), (720, 1280), (900, 1600), (960, 540), (1280, 720)];
 
+    /// <summary>The resolution scales the settings page offers, in percent of the window's pixels, lowest first.</summary>
+    public static readonly int[] ResolutionScales = [50, 75, 100];
+
     internal const string MasterKey = "settings.masterVolume";
     internal const string EffectsKey = "settings.effectsVolume";
     internal const string MusicKey = "settings.musicVolume";
     internal const string MuteKey = "settings.mute";
     internal const string FullscreenKey = "settings.fullscreen";
     internal const string WindowSizeKey = "settings.windowSize";
+    internal const string ResolutionScaleKey = "settings.resolutionScale";
     internal const string VibrationKey = "settings.vibration";
     internal const string FrameRateKey = "settings.showFrameRate";
 
@@ -40,6 +45,9 @@ public sealed class PlayerSettings
     /// <summary>Index into <see cref="WindowSizes"/>.</summary>
     public int WindowSize;
 
+    /// <summary>How much of the window's resolution the 3D view is drawn at, in percent (one of <see cref="ResolutionScales"/>); the UI always draws at full resolution.</summary>
+    public int ResolutionScale = 100;
+
     /// <summary>Gamepad rumble on.</summary>
     public bool Vibration = true;
 
@@ -56,6 +64,7 @@ public sealed class PlayerSettings
         s.Mute = Preferences.GetInt(MuteKey, 0) != 0;
         s.Fullscreen = Preferences.GetInt(FullscreenKey, 0) != 0;
         s.WindowSize = Math.Clamp(Preferences.GetInt(WindowSizeKey, 0), 0, WindowSizes.Length - 1);
+        s.ResolutionScale = OfferedScale(Preferences.GetInt(ResolutionScaleKey, s.ResolutionScale));
         s.Vibration = Preferences.GetInt(VibrationKey, 1) != 0;
         s.ShowFrameRate = Preferences.GetInt(FrameRateKey, 0) != 0;
         return s;
@@ -70,12 +79,13 @@ public sealed class PlayerSettings
         Preferences.SetInt(MuteKey, Mute ? 1 : 0);
         Preferences.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
         Preferences.SetInt(WindowSizeKey, Math.Clamp(WindowSize, 0, WindowSizes.Length - 1));
+        Preferences.SetInt(ResolutionScaleKey, OfferedScale(ResolutionScale));
         Preferences.SetInt(VibrationKey, Vibration ? 1 : 0);
         Preferences.SetInt(FrameRateKey, ShowFrameRate ? 1 : 0);
     }
 
     /// <summary>
-    /// Puts the sound and vibration settings into effect, and the window ones when
+    /// Puts the sound, resolution and vibration settings into effect, and the window ones when
     /// <paramref name="window"/> is set (the window is only resized when its setting changed, not at every start).
     /// </summary>
     public void Apply(bool window)
@@ -85,10 +95,20 @@ public sealed class PlayerSettings
         AudioOutput.MusicVolume = Percent(MusicVolume) / 100f;
         AudioOutput.Muted = Mute;
         EngineHost.Require().Input.VibrationEnabled = Vibration;
+        RenderSettings.ResolutionScale = OfferedScale(ResolutionScale) / 100f;
         if (!window || Screen.Window is not { } device) return;
         if (device.Fullscreen != Fullscreen) device.Fullscreen = Fullscreen;
         var (w, h) = WindowSizes[Math.Clamp(WindowSize, 0, WindowSizes.Length - 1)];
         if (device.WindowSize != (w, h)) device.SetWindowSize(w, h);
+    }
+
+    /// <summary>The offered scale nearest to <paramref name="percent"/> (a value saved by another version, or edited by hand).</summary>
+    public static int OfferedScale(int percent)
+    {
+        int best = ResolutionScales[^1];
+        for (int i = 0; i < ResolutionScales.Length; i++)
+            if (Math.Abs(ResolutionScales[i] - percent) < Math.Abs(best - percent)) best = ResolutionScales[i];
+        return best;
     }
 
     private static int Percent(int value) => Math.Clamp((value + 5) / 10 * 10, 0, 100);

@@ -19,4 +19,6 @@ public enum SettingKind
     Vibration,
     /// <summary>The frame-rate label on or off.</summary>
     ShowFrameRate,
+    /// <summary>The share of the window's resolution the 3D view is drawn at.</summary>
+    ResolutionScale,
 }

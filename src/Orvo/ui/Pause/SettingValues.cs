@@ -5,7 +5,7 @@ public static class SettingValues
 {
     private static readonly string[] Percents = MakePercents();
 
-    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, sizes wrap around.</summary>
+    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, window sizes wrap around, volumes and resolution stop at their ends.</summary>
     public static void Step(PlayerSettings s, SettingKind kind, int direction)
     {
         int d = direction < 0 ? -1 : 1;
@@ -19,6 +19,10 @@ public static class SettingValues
             case SettingKind.WindowSize:
                 int n = PlayerSettings.WindowSizes.Length;
                 s.WindowSize = ((s.WindowSize + d) % n + n) % n;
+                break;
+            case SettingKind.ResolutionScale:
+                int at = Array.IndexOf(PlayerSettings.ResolutionScales, PlayerSettings.OfferedScale(s.ResolutionScale));
+                s.ResolutionScale = PlayerSettings.ResolutionScales[Math.Clamp(at + d, 0, PlayerSettings.ResolutionScales.Length - 1)];
                 break;
             case SettingKind.Vibration: s.Vibration = !s.Vibration; break;
             case SettingKind.ShowFrameRate: s.ShowFrameRate = !s.ShowFrameRate; break;
@@ -34,6 +38,7 @@ public static class SettingValues
         SettingKind.Mute => OnOff(s.Mute),
         SettingKind.Fullscreen => OnOff(s.Fullscreen),
         SettingKind.WindowSize => SizeNames[Math.Clamp(s.WindowSize, 0, SizeNames.Length - 1)],
+        SettingKind.ResolutionScale => ScaleNames[Math.Max(0, Array.IndexOf(PlayerSettings.ResolutionScales, PlayerSettings.OfferedScale(s.ResolutionScale)))],
         SettingKind.Vibration => OnOff(s.Vibration),
         SettingKind.ShowFrameRate => OnOff(s.ShowFrameRate),
         _ => string.Empty,
@@ -43,6 +48,7 @@ public static class SettingValues
     public static bool TouchesWindow(SettingKind kind) => kind is SettingKind.Fullscreen or SettingKind.WindowSize;
 
     private static readonly string[] SizeNames = MakeSizeNames();
+    private static readonly string[] ScaleNames = MakeScaleNames();
 
     private static string Percent(int value) => Percents[Math.Clamp(value / 10, 0, 10)];
 
@@ -52,6 +58,14 @@ public static class SettingValues
     {
         var result = new string[11];
         for (int i = 0; i <= 10; i++) result[i] = (i * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        return result;
+    }
+
+    private static string[] MakeScaleNames()
+    {
+        var scales = PlayerSettings.ResolutionScales;
+        var result = new string[scales.Length];
+        for (int i = 0; i < scales.Length; i++) result[i] = scales[i].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         return result;
     }
 
