@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Orvo;
 using Orvo.Common;
+using Orvo.Gameplay;
 using Orvo.Utilities;
 
 namespace Play.Tests.Arena;
@@ -234,9 +235,9 @@ public class ArenaSandbox2Tests
         using var host = Open();
         host.Step();
         var guard = Trampolines(Platforms()[0]).First(t => t.Color == PowerUpColor.Red).GetGuard()!;
-        int chunksBefore = Object.FindAll<Lifetimer>().Count;
+        int chunksBefore = ChunksOut();
         guard.GetHit(1);
-        Assert.Equal(chunksBefore + 2, Object.FindAll<Lifetimer>().Count);
+        Assert.Equal(chunksBefore + 2, ChunksOut());
         Assert.Equal("2", guard.canvas!.transitionLevelText!.Content);
 
         var hips = guard.Transform.Find("Body/Hips")!;
@@ -246,10 +247,13 @@ public class ArenaSandbox2Tests
         // Limp on the platform, not standing and not through it.
         Assert.InRange(hips.Position.Y, 0f, standing - 0.3f);
         host.RunFor(3.6f);
-        Assert.Equal(chunksBefore, Object.FindAll<Lifetimer>().Count);
+        Assert.Equal(chunksBefore, ChunksOut());
         Assert.Equal(PuppetState.Dead, guard.masterPuppet!.State);
         Assert.False(guard.canvas.GameObject.ActiveSelf);
         Assert.True(guard.Transform.LocalScale.X < 0.01f);
         Assert.Empty(host.Log.Errors);
     }
+
+    // Thrown chunks are pooled: those out are the active ones.
+    private static int ChunksOut() => Object.FindAll<RandomForcesApplier>().Count(c => c.GameObject.ActiveInHierarchy && c.GameObject.Name.StartsWith("Guard Chunk", StringComparison.Ordinal));
 }

@@ -53,7 +53,13 @@ public partial class Enemy
         var respawn = platform != null ? platform!.GetRespawn() : null;
         var point = respawn != null ? respawn!.respawnPoint : null;
         if (point == null) return;
-        if (rb != null) rb!.Position = point!.Position;
+        if (rb != null)
+        {
+            // At rest: a speed left from the fall would carry the unit on from the point.
+            rb!.Position = point!.Position;
+            rb.Velocity = System.Numerics.Vector3.Zero;
+            rb.AngularVelocity = System.Numerics.Vector3.Zero;
+        }
         else Transform.Position = point!.Position;
     }
 }

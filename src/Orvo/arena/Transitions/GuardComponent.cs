@@ -80,6 +80,8 @@ public class GuardComponent : Unit
         meshRenderer = GameObject.GetComponentInChildren<SkinnedMeshRenderer>();
     }
 
+    protected override void Start() => PooledCopies.PrewarmHitDrops(_dropTemplate);
+
     /// <summary>Current health.</summary>
     public int GetHealth() => currentHealth;
 
@@ -105,7 +107,7 @@ public class GuardComponent : Unit
         var from = (_dropSpawnPoint != null ? _dropSpawnPoint!.Position : Transform.Position) + _dropSpawnPointSwift;
         for (int i = 0; i < _dropAmountMultiplier * damage; i++)
         {
-            var chunk = Object.Instantiate(_dropTemplate!, from, Quaternion.Identity);
+            var chunk = PooledCopies.SpawnHitDrop(_dropTemplate!, from);
             chunk.Transform.LocalEulerAngles = new Vector3(
                 Random.Range(-360f, 360f), Random.Range(-360f, 360f), Random.Range(-360f, 360f));
         }

@@ -15,11 +15,6 @@ public partial class PunchReceiver
     private Tween?[] _partPunchTweens = [];
     private Action? _playVoice;
 
-    private const string DropPoolName = "Hit Drops";
-    private const int DropPoolSize = 24;
-    // A pooled drop stays out this long (whole seconds); its template's own lifetime applies to copies only.
-    private const float DropLifetime = 2f;
-
     private void Flash()
     {
         if (!(_attackBlinkColorDuration > 0f) || _mesh == null) return;
@@ -55,12 +50,9 @@ public partial class PunchReceiver
         if (amount <= 0) return;
         var origin = _dropSpawnPoint != null ? _dropSpawnPoint!.Position : Transform.Position;
         var position = origin + _dropSpawnPointSwift;
-        var hub = CommonGameplayFacade._poolHub;
-        var pooled = hub != null ? TemplatePoolTypes.For(_dropTemplate!, DropPoolName, DropPoolSize, DropLifetime) : null;
         for (int i = 0; i < amount; i++)
         {
-            // Guards lose a chunk per point on every hit: copies come from the scene's pool when the template allows it.
-            var drop = pooled != null ? hub!.Spawn(pooled!, position) : Object.Instantiate(_dropTemplate!, position, Quaternion.Identity);
+            var drop = PooledCopies.SpawnHitDrop(_dropTemplate!, position);
             drop.Transform.LocalRotation = MathX.Euler(
                 DMath.RandomByAmplitude(360f), DMath.RandomByAmplitude(360f), DMath.RandomByAmplitude(360f));
         }

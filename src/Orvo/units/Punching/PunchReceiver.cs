@@ -92,6 +92,7 @@ public partial class PunchReceiver : SmartScript
 
     protected override void Start()
     {
+        PooledCopies.PrewarmHitDrops(_dropTemplate);
         AttachedUnit = Get<Unit>();
         _ragdollFolder = ChildrenGet<RagdollOperations>();
         _lookAt = ChildrenGet<LookAt>();

@@ -109,6 +109,27 @@ public class PunchReceiverTests
     }
 
     [Fact]
+    public void Drops_of_a_pooled_template_in_a_scene_without_a_pool_hub_are_copies_that_go_away()
+    {
+        using var host = OrvoHost.Create();
+        var template = new GameObject("Drop");
+        template.SetActive(false);
+        template.AddComponent<DropMark>();
+        template.AddComponent<PoolMember>();
+        var (attacker, victim) = Pair(host, 2f, victimSetup: f =>
+        {
+            f.Receiver._dropTemplate = template;
+            f.Receiver._dropAmountMultiplier = 1f;
+        });
+
+        victim.Receiver.OnPunched(attacker.Damage);
+        host.Step();
+        Assert.Equal(2, Object.FindAll<DropMark>().Count(d => d.GameObject != template));
+        host.RunFor(PooledCopies.HitDropLifetime + 0.2f);
+        Assert.Equal(0, Object.FindAll<DropMark>().Count(d => d.GameObject != template));
+    }
+
+    [Fact]
     public void A_reward_of_zero_to_zero_never_pays()
     {
         using var host = OrvoHost.Create();
