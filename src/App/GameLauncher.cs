@@ -94,13 +94,8 @@ public static class GameLauncher
 
     private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
     {
-        var why = RaylibPlatform.WhyNoWindow();
-        if (why is not null)
-        {
-            Console.Error.WriteLine("error: " + why);
-            return 3;
-        }
         int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
+        Orvo.LevelWarmUp.StartInBackground();
         RaylibPlatform platform;
         try
         {

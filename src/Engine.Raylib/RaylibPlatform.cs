@@ -44,23 +44,28 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
         // The window library reads the process's native environment, which can differ from .NET's view of it
         // (Environment.SetEnvironmentVariable changes only the latter), so both must name a display.
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!(HasValue("DISPLAY") || HasValue("WAYLAND_DISPLAY")))
-            return "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or Xvfb, or use --headless.";
         // A display that is set but cannot be opened makes raylib end the process (exit 139), so it is tried first.
-        return XDisplayProbe.WhyNotOpen(NativeEnvironment.Get("DISPLAY"));
+        return WhyNoDisplayNamed() ?? XDisplayProbe.WhyNotOpen(NativeEnvironment.Get("DISPLAY"));
     }
+
+    private static string? WhyNoDisplayNamed()
+        => HasValue("DISPLAY") || HasValue("WAYLAND_DISPLAY")
+            ? null
+            : "No display to open a window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or Xvfb, or use --headless.";
 
     private static bool HasValue(string name)
         => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name)) && NativeEnvironment.Get(name) is { Length: > 0 };
 
-    /// <summary>Opens the window. Call <see cref="WhyNoWindow"/> first: without a display raylib ends the process.</summary>
+    /// <summary>Opens the window, after checking the display itself (without one raylib would end the process); throws
+    /// <see cref="InvalidOperationException"/> with the reason when there is none.</summary>
     public static RaylibPlatform Open(WindowOptions options)
     {
-        var why = WhyNoWindow();
+        bool x11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+        var why = x11 ? WhyNoDisplayNamed() : null;
         if (why is not null) throw new InvalidOperationException(why);
-        // Our own connection stays open while raylib connects, so the X server is never left without a client
-        // (and resetting) between the check and the window.
-        using var hold = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XDisplayProbe.Open(NativeEnvironment.Get("DISPLAY"), out why) : null;
+        // One connection both checks the display and stays open while raylib connects, so the X server is never
+        // left without a client (and resetting, which a second check would then wait out) before the window.
+        using var hold = x11 ? XDisplayProbe.Open(NativeEnvironment.Get("DISPLAY"), out why) : null;
         if (why is not null) throw new InvalidOperationException(why);
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;

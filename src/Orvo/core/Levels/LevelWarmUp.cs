@@ -5,8 +5,9 @@ using System.Runtime.CompilerServices;
 namespace Orvo;
 
 /// <summary>
-/// Readies the code of the game and of the engine under it before play first needs it: from the second frame
-/// of a windowed run, a few milliseconds a frame, every method of the assemblies built on the engine is
+/// Readies the code of the game and of the engine under it before play first needs it: on a thread of its own
+/// from launch when <see cref="StartInBackground"/> was called (the game does), otherwise from the second frame,
+/// a few milliseconds a frame, every method of the assemblies built on the engine is
 /// prepared (precompiled code bound, or compiled when there is none), combat, trampolines, popups and rewards
 /// first. The first punch, knockout, jump or win then runs at the speed of every later one instead of
 /// stalling a frame. Preparing code runs none of it, so the game's state is untouched. It runs once per host
@@ -32,8 +33,53 @@ public sealed class LevelWarmUp : HostSystem
     public bool Done { get; private set; }
 
     /// <inheritdoc />
+    private static Thread? background;
+    private static volatile bool backgroundFinished;
+
+    /// <summary>
+    /// Prepares the same code on a thread of its own from now on, alongside the window opening and the first
+    /// load, which then find much of it ready; the per-frame warm-up of a host then has nothing left to do.
+    /// </summary>
+    public static void StartInBackground()
+    {
+        if (background is not null) return;
+        background = new Thread(PrepareAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+        background.Start();
+    }
+
+    private static void PrepareAll()
+    {
+        foreach (var type in Types())
+        {
+            foreach (var m in type.GetMethods(Declared))
+                if (!m.IsAbstract && !m.ContainsGenericParameters) TryPrepare(m);
+            foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) TryPrepare(c);
+        }
+        backgroundFinished = true;
+    }
+
+    private static bool TryPrepare(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException
+                                      or TypeLoadException or MissingMethodException or FileNotFoundException)
+        {
+            // A method the runtime cannot prepare ahead (a runtime-provided one, a special stub) is compiled when first called.
+            return false;
+        }
+    }
+
     public override void EndOfFrame()
     {
+        if (background is not null)
+        {
+            Done = backgroundFinished;
+            return;
+        }
         // The first frame is shown before any of this: the warm-up never delays the first picture.
         if (Done || ++frames < 2) return;
         types ??= new Queue<Type>(Types());
@@ -52,17 +98,7 @@ public sealed class LevelWarmUp : HostSystem
                 foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) methods.Enqueue(c);
                 continue;
             }
-            var method = methods.Dequeue();
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                Prepared++;
-            }
-            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or BadImageFormatException
-                                          or TypeLoadException or MissingMethodException or FileNotFoundException)
-            {
-                // A method the runtime cannot prepare ahead (a runtime-provided one, a special stub) is compiled when first called.
-            }
+            if (TryPrepare(methods.Dequeue())) Prepared++;
         }
     }
 
