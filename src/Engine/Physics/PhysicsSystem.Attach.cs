@@ -142,47 +142,6 @@ public sealed partial class PhysicsSystem
         rb.ParkedBody = body;
     }
 
-    /// <summary>Puts a re-enabled rigid body back under physics with the body it kept, set up as a new body would be.</summary>
-    internal void RestoreBody(Rigidbody rb)
-    {
-        var body = rb.ParkedBody;
-        rb.ParkedBody = null;
-        if (rb.Body is not null) return;
-        if (body is null)
-        {
-            AddBody(rb);
-            return;
-        }
-        var t = rb.Transform;
-        body.Tag = rb;
-        body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
-        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.Velocity = JVector.Zero;
-        body.AngularVelocity = JVector.Zero;
-        body.AffectedByGravity = rb.UseGravity;
-        body.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
-        body.Friction = 0.6f;
-        body.ClearContactCache();
-        rb.Body = body;
-        rb.ShapeCount = 0;
-        rb.ApplyMass();
-        ApplyDamping(rb);
-        rb.CurrentPosition = rb.PreviousPosition = t.Position;
-        rb.CurrentRotation = rb.PreviousRotation = t.Rotation;
-        rb.HasMoveTarget = rb.HasTurnTarget = false;
-
-        int depth = 0;
-        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
-        rb.Depth = depth;
-        // Parents before children, as a new body is placed.
-        int at = bodies.Count;
-        while (at > 0 && bodies[at - 1].Depth > depth) at--;
-        bodies.Insert(at, rb);
-        ReattachBelow(rb);
-        body.SetActivationState(true);
-    }
-
     /// <summary>A destroyed rigid body comes back no more: the body it kept for a re-enable leaves the world.</summary>
     internal void DropParkedBody(Rigidbody rb)
     {

@@ -97,11 +97,14 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
     /// <summary>Live colliders in the world.</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>Puts a rigid body under physics: with the library body it parked when it was last disabled, or a new one.</summary>
     internal void AddBody(Rigidbody rb)
     {
         if (rb.Body is not null) return;
+        var parked = rb.ParkedBody;
+        rb.ParkedBody = null;
+        var body = parked ?? world.CreateRigidBody();
         var t = rb.Transform;
-        var body = world.CreateRigidBody();
         body.Tag = rb;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
@@ -109,6 +112,12 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
         body.Friction = 0.6f;
+        if (parked is not null)
+        {
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            body.ClearContactCache();
+        }
         rb.Body = body;
         rb.ShapeCount = 0;
         rb.ApplyMass();
@@ -125,23 +134,7 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
         while (at > 0 && bodies[at - 1].Depth > depth) at--;
         bodies.Insert(at, rb);
         ReattachBelow(rb);
-    }
-
-    internal void RemoveBody(Rigidbody rb)
-    {
-        var body = rb.Body;
-        if (body is null) return;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!ReferenceEquals(c.Attached, rb)) continue;
-            Detach(c);
-            c.NeedsAttach = true;
-            attachDirty = true;
-        }
-        bodies.Remove(rb);
-        rb.Body = null;
-        world.Remove(body);
+        if (parked is not null) body.SetActivationState(true);
     }
 
     internal void AddCollider(Collider c)

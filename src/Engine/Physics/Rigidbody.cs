@@ -227,8 +227,7 @@ public sealed partial class Rigidbody : Behaviour
     protected override void OnEnable()
     {
         System = Host.GetOrAddSystem<PhysicsSystem>();
-        if (ParkedBody is not null) System.RestoreBody(this);
-        else System.AddBody(this);
+        System.AddBody(this);
     }
 
     /// <inheritdoc />

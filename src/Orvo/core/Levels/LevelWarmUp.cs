@@ -50,11 +50,7 @@ public sealed class LevelWarmUp : HostSystem
     private static void PrepareAll()
     {
         foreach (var type in Types())
-        {
-            foreach (var m in type.GetMethods(Declared))
-                if (!m.IsAbstract && !m.ContainsGenericParameters) TryPrepare(m);
-            foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) TryPrepare(c);
-        }
+            foreach (var method in PreparableMethods(type)) TryPrepare(method);
         backgroundFinished = true;
     }
 
@@ -94,12 +90,20 @@ public sealed class LevelWarmUp : HostSystem
                     return;
                 }
                 var type = types.Dequeue();
-                foreach (var m in type.GetMethods(Declared)) if (!m.IsAbstract && !m.ContainsGenericParameters) methods.Enqueue(m);
-                foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) methods.Enqueue(c);
+                foreach (var method in PreparableMethods(type)) methods.Enqueue(method);
                 continue;
             }
             if (TryPrepare(methods.Dequeue())) Prepared++;
         }
+    }
+
+    // The methods of a type that have code of their own to prepare: instance constructors, and methods that are
+    // neither abstract nor open generics.
+    private static IEnumerable<MethodBase> PreparableMethods(Type type)
+    {
+        foreach (var m in type.GetMethods(Declared))
+            if (!m.IsAbstract && !m.ContainsGenericParameters) yield return m;
+        foreach (var c in type.GetConstructors(Declared & ~BindingFlags.Static)) yield return c;
     }
 
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
