@@ -15,7 +15,16 @@ public static class FirstFrameRun
     public static int Run(EngineHost host, TextWriter output)
     {
         host.Step();
-        output.WriteLine($"{Line}: {SinceProcessStart():F0} ms");
+        double sinceStart = SinceProcessStart();
+        output.WriteLine($"{Line}: {sinceStart:F0} ms");
+        // Where the time went: the moments from the entry point on, after the runtime's own start.
+        output.WriteLine($"  entry point after {sinceStart - StartupTimeline.Now():F0} ms; then, in ms since it (step, methods compiled, their compile time):");
+        double last = 0;
+        foreach (var m in StartupTimeline.Moments)
+        {
+            output.WriteLine($"  {m.Ms,7:F1} ms  +{m.Ms - last,6:F1}  jit {m.Methods,5} ({m.CompileMs,6:F1} ms)  t{m.Thread}  {m.Name}");
+            last = m.Ms;
+        }
         output.Flush();
         host.Quit();
         return host.Log.Errors.Count == 0 ? 0 : 1;

@@ -96,6 +96,7 @@ public static class GameLauncher
     {
         int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         Orvo.LevelWarmUp.StartInBackground();
+        StartupTimeline.Mark("window opening");
         RaylibPlatform platform;
         try
         {
@@ -107,10 +108,13 @@ public static class GameLauncher
             Console.Error.WriteLine("error: " + e.Message);
             return 3;
         }
+        StartupTimeline.Mark("window open");
         // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
         using var host = EngineHost.CreateWindowed(options, recording?.Wrap(platform, platform.Close) ?? platform, h => RaylibBackend.Install(h, platform));
+        StartupTimeline.Mark("host ready");
         host.AddSystem(new Orvo.LevelWarmUp());
         OpenAsked(host, settings);
+        StartupTimeline.Mark("level loaded");
         recording?.Attach(host);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());

@@ -6,7 +6,11 @@ namespace App;
 public static class Program
 {
     /// <summary>Runs the game with the given arguments and returns the exit code.</summary>
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        StartupTimeline.Begin();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>
     /// Parses <paramref name="args"/> and runs what they ask for. A mistake in them is one line on
@@ -15,6 +19,7 @@ public static class Program
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var parse = AppCommandLine.Build().Parse(args);
+        StartupTimeline.Mark("command line parsed");
         if (parse.Errors.Count > 0)
         {
             errors.WriteLine($"error: {parse.Errors[0].Message.ReplaceLineEndings(" ")} Run with --help for the valid options.");

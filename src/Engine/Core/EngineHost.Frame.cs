@@ -63,7 +63,10 @@ public sealed partial class EngineHost
 
             RunFixedSteps();
 
+            bool first = Clock.FrameCount == 0;
+            if (first) StartupTimeline.Mark("first frame: fixed steps");
             Lifecycle.RunStarts();
+            if (first) StartupTimeline.Mark("first frame: starts");
             Lifecycle.Updates.Run<UpdateCall>(Log);
             Routines.RunFrame();
             Tasks.Run();
@@ -73,9 +76,12 @@ public sealed partial class EngineHost
             Lifecycle.LateUpdates.Run<LateUpdateCall>(Log);
             for (int i = 0; i < systems.Count; i++) Guard(systems[i], Phase.LateUpdate);
 
+            if (first) StartupTimeline.Mark("first frame: updates");
             platform.BeginDraw();
             for (int i = 0; i < systems.Count; i++) Guard(systems[i], Phase.Render);
+            if (first) StartupTimeline.Mark("first frame: drawn");
             platform.EndDraw();
+            if (first) StartupTimeline.Mark("first frame: presented");
 
             Routines.RunEndOfFrame();
             Lifecycle.RunDestroys();

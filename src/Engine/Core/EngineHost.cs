@@ -46,7 +46,9 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneList(this);
         lastNow = platform.Now;
         TargetFrameRate = 60;
+        StartupTimeline.Mark("host made");
         Content.ContentSystem.Attach(this);
+        StartupTimeline.Mark("project content read");
         // Like a game's main thread, the creating thread keeps the host's context, so that async methods
         // started between frames also report their failures to this log.
         previousContext = SynchronizationContext.Current;

@@ -121,7 +121,9 @@ public sealed class SceneList
         {
             if (builders.TryGetValue(name, out var build)) build(scene);
             else source!.Build(name, scene);
+            StartupTimeline.Mark("scene built");
         }
+        StartupTimeline.Mark("scene awake");
         SceneLoaded?.Invoke(scene);
     }
 
