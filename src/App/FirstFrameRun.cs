@@ -18,11 +18,11 @@ public static class FirstFrameRun
         double sinceStart = SinceProcessStart();
         output.WriteLine($"{Line}: {sinceStart:F0} ms");
         // Where the time went: the moments from the entry point on, after the runtime's own start.
-        output.WriteLine($"  entry point after {sinceStart - StartupTimeline.Now():F0} ms; then, in ms since it (step, methods compiled, their compile time):");
+        output.WriteLine($"  entry point after {sinceStart - StartupTimeline.Now():F0} ms; then, in ms since it (step, methods compiled, their compile time, collections):");
         double last = 0;
         foreach (var m in StartupTimeline.Moments)
         {
-            output.WriteLine($"  {m.Ms,7:F1} ms  +{m.Ms - last,6:F1}  jit {m.Methods,5} ({m.CompileMs,6:F1} ms)  t{m.Thread}  {m.Name}");
+            output.WriteLine($"  {m.Ms,7:F1} ms  +{m.Ms - last,6:F1}  jit {m.Methods,5} ({m.CompileMs,6:F1} ms)  gc {m.Collections,2}  t{m.Thread}  {m.Name}");
             last = m.Ms;
         }
         output.Flush();

@@ -33,7 +33,7 @@ public static class GameLauncher
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
-        return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording);
+        return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording, contentDir);
     }
 
     private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
@@ -90,31 +90,82 @@ public static class GameLauncher
         else host.LoadScene(settings.Scene);
     }
 
+    // Runs on the load thread: the host, its warm-up and the scene asked for, all before the window is there.
+    private static EngineHost MakeHost(HostOptions options, OpeningPlatform opening, LaunchSettings settings)
+    {
+        var host = EngineHost.CreateWindowed(options, opening);
+        try
+        {
+            host.AddSystem(new Orvo.LevelWarmUp());
+            OpenAsked(host, settings);
+            StartupTimeline.Mark("level loaded");
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
     private static bool IsCounted(LaunchSettings settings) => settings.Screenshot is not null || settings.Frames > 0;
 
-    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
+    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, string contentDir)
     {
         int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         Orvo.LevelWarmUp.StartInBackground();
+        // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
+        var window = new WindowOptions { IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame };
+        // The level loads on a thread of its own while the window opens, against a platform that stands in for the
+        // window until it is there; the window's devices are made meanwhile. The load never starts without a display.
+        var opening = new OpeningPlatform(window.Width, window.Height);
+        HostLoad? load = null;
         StartupTimeline.Mark("window opening");
         RaylibPlatform platform;
         try
         {
-            // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
-            platform = RaylibPlatform.Open(new WindowOptions { IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame });
+            platform = RaylibPlatform.Open(window, () =>
+            {
+                load = HostLoad.Start(() => MakeHost(options, opening, settings));
+                if (Environment.GetEnvironmentVariable("BB_EXP") == "1")
+                    new Thread(() =>
+                    {
+                        var types = new List<Type>();
+                        foreach (var t in typeof(Orvo.LevelWarmUp).Assembly.GetTypes()) if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters) types.Add(t);
+                        foreach (var t in typeof(EngineHost).Assembly.GetTypes()) if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters) types.Add(t);
+                        StartupTimeline.Mark("exp types " + types.Count);
+                        System.Threading.Tasks.Parallel.ForEach(types, new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = 4 }, t => Engine.Content.SerializedType.Of(t));
+                        StartupTimeline.Mark("exp done");
+                    }).Start();
+            });
         }
         catch (InvalidOperationException e)
         {
+            load?.Abandon();
             Console.Error.WriteLine("error: " + e.Message);
             return 3;
         }
         StartupTimeline.Mark("window open");
-        // The devices go in before the start scene loads, so that scene wakes with a renderer and audio.
-        using var host = EngineHost.CreateWindowed(options, recording?.Wrap(platform, platform.Close) ?? platform, h => RaylibBackend.Install(h, platform));
+        EngineHost? made = null;
+        try
+        {
+            var devices = RaylibDevices.Make(platform, contentDir);
+            StartupTimeline.Mark("devices made");
+            devices.WarmUp();
+            StartupTimeline.Mark("devices warmed up");
+            made = load!.Finish();
+            opening.Attach(recording?.Wrap(platform, platform.Close) ?? platform);
+            made.TakeOver();
+            devices.InstallOn(made);
+        }
+        catch
+        {
+            made?.Dispose();
+            if (opening.Inner is null) platform.Dispose();
+            throw;
+        }
+        using var host = made;
         StartupTimeline.Mark("host ready");
-        host.AddSystem(new Orvo.LevelWarmUp());
-        OpenAsked(host, settings);
-        StartupTimeline.Mark("level loaded");
         recording?.Attach(host);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());

@@ -9,6 +9,9 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTimeline.Begin();
+        StartupCollections.Hold();
+        // What the first load needs most gets ready alongside the command line and the window's opening.
+        EngineWarmUp.Start();
         return Run(args, Console.Out, Console.Error);
     }
 

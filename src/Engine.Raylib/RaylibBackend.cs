@@ -1,20 +1,20 @@
+using RL = Raylib_cs.Raylib;
+
 namespace Engine.Raylib;
 
-/// <summary>
-/// Connects the device backends (drawing, UI, audio) to a windowed host. Each backend lives in a file
-/// of its own and fills in its part.
-/// </summary>
-public static partial class RaylibBackend
+/// <summary>Puts the raylib devices (3D renderer, UI painter, audio, gamepad rumble) on a host.</summary>
+public static class RaylibBackend
 {
-    /// <summary>Installs every raylib device backend on <paramref name="host"/>.</summary>
+    /// <summary>Makes every raylib device of <paramref name="platform"/>'s window and installs it on <paramref name="host"/>.</summary>
     public static void Install(EngineHost host, RaylibPlatform platform)
-    {
-        InstallRendering(host, platform);
-        InstallUi(host, platform);
-        InstallAudio(host, platform);
-    }
+        => RaylibDevices.Make(platform, host.ContentRoot).InstallOn(host);
 
-    static partial void InstallRendering(EngineHost host, RaylibPlatform platform);
-    static partial void InstallUi(EngineHost host, RaylibPlatform platform);
-    static partial void InstallAudio(EngineHost host, RaylibPlatform platform);
+    // The window library knows the common pads already; a mapping file in content adds or corrects pads.
+    internal static void LoadGamepadMappings(EngineHost host)
+    {
+        string path = Path.Combine(host.ContentRoot, "input", "gamecontrollerdb.txt");
+        if (!File.Exists(path)) return;
+        int added = RL.SetGamepadMappings(File.ReadAllText(path));
+        host.Log.Write(LogLevel.Info, $"Gamepad mappings from {path}: {added} applied.");
+    }
 }

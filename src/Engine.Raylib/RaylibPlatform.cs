@@ -23,8 +23,19 @@ using GamepadButton = Engine.Input.GamepadButton;
 /// </remarks>
 public sealed class RaylibPlatform : IPlatform, IWindowDevice
 {
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
+    private static readonly Key[] AllKeys = Without(Enum.GetValues<Key>(), Key.None);
+    private static readonly GamepadButton[] AllPadButtons = Without(Enum.GetValues<GamepadButton>(), GamepadButton.None);
+
+    private static T[] Without<T>(T[] values, T left) where T : struct, Enum
+    {
+        var kept = new List<T>(values.Length);
+        foreach (var v in values)
+            if (!EqualityComparer<T>.Default.Equals(v, left)) kept.Add(v);
+        return kept.ToArray();
+    }
+
+    /// <summary>Readies the tables the first poll reads, ahead of it (reading no device).</summary>
+    internal void WarmUpInput() => _ = AllKeys.Length + AllPadButtons.Length;
     private readonly WindowOptions options;
     private string? screenshotPath;
     private bool closed;
@@ -58,7 +69,14 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
 
     /// <summary>Opens the window, after checking the display itself (without one raylib would end the process); throws
     /// <see cref="InvalidOperationException"/> with the reason when there is none.</summary>
-    public static RaylibPlatform Open(WindowOptions options)
+    public static RaylibPlatform Open(WindowOptions options) => Open(options, displayReady: null);
+
+    /// <summary>
+    /// Opens the window as <see cref="Open(WindowOptions)"/> does, calling <paramref name="displayReady"/> once the display
+    /// was found usable and just before the window is made: work that needs no window (a first scene's load on a
+    /// thread of its own) can start there and overlap the window's opening, yet never starts when there is no display.
+    /// </summary>
+    public static RaylibPlatform Open(WindowOptions options, Action? displayReady)
     {
         bool x11 = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
         var why = x11 ? WhyNoDisplayNamed() : null;
@@ -67,6 +85,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
         // left without a client (and resetting, which a second check would then wait out) before the window.
         using var hold = x11 ? XDisplayProbe.Open(NativeEnvironment.Get("DISPLAY"), out why) : null;
         if (why is not null) throw new InvalidOperationException(why);
+        displayReady?.Invoke();
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;

@@ -97,6 +97,48 @@ public sealed unsafe class RaylibRenderer : IRenderer
         return false;
     }
 
+    /// <summary>
+    /// Uploads the built-in shapes and draws once each kind of thing a frame draws (sky, lit meshes, soft quads,
+    /// vignette) into the back buffer, which is not presented and which the next frame clears: the driver makes
+    /// its versions of the shaders now, not in the first frame of play.
+    /// </summary>
+    public void WarmUp()
+    {
+        foreach (var type in Enum.GetValues<PrimitiveType>())
+        {
+            var mesh = PrimitiveMeshes.Get(type);
+            meshes.Get(mesh, 0);
+            if (mesh.LowDetail is { } low) meshes.Get(low, 0);
+        }
+        RL.BeginDrawing();
+        RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        DrawSky(new Engine.Color(0.4f, 0.6f, 1f, 1f), new Engine.Color(0.8f, 0.9f, 1f, 1f));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(DeviceSpace.Projection(Matrix4x4.CreatePerspectiveFieldOfView(1f, 0.5625f, 0.1f, 100f)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        shader.SetLighting(new LightingSetup { PointCount = 1 }, Vector3.Zero);
+        var surface = new Engine.Rendering.Material();
+        shader.SetSurface(surface);
+        deviceMatrices[0] = DeviceSpace.Transform(Matrix4x4.CreateTranslation(0f, 0f, -5f));
+        RL.DrawMeshInstanced(meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Sphere), 0), material, deviceMatrices, 1);
+        Rlgl.DisableDepthMask();
+        RL.DrawMeshInstanced(meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Box), 0), material, deviceMatrices, 1);
+        Rlgl.EnableDepthMask();
+        BeginQuads(softDisc);
+        Rlgl.Color4ub(0, 0, 20, 128);
+        Vertex(new Vector3(-1f, -1f, -5f), 0f, 1f);
+        Vertex(new Vector3(1f, -1f, -5f), 1f, 1f);
+        Vertex(new Vector3(1f, 1f, -5f), 1f, 0f);
+        Vertex(new Vector3(-1f, 1f, -5f), 0f, 0f);
+        EndQuads();
+        DrawVignette(0.5f);
+        RL.EndMode3D();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <inheritdoc />
     public void BeginView(in ViewSetup view, LightingSetup lighting)
     {

@@ -12,7 +12,7 @@ using Color = Raylib_cs.Color;
 internal sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly string contentRoot;
-    private readonly Log log;
+    private Log log;
     private readonly Dictionary<string, FontAtlas> fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
@@ -24,6 +24,9 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
         this.log = log;
         LoadFonts(FontAtlas.SizeFor(screen.Width, screen.Height));
     }
+
+    /// <summary>Writes later warnings (a missing font or texture met while drawing) to <paramref name="target"/>.</summary>
+    internal void LogTo(Log target) => log = target;
 
     /// <summary>The pixel size of the larger atlas of each font.</summary>
     internal int AtlasSize { get; private set; }

@@ -28,14 +28,19 @@ public sealed class AudioSystem : HostSystem
         return system;
     }
 
-    /// <summary>The sound device, or null when the game runs silent.</summary>
+    /// <summary>The sound device, or null when the game runs silent. A device that arrives late (its window opened
+    /// while the first scene loaded) takes over the sources already playing.</summary>
     public IAudioDevice? Device
     {
         get => device;
         set
         {
+            if (ReferenceEquals(value, device)) return;
+            foreach (var source in playing) StopVoice(source);
             device = value;
             saidSilent = false;
+            if (device is null) return;
+            foreach (var source in playing) StartVoice(source);
         }
     }
 

@@ -81,7 +81,11 @@ public sealed partial class EngineHost
             for (int i = 0; i < systems.Count; i++) Guard(systems[i], Phase.Render);
             if (first) StartupTimeline.Mark("first frame: drawn");
             platform.EndDraw();
-            if (first) StartupTimeline.Mark("first frame: presented");
+            if (first)
+            {
+                StartupTimeline.Mark("first frame: presented");
+                StartupCollections.Release();
+            }
 
             Routines.RunEndOfFrame();
             Lifecycle.RunDestroys();

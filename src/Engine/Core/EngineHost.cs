@@ -13,7 +13,7 @@ public sealed partial class EngineHost : IDisposable
     [ThreadStatic] private static EngineHost? current;
 
     private readonly IPlatform platform;
-    private readonly EngineHost? previous;
+    private EngineHost? previous;
     private readonly List<IDisposable> ownedResources = new();
     private bool disposed;
 
@@ -55,7 +55,7 @@ public sealed partial class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
 
-    private readonly SynchronizationContext? previousContext;
+    private SynchronizationContext? previousContext;
 
     /// <summary>The host of the calling thread, or null.</summary>
     public static EngineHost? Current => current;
@@ -156,6 +156,23 @@ public sealed partial class EngineHost : IDisposable
         Scenes.Load(name);
         if (InFrame) return;
         Scenes.FinishPendingLoad();
+    }
+
+    /// <summary>
+    /// Makes the calling thread run this host from now on: a host made and loaded on a loading thread is handed
+    /// to the thread that runs its frames. The host becomes current there and its task queue the thread's
+    /// synchronization context; its clock starts now, so the first frame does not count the load as its own time.
+    /// The loading thread must be done with the host.
+    /// </summary>
+    public void TakeOver()
+    {
+        if (disposed) throw new ObjectDisposedException(nameof(EngineHost));
+        // What this thread had before is what it gets back when the host goes.
+        if (!ReferenceEquals(current, this)) previous = current;
+        if (!ReferenceEquals(SynchronizationContext.Current, Tasks.Context)) previousContext = SynchronizationContext.Current;
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        lastNow = platform.Now;
     }
 
     /// <summary>Makes this host current on the calling thread until the returned scope ends.</summary>

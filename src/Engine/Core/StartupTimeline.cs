@@ -10,8 +10,8 @@ namespace Engine;
 /// </summary>
 public static class StartupTimeline
 {
-    /// <summary>One moment: its name, milliseconds since <see cref="Begin"/>, methods compiled and compile milliseconds by then, and the thread.</summary>
-    public readonly record struct Moment(string Name, double Ms, long Methods, double CompileMs, int Thread);
+    /// <summary>One moment: its name, milliseconds since <see cref="Begin"/>, methods compiled and compile milliseconds by then, the thread, and the garbage collections so far.</summary>
+    public readonly record struct Moment(string Name, double Ms, long Methods, double CompileMs, int Thread, int Collections);
 
     private const int Capacity = 64;
     private static readonly Moment[] moments = new Moment[Capacity];
@@ -30,7 +30,7 @@ public static class StartupTimeline
         int i = Interlocked.Increment(ref count) - 1;
         if (i >= Capacity) return;
         moments[i] = new Moment(name, Stopwatch.GetElapsedTime(begin).TotalMilliseconds, JitInfo.GetCompiledMethodCount(),
-            JitInfo.GetCompilationTime().TotalMilliseconds, Environment.CurrentManagedThreadId);
+            JitInfo.GetCompilationTime().TotalMilliseconds, Environment.CurrentManagedThreadId, GC.CollectionCount(0));
     }
 
     /// <summary>The moments recorded so far, in the order they were marked.</summary>

@@ -16,6 +16,8 @@ public sealed class Text : Graphic
     private float laidSize = -1f, laidWidth = -1f;
     private string laidFont = string.Empty;
     private bool laidWrap;
+    // A painter that arrives after the first layout (the window opened while the scene loaded) measures differently.
+    private ITextMeasurer? laidMeasurer;
     private float pixelsPerUnit = 1f;
 
     /// <summary>A label that pointer rays pass through.</summary>
@@ -54,13 +56,15 @@ public sealed class Text : Graphic
         pixelsPerUnit = r.Height > 0 ? Vector2.Distance(quad.A, quad.B) / r.Height : Canvas?.ScaleFactor ?? 1f;
         float width = r.Width;
         string text = Content ?? string.Empty;
-        if (ReferenceEquals(text, laidText) && FontSize == laidSize && width == laidWidth && Font == laidFont && Wrap == laidWrap) return;
+        if (ReferenceEquals(text, laidText) && FontSize == laidSize && width == laidWidth && Font == laidFont && Wrap == laidWrap
+            && ReferenceEquals(context.Measurer, laidMeasurer)) return;
         TextLayout.Wrap(text, width, FontSize, Font, context.Measurer, Wrap, lines);
         laidText = text;
         laidSize = FontSize;
         laidWidth = width;
         laidFont = Font;
         laidWrap = Wrap;
+        laidMeasurer = context.Measurer;
     }
 
     /// <inheritdoc />

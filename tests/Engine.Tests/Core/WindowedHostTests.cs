@@ -53,4 +53,51 @@ public class WindowedHostTests
         Assert.Equal(1, device.Plays);
         Assert.Equal("Start", host.Scenes.Active.Name);
     }
+
+    [Fact]
+    public void A_host_loaded_on_another_thread_while_its_window_opens_runs_on_the_thread_that_takes_it_over()
+    {
+        var opening = new OpeningPlatform(540, 960);
+        EngineHost? loaded = null;
+        var load = new Thread(() =>
+        {
+            loaded = EngineHost.CreateWindowed(new HostOptions { Seed = 1 }, opening);
+            loaded.Scenes.Register("Start", _ =>
+            {
+                var music = new GameObject("Music").AddComponent<AudioSource>();
+                music.Clip = new AudioClip("Tune", new float[4410], 44100);
+                music.Loop = true;
+            });
+            loaded.LoadScene("Start");
+        });
+        load.Start();
+        load.Join();
+        var before = SynchronizationContext.Current;
+
+        var host = loaded!;
+        opening.Attach(new StillPlatform());
+        host.TakeOver();
+        Assert.Same(host, EngineHost.Current);
+        // The music started before any device was there; the device that arrives takes it over.
+        var device = new CountingDevice();
+        AudioSystem.For(host).Device = device;
+        Assert.Equal(1, device.Plays);
+
+        // Work started between frames on this thread continues inside the host's frames.
+        bool continued = false;
+        async Task Continue()
+        {
+            await Task.Yield();
+            continued = true;
+        }
+        _ = Continue();
+        Assert.False(continued);
+        host.Step();
+        Assert.True(continued);
+        Assert.Equal("Start", host.Scenes.Active.Name);
+
+        host.Dispose();
+        Assert.Null(EngineHost.Current);
+        Assert.Same(before, SynchronizationContext.Current);
+    }
 }

@@ -62,4 +62,31 @@ public class TextLayoutTests
         Assert.Equal(50_000, lines.Count);
         Assert.True(measurer.Characters < 10_000_000L * 20, $"{measurer.Characters} characters measured");
     }
+
+    /// <summary>Measures every character four times as wide as the engine's estimate.</summary>
+    private sealed class WidePainter : IUiPainter
+    {
+        public void Begin(int width, int height) { }
+        public void End() { }
+        public void FillPolygon(ReadOnlySpan<Vector2> outline, Color color) { }
+        public void DrawTexture(UiTexture texture, in UiQuad quad, Rect uv, Color tint) { }
+        public void DrawText(string text, Vector2 topLeft, float pixelSize, string font, Color color) { }
+        public float MeasureText(string text, float pixelSize, string font) => text.Length * pixelSize * 2f;
+    }
+
+    [Fact]
+    public void A_text_laid_out_before_the_painter_arrived_is_laid_out_again_with_the_painters_measures()
+    {
+        using var host = UiFixture.Host();
+        var canvas = UiFixture.Canvas();
+        var text = UiFixture.Element<Text>(canvas.Transform, "Label", new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new Vector2(600, 100));
+        text.FontSize = 20;
+        text.SetText("one two three four");
+        host.Step();
+        Assert.Single(text.Lines);
+
+        UiSystem.For(host).Painter = new WidePainter();
+        host.Step();
+        Assert.Equal(["one two three", "four"], text.Lines);
+    }
 }

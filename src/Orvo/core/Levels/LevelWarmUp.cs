@@ -49,9 +49,15 @@ public sealed class LevelWarmUp : HostSystem
 
     private static void PrepareAll()
     {
-        foreach (var type in Types())
-            foreach (var method in PreparableMethods(type)) TryPrepare(method);
-        backgroundFinished = true;
+        // Only speed depends on the warm-up: whatever it cannot ready is compiled when first called, and a fault
+        // here (an assembly beside the game whose references are missing) must never end the game.
+        try
+        {
+            foreach (var type in Types())
+                foreach (var method in Methods(type)) TryPrepare(method);
+        }
+        catch (Exception) { }
+        finally { backgroundFinished = true; }
     }
 
     private static bool TryPrepare(MethodBase method)
@@ -90,11 +96,20 @@ public sealed class LevelWarmUp : HostSystem
                     return;
                 }
                 var type = types.Dequeue();
-                foreach (var method in PreparableMethods(type)) methods.Enqueue(method);
+                foreach (var method in Methods(type)) methods.Enqueue(method);
                 continue;
             }
             if (TryPrepare(methods.Dequeue())) Prepared++;
         }
+    }
+
+    // A type whose assembly's references are not beside the game (a test assembly's) has nothing to prepare.
+    private static List<MethodBase> Methods(Type type)
+    {
+        var list = new List<MethodBase>();
+        try { list.AddRange(PreparableMethods(type)); }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or TypeLoadException or BadImageFormatException) { list.Clear(); }
+        return list;
     }
 
     // The methods of a type that have code of their own to prepare: instance constructors, and methods that are
@@ -128,8 +143,13 @@ public sealed class LevelWarmUp : HostSystem
             catch (ReflectionTypeLoadException e) { all = e.Types.Where(t => t is not null).ToArray()!; }
             foreach (var type in all)
             {
-                if (type.ContainsGenericParameters || type.IsInterface) continue;
-                (assembly != engine && IsFirst(type) ? first : rest).Add(type);
+                try
+                {
+                    if (type.ContainsGenericParameters || type.IsInterface) continue;
+                    (assembly != engine && IsFirst(type) ? first : rest).Add(type);
+                }
+                // A type whose assembly's references are not beside the game (a test assembly's) is left out.
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or TypeLoadException) { }
             }
         }
         first.AddRange(rest);
