@@ -12,7 +12,7 @@ public static class Program
         StartupCollections.Hold();
         // What the first load needs most gets ready alongside the command line and the window's opening.
         EngineWarmUp.Start();
-        return Run(args, Console.Out, Console.Error);
+        return Run(args, new DeferredConsoleWriter(static () => Console.Out), new DeferredConsoleWriter(static () => Console.Error));
     }
 
     /// <summary>
