@@ -44,6 +44,11 @@ internal static class StartupSuite
             Console.WriteLine($"launch {i + 1}: game {ours[i]:F0} ms, bare {theirs[i]:F0} ms");
         }
         double oursMs = Median(ours), bareMs = Median(theirs);
+        // Where one more launch's milliseconds went, as the game itself reports them.
+        var timeline = new List<string>();
+        if (Launch(game, gameArgs, timeline) is null) return 1;
+        Console.WriteLine("startup timeline of one more launch:");
+        foreach (var line in timeline) Console.WriteLine(line);
 
         int hitches = StartupHitchProbe.Run(Console.Out, warmUp: !args.Contains("--no-warm-up"));
 
@@ -89,7 +94,7 @@ internal static class StartupSuite
     }
 
     // Milliseconds from the launch to the line that says the first frame was presented; null when the program failed.
-    private static double? Launch(string program, string[] args)
+    private static double? Launch(string program, string[] args, List<string>? after = null)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -101,6 +106,7 @@ internal static class StartupSuite
         for (string? line = p.StandardOutput.ReadLine(); line is not null; line = p.StandardOutput.ReadLine())
         {
             if (at is null && line.StartsWith(App.FirstFrameRun.Line, StringComparison.Ordinal)) at = watch.Elapsed.TotalMilliseconds;
+            else if (at is not null) after?.Add(line);
         }
         if (!p.WaitForExit(60_000)) p.Kill(entireProcessTree: true);
         p.WaitForExit();
