@@ -120,6 +120,7 @@ public static class GameLauncher
         // window until it is there; the window's devices are made meanwhile. The load never starts without a display.
         var opening = new OpeningPlatform(window.Width, window.Height);
         HostLoad? load = null;
+        Engine.Raylib.UI.FontRasterizing? fonts = null;
         StartupTimeline.Mark("window opening");
         RaylibPlatform platform;
         try
@@ -127,21 +128,13 @@ public static class GameLauncher
             platform = RaylibPlatform.Open(window, () =>
             {
                 load = HostLoad.Start(() => MakeHost(options, opening, settings));
-                if (Environment.GetEnvironmentVariable("BB_EXP") == "1")
-                    new Thread(() =>
-                    {
-                        var types = new List<Type>();
-                        foreach (var t in typeof(Orvo.LevelWarmUp).Assembly.GetTypes()) if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters) types.Add(t);
-                        foreach (var t in typeof(EngineHost).Assembly.GetTypes()) if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters) types.Add(t);
-                        StartupTimeline.Mark("exp types " + types.Count);
-                        System.Threading.Tasks.Parallel.ForEach(types, new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = 4 }, t => Engine.Content.SerializedType.Of(t));
-                        StartupTimeline.Mark("exp done");
-                    }).Start();
+                fonts = Engine.Raylib.UI.FontRasterizing.Start(contentDir, window.Width, window.Height);
             });
         }
         catch (InvalidOperationException e)
         {
             load?.Abandon();
+            fonts?.Discard();
             Console.Error.WriteLine("error: " + e.Message);
             return 3;
         }
@@ -149,7 +142,7 @@ public static class GameLauncher
         EngineHost? made = null;
         try
         {
-            var devices = RaylibDevices.Make(platform, contentDir);
+            var devices = RaylibDevices.Make(platform, contentDir, fonts);
             StartupTimeline.Mark("devices made");
             devices.WarmUp();
             StartupTimeline.Mark("devices warmed up");

@@ -21,7 +21,7 @@ public sealed class RaylibDevices
     private readonly RaylibAudioDevice? audio;
     private bool installed;
 
-    private RaylibDevices(RaylibPlatform platform, string contentRoot)
+    private RaylibDevices(RaylibPlatform platform, string contentRoot, FontRasterizing? fonts)
     {
         this.platform = platform;
         try
@@ -33,7 +33,7 @@ public sealed class RaylibDevices
             // A driver without the shader features we need: the game still runs, without the 3D picture.
             notes.Write(LogLevel.Error, "3D drawing is off: " + e.Message);
         }
-        painter = new RaylibUiPainter(contentRoot, notes, platform.ScreenSize);
+        painter = new RaylibUiPainter(contentRoot, notes, platform.ScreenSize, fonts);
         audio = RaylibAudioDevice.Open(notes);
     }
 
@@ -53,11 +53,14 @@ public sealed class RaylibDevices
         platform.WarmUpInput();
     }
 
-    /// <summary>Makes the devices of <paramref name="platform"/>'s window, on the thread that opened it; fonts come from <paramref name="contentRoot"/>.</summary>
-    public static RaylibDevices Make(RaylibPlatform platform, string contentRoot)
+    /// <summary>
+    /// Makes the devices of <paramref name="platform"/>'s window, on the thread that opened it; fonts come from
+    /// <paramref name="contentRoot"/>, or from <paramref name="fonts"/> when they were rasterised ahead for this window's size.
+    /// </summary>
+    public static RaylibDevices Make(RaylibPlatform platform, string contentRoot, FontRasterizing? fonts = null)
     {
         ArgumentNullException.ThrowIfNull(platform);
-        return new RaylibDevices(platform, contentRoot);
+        return new RaylibDevices(platform, contentRoot, fonts);
     }
 
     /// <summary>Puts the devices in place on <paramref name="host"/> (once), with the gamepad mappings of its content.</summary>

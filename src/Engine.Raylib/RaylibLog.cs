@@ -34,13 +34,16 @@ internal static unsafe class RaylibLog
             if (host is not null)
             {
                 // Lines from before the host existed (opening the window, the GL driver) go first.
-                while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message);
+                lock (Early)
+                    while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message);
                 host.Log.Write(engineLevel, message);
             }
             else
             {
+                // Fonts may be rasterised on another thread while the window opens: both may write here.
                 if (engineLevel != LogLevel.Info) Console.Error.WriteLine(message);
-                if (Early.Count < 256) Early.Enqueue((engineLevel, message));
+                lock (Early)
+                    if (Early.Count < 256) Early.Enqueue((engineLevel, message));
             }
         }
         catch

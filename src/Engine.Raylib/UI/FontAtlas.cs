@@ -28,10 +28,28 @@ internal sealed class FontAtlas : IDisposable
     {
         var codepoints = UiGlyphSet.Codepoints;
         var large = RL.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        var small = RL.LoadFontEx(path, Math.Max(pixelSize / 2, 8), codepoints, codepoints.Length);
+        var small = RL.LoadFontEx(path, SmallSize(pixelSize), codepoints, codepoints.Length);
+        return Filtered(large, small);
+    }
+
+    /// <summary>The atlas of two fonts rasterised ahead (on another thread); makes their textures.</summary>
+    public static FontAtlas FromRasterized(RasterizedFont large, RasterizedFont small) => Filtered(large.ToFont(), small.ToFont());
+
+    private static FontAtlas Filtered(Font large, Font small)
+    {
         RL.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
         RL.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
         return new FontAtlas(large, small, owned: true);
+    }
+
+    /// <summary>The pixel size of the smaller atlas beside a larger one of <paramref name="pixelSize"/>.</summary>
+    public static int SmallSize(int pixelSize) => Math.Max(pixelSize / 2, 8);
+
+    /// <summary>The font files of <paramref name="contentRoot"/>, in name order.</summary>
+    public static IEnumerable<string> FilesIn(string contentRoot)
+    {
+        string folder = Path.Combine(contentRoot, "fonts");
+        return Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal) : [];
     }
 
     /// <summary>raylib's built-in font, for a font file that is missing.</summary>

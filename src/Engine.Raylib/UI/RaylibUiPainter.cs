@@ -18,11 +18,31 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private Vector2[] scratch = new Vector2[64];
 
-    public RaylibUiPainter(string contentRoot, Log log, (int Width, int Height) screen)
+    public RaylibUiPainter(string contentRoot, Log log, (int Width, int Height) screen, FontRasterizing? rasterized = null)
     {
         this.contentRoot = contentRoot;
         this.log = log;
-        LoadFonts(FontAtlas.SizeFor(screen.Width, screen.Height));
+        int size = FontAtlas.SizeFor(screen.Width, screen.Height);
+        if (rasterized is not null && rasterized.PixelSize == size) TakeFonts(rasterized);
+        else
+        {
+            rasterized?.Discard();
+            LoadFonts(size);
+        }
+    }
+
+    private void TakeFonts(FontRasterizing rasterized)
+    {
+        AtlasSize = rasterized.PixelSize;
+        foreach (var (name, large, small) in rasterized.Take())
+        {
+            if (large is not null && small is not null) fonts[name] = FontAtlas.FromRasterized(large, small);
+            else
+            {
+                large?.Dispose();
+                small?.Dispose();
+            }
+        }
     }
 
     /// <summary>Writes later warnings (a missing font or texture met while drawing) to <paramref name="target"/>.</summary>
@@ -34,9 +54,7 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     private void LoadFonts(int pixelSize)
     {
         AtlasSize = pixelSize;
-        string folder = Path.Combine(contentRoot, "fonts");
-        if (!Directory.Exists(folder)) return;
-        foreach (string path in Directory.EnumerateFiles(folder, "*.ttf").Order(StringComparer.Ordinal))
+        foreach (string path in FontAtlas.FilesIn(contentRoot))
             fonts[Path.GetFileNameWithoutExtension(path)] = FontAtlas.Load(path, pixelSize);
     }
 
