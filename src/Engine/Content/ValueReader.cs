@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -304,10 +305,16 @@ internal sealed partial class ValueReader
         return length > 1e-12f ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
+    // Activator keeps a constructor entry point per type, where ConstructorInfo.Invoke compiles an invoke stub for
+    // each type it is called on twice: a load that makes records of a few dozen types paid for a stub each.
     internal static object NewInstance(Type type)
     {
         if (type.IsValueType) return Activator.CreateInstance(type)!;
-        var ctor = type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-        return ctor is not null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
+        return HasParameterlessConstructor(type) ? Activator.CreateInstance(type, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(type);
     }
+
+    private static readonly ConcurrentDictionary<Type, bool> ParameterlessConstructors = new();
+
+    private static bool HasParameterlessConstructor(Type type) => ParameterlessConstructors.GetOrAdd(type, static t =>
+        t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null);
 }
