@@ -14,6 +14,7 @@ public sealed class SerializedField
         IsPlain = ValueRules.IsPlain(field.FieldType);
         Range = field.GetCustomAttribute<ValueRangeAttribute>();
         MustNotBeEmpty = field.IsDefined(typeof(NotEmptyAttribute), inherit: true);
+        BuildsOnFirstUse = field.IsDefined(typeof(BuildOnFirstUseAttribute), inherit: true);
     }
 
     /// <summary>The numbers content may give this field, or null for any its type holds.</summary>
@@ -21,6 +22,9 @@ public sealed class SerializedField
 
     /// <summary>True when content may not leave this collection or string empty.</summary>
     internal bool MustNotBeEmpty { get; }
+
+    /// <summary>True when the templates this field refers to are built on first use, not when the asset loads.</summary>
+    internal bool BuildsOnFirstUse { get; }
 
     private Accessors? accessors;
     private int uses;

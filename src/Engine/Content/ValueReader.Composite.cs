@@ -86,7 +86,7 @@ internal sealed partial class ValueReader
             }
             if (json.TryGetProperty("asset", out var asset) && asset.ValueKind == JsonValueKind.String)
             {
-                value = library.ResolveAsset(asset.GetString()!, type, where, problems);
+                value = library.ResolveAsset(asset.GetString()!, type, where, problems, templatesOnFirstUse);
                 return value is not null;
             }
         }

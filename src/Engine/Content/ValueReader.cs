@@ -17,6 +17,8 @@ internal sealed partial class ValueReader
     private readonly ContentProblems problems;
     private readonly IReferenceScope? scope;
     private int depth;
+    // Set while a field marked BuildOnFirstUse is read: the templates it refers to are read but not built.
+    private bool templatesOnFirstUse;
 
     public ValueReader(ContentLibrary library, ContentProblems problems, IReferenceScope? scope)
     {
@@ -42,7 +44,13 @@ internal sealed partial class ValueReader
                 continue;
             }
             object? existing = field.Field.GetValue(target);
-            if (!TryRead(field.Type, property.Value, existing, at, out var value)) continue;
+            bool outer = templatesOnFirstUse;
+            templatesOnFirstUse = outer || field.BuildsOnFirstUse;
+            bool read;
+            object? value;
+            try { read = TryRead(field.Type, property.Value, existing, at, out value); }
+            finally { templatesOnFirstUse = outer; }
+            if (!read) continue;
             string? outside = OutsideLimits(field, value);
             if (outside is not null)
             {

@@ -29,6 +29,21 @@ public sealed partial class GameObject : Object
 
     internal EngineHost Host { get; }
 
+    // A template that content read but has not built yet (its asset field builds on first use): the first look
+    // into its components or children, or the first copy, builds it in place.
+    private Action<GameObject>? pendingBuild;
+
+    internal bool IsBuildPending => pendingBuild is not null;
+
+    internal void BuildLater(Action<GameObject> build) => pendingBuild = build;
+
+    internal void EnsureBuilt()
+    {
+        if (pendingBuild is not { } build) return;
+        pendingBuild = null;
+        build(this);
+    }
+
     /// <inheritdoc />
     public override string Name { get => name; set => name = value ?? string.Empty; }
 
