@@ -39,12 +39,14 @@ public sealed class LevelWarmUp : HostSystem
     /// <summary>
     /// Prepares the same code on a thread of its own from now on, alongside the window opening and the first
     /// load, which then find much of it ready; the per-frame warm-up of a host then has nothing left to do. The
-    /// physics warm-up starts on a thread of its own too, so the first load does not step it.
+    /// physics and storage warm-ups start on threads of their own too, so the first load neither steps the
+    /// solver nor binds the database calls.
     /// </summary>
     public static void StartInBackground()
     {
         if (background is not null) return;
         Engine.Physics.Physics.WarmUpInBackground();
+        Engine.Storage.SaveStore.WarmUpInBackground();
         background = new Thread(PrepareAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
         background.Start();
     }
