@@ -16,12 +16,6 @@ public static class Physics
 
     private static PhysicsSystem System => EngineHost.Require().GetOrAddSystem<PhysicsSystem>();
 
-    /// <summary>
-    /// Readies the physics code on a thread of its own, once per process; the first physics world waits for it.
-    /// A game calls this at launch so that its first load does not compile the solver.
-    /// </summary>
-    public static void WarmUpInBackground() => PhysicsWarmUp.StartInBackground();
-
     /// <summary>Gravity in metres per second squared.</summary>
     public static Vector3 Gravity
     {

@@ -12,9 +12,6 @@ public static class SaveStore
     /// <summary>Saves <paramref name="value"/> under <paramref name="key"/>, replacing what was there.</summary>
     public static void Save<T>(string key, T value) => Database.Save(key, value);
 
-    /// <summary>Readies the database code on a thread of its own, once per process, so that the first read of a save does not; a game calls this at launch.</summary>
-    public static void WarmUpInBackground() => StorageWarmUp.StartInBackground();
-
     /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it has another type.</summary>
     public static T Load<T>(string key, T defaultValue) => Database.Load(key, defaultValue);
 

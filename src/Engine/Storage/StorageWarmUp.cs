@@ -3,22 +3,13 @@ using Microsoft.Data.Sqlite;
 namespace Engine.Storage;
 
 /// <summary>
-/// Opens a throwaway in-memory database once per process on a thread of its own and runs the kinds of statement
-/// the save database runs: the native library is loaded and the calls into it are bound there, not by the first
-/// read of a saved value in the middle of a load. It touches no file and no host.
+/// Opens a throwaway in-memory database and runs the kinds of statement the save database runs: the native
+/// library is loaded and the calls into it are bound here, on the engine's warm-up thread, not by the first read
+/// of a saved value in the middle of a load. It touches no file and no host.
 /// </summary>
 internal static class StorageWarmUp
 {
-    private static int started;
-
-    /// <summary>Starts the warm-up, unless it was started already.</summary>
-    public static void StartInBackground()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 1) return;
-        new Thread(Run) { IsBackground = true, Name = "Storage warm-up" }.Start();
-    }
-
-    private static void Run()
+    public static void Run()
     {
         try
         {
