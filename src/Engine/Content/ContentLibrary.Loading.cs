@@ -178,10 +178,11 @@ public sealed partial class ContentLibrary
 
     private void BuildPending(GameObject root, ContentProblems problems)
     {
-        // The pending build reports to the problems of the load that asked for it.
+        // The pending build reports to the problems of the load that asked for it (builds may nest).
+        var outer = buildProblems;
         buildProblems = problems;
         try { root.EnsureBuilt(); }
-        finally { buildProblems = null; }
+        finally { buildProblems = outer; }
     }
 
     private ContentProblems? buildProblems;
