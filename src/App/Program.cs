@@ -11,7 +11,7 @@ public static class Program
         StartupTimeline.Begin();
         StartupCollections.Hold();
         // What the first load needs most gets ready alongside the command line and the window's opening.
-        EngineWarmUp.Start();
+        EngineWarmUp.StartInBackground();
         return Run(args, new DeferredConsoleWriter(static () => Console.Out), new DeferredConsoleWriter(static () => Console.Error));
     }
 

@@ -29,6 +29,15 @@ public static class Sounds
         catch (InvalidDataException e) { throw new InvalidDataException($"{path}: {e.Message}", e); }
     }
 
+    // Every field of a recipe, so that reading it sets up the whole generated reader.
+    private const string WarmUpRecipe = """
+        { "sampleRate": 8000, "peak": 0.5, "seed": 2, "layers": [ { "wave": "square", "from": 100, "to": 200, "sweep": "linear",
+          "start": 0, "duration": 0.01, "volume": 0.5, "attack": 0.001, "decay": 0.001, "sustain": 0.5, "release": 0.001, "notes": [1, 2] } ] }
+        """;
+
+    /// <summary>Reads a built-in recipe: the reader's one-time set-up then happens on the caller's thread (the engine's warm-up), not at the first sound of a load.</summary>
+    internal static void WarmUp() => JsonSerializer.Deserialize(WarmUpRecipe, SoundRecipeJson.Default.SoundRecipe);
+
     /// <summary>The names of the recipes under content/sounds.</summary>
     public static string[] Names()
     {

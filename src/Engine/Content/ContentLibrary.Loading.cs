@@ -118,7 +118,12 @@ public sealed partial class ContentLibrary
             problems.Add(where, "template cycle: " + string.Join(" -> ", templateStack.Skip(at).Append(path)));
             return null;
         }
-        if (cache.TryGetValue(path, out var cached)) return cached as GameObject;
+        if (cache.TryGetValue(path, out var cached))
+        {
+            // A template read for first use is built now, its problems going where this load's go.
+            if (cached is GameObject { IsBuildPending: true } pending) BuildPending(pending, problems);
+            return cached as GameObject;
+        }
         if (!ReadDocument(path, where, problems, out var document))
         {
             cache[path] = null;
@@ -141,6 +146,70 @@ public sealed partial class ContentLibrary
         }
         cache[path] = root;
         return root;
+    }
+
+    /// <summary>
+    /// The template at <paramref name="path"/>, read and checked now but built on its first use: its root object
+    /// waits, empty and named, under the holder. A file that cannot be read is null, as with
+    /// <see cref="LoadTemplate"/>; one whose root copies another template is built at once.
+    /// </summary>
+    internal GameObject? TemplateOnFirstUse(string path, Where where, ContentProblems problems)
+    {
+        if (cache.TryGetValue(path, out var cached)) return cached as GameObject;
+        if (templateStack.Contains(path)) return LoadTemplate(path, where, problems);
+        if (!ReadDocument(path, where, problems, out var document))
+        {
+            cache[path] = null;
+            return null;
+        }
+        var json = document!.RootElement;
+        if (json.ValueKind != JsonValueKind.Object || json.TryGetProperty("template", out _))
+        {
+            document.Dispose();
+            return LoadTemplate(path, where, problems);
+        }
+        string name = json.TryGetProperty("name", out var named) && named.ValueKind == JsonValueKind.String ? named.GetString()! : "GameObject";
+        var root = new GameObject(name, Holder.Scene);
+        root.Transform.SetParent(Holder.Transform, false);
+        root.BuildLater(go => BuildPending(go, path, document, problems: null));
+        cache[path] = root;
+        return root;
+    }
+
+    private void BuildPending(GameObject root, ContentProblems problems)
+    {
+        // The pending build reports to the problems of the load that asked for it (builds may nest).
+        var outer = buildProblems;
+        buildProblems = problems;
+        try { root.EnsureBuilt(); }
+        finally { buildProblems = outer; }
+    }
+
+    private ContentProblems? buildProblems;
+
+    private void BuildPending(GameObject root, string path, JsonDocument document, ContentProblems? problems)
+    {
+        problems ??= buildProblems;
+        var own = problems is null ? new ContentProblems() : null;
+        templateStack.Add(path);
+        try
+        {
+            using (document)
+            using (Host.Enter())
+                new FileLoader(this, path, problems ?? own!).LoadTemplateInto(document.RootElement, root);
+        }
+        catch (Exception e)
+        {
+            (problems ?? own!).Internal(new Where(path + ".json"), e);
+            // As a template whose eager load failed is null, this one is gone.
+            Object.DestroyImmediate(root);
+            cache[path] = null;
+        }
+        finally
+        {
+            templateStack.RemoveAt(templateStack.Count - 1);
+        }
+        own?.WriteTo(Host.Log);
     }
 
     /// <summary>The inactive object under which templates wait, in a scene that is never loaded.</summary>

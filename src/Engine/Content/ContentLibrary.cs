@@ -26,6 +26,9 @@ public sealed partial class ContentLibrary
         Root = root;
     }
 
+    /// <summary>True to build every referenced template when it is reached, those of fields built on first use too (content validation does).</summary>
+    internal bool BuildsTemplatesAtOnce { get; set; }
+
     /// <summary>The host the content belongs to.</summary>
     public EngineHost Host { get; }
 
@@ -117,7 +120,7 @@ public sealed partial class ContentLibrary
     private bool Exists(string contentPath) => File.Exists(FullPath(contentPath)) || Directory.Exists(FullPath(contentPath));
 
     /// <summary>Resolves <c>{"asset": path}</c> for a field of <paramref name="type"/>.</summary>
-    internal Object? ResolveAsset(string rawPath, Type type, Where where, ContentProblems problems)
+    internal Object? ResolveAsset(string rawPath, Type type, Where where, ContentProblems problems, bool buildOnFirstUse = false)
     {
         var path = Normalize(rawPath, out var why);
         if (path is null)
@@ -128,7 +131,7 @@ public sealed partial class ContentLibrary
         if (TryImport(path, type, where, problems, out var imported)) return imported;
         if (typeof(GameObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type))
         {
-            var root = LoadTemplate(path, where, problems);
+            var root = buildOnFirstUse && !BuildsTemplatesAtOnce && type == typeof(GameObject) ? TemplateOnFirstUse(path, where, problems) : LoadTemplate(path, where, problems);
             if (root is null) return null;
             if (type == typeof(GameObject)) return root;
             if (typeof(Transform).IsAssignableFrom(type) && type.IsInstanceOfType(root.Transform)) return root.Transform;

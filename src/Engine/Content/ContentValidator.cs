@@ -29,6 +29,8 @@ public static class ContentValidator
         using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = root });
         using var scope = host.Enter();
         var library = host.GetOrAddSystem<ContentSystem>().Library;
+        // Every file is checked in the order it is reached, as a game that played every level would.
+        library.BuildsTemplatesAtOnce = true;
         var problems = new ContentProblems();
         var orderProblems = new ContentProblems();
         CheckOrderTypes(root, orderProblems);

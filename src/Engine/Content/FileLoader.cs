@@ -67,7 +67,19 @@ internal sealed partial class FileLoader : IReferenceScope
         }
     }
 
-    private GameObject? BuildNode(JsonElement node, Transform? parent, Scene scene, string parentPath)
+    /// <summary>Builds a template document into <paramref name="root"/>, an empty object made for it under the holder.</summary>
+    public void LoadTemplateInto(JsonElement document, GameObject root)
+    {
+        isTemplate = true;
+        using (library.Host.Lifecycle.DeferActivation())
+        {
+            roots.Add(root);
+            BuildNode(document, root.Transform.Parent, root.Scene, string.Empty, root);
+            RunJobs();
+        }
+    }
+
+    private GameObject? BuildNode(JsonElement node, Transform? parent, Scene scene, string parentPath, GameObject? into = null)
     {
         var where = File.AtObject(parentPath);
         if (node.ValueKind != JsonValueKind.Object)
@@ -98,6 +110,7 @@ internal sealed partial class FileLoader : IReferenceScope
             if (template is null) return null;
             go = ObjectCloner.CloneTree(template, parent, scene, name ?? template.Name);
         }
+        else if (into is not null) go = into;
         else
         {
             go = new GameObject(name ?? "GameObject", scene);

@@ -113,7 +113,8 @@ internal sealed class ObjectCloner
             case ValueKind.List:
             {
                 var source = (IList)value;
-                var list = (IList)Activator.CreateInstance(type, source.Count)!;
+                // The parameterless constructor: Activator calls it directly, a constructor with arguments goes through an invoke stub compiled per list type.
+                var list = (IList)Activator.CreateInstance(type)!;
                 bool plain = ValueRules.IsPlain(ValueRules.ElementOf(type));
                 for (int i = 0; i < source.Count; i++) list.Add(plain ? source[i] : Copy(source[i], depth + 1));
                 return list;

@@ -14,6 +14,7 @@ public sealed class SerializedField
         IsPlain = ValueRules.IsPlain(field.FieldType);
         Range = field.GetCustomAttribute<ValueRangeAttribute>();
         MustNotBeEmpty = field.IsDefined(typeof(NotEmptyAttribute), inherit: true);
+        BuildsOnFirstUse = field.IsDefined(typeof(BuildOnFirstUseAttribute), inherit: true);
     }
 
     /// <summary>The numbers content may give this field, or null for any its type holds.</summary>
@@ -22,42 +23,58 @@ public sealed class SerializedField
     /// <summary>True when content may not leave this collection or string empty.</summary>
     internal bool MustNotBeEmpty { get; }
 
-    private Func<object, object?>? getter;
-    private Action<object, object?>? setter;
-    private Action<object, object>? copier;
-    private bool compiled;
+    /// <summary>True when the templates this field refers to are built on first use, not when the asset loads.</summary>
+    internal bool BuildsOnFirstUse { get; }
+
+    private Accessors? accessors;
     private int uses;
 
     // Compiling costs far more than a reflected access (each accessor is a method the JIT compiles at full
     // optimisation): the first level touches about a thousand fields, some hundreds of times. Only a field copied
-    // this often, as in a long run of instantiations, earns its compiled accessors; loads and pools stay quick to start.
+    // this often, as in a long run of instantiations, earns its compiled accessors, and they are compiled on a
+    // pool thread: the copy that crosses the count, and those after it until the accessors are ready, go through
+    // reflection, so a load never waits for the compiler.
     private const int UsesBeforeCompiling = 1000;
+
+    // The three accessors are published together, once, by the thread that compiled them.
+    private sealed class Accessors(Func<object, object?> getter, Action<object, object?> setter, Action<object, object>? copier)
+    {
+        public readonly Func<object, object?> Getter = getter;
+        public readonly Action<object, object?> Setter = setter;
+        public readonly Action<object, object>? Copier = copier;
+    }
 
     // Compiled accessors make copying fast; they are built when a type is copied often, not when it is only read
     // from a file. Fields of structs stay on reflection, which writes into the box.
-    private bool Compiled()
+    private Accessors? Compiled()
     {
-        if (compiled) return true;
-        if (++uses < UsesBeforeCompiling) return false;
-        Compile();
-        return true;
+        var ready = Volatile.Read(ref accessors);
+        if (ready is not null) return ready;
+        if (uses < UsesBeforeCompiling && Interlocked.Increment(ref uses) == UsesBeforeCompiling && Field.DeclaringType is { IsValueType: false })
+            ThreadPool.UnsafeQueueUserWorkItem(static f => f.TryCompile(), this, preferLocal: false);
+        return null;
+    }
+
+    private void TryCompile()
+    {
+        // A failure here would end the process from a pool thread; the field simply stays on reflection.
+        try { Compile(); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or MemberAccessException) { }
     }
 
     private void Compile()
     {
-        compiled = true;
         var field = Field;
-        if (field.DeclaringType is { IsValueType: false } owner)
-        {
-            var source = Expression.Parameter(typeof(object), "source");
-            var target = Expression.Parameter(typeof(object), "target");
-            var value = Expression.Parameter(typeof(object), "value");
-            var sourceField = Expression.Field(Expression.Convert(source, owner), field);
-            var targetField = Expression.Field(Expression.Convert(target, owner), field);
-            getter = Expression.Lambda<Func<object, object?>>(Expression.Convert(sourceField, typeof(object)), source).Compile();
-            setter = Expression.Lambda<Action<object, object?>>(Expression.Assign(targetField, Expression.Convert(value, field.FieldType)), target, value).Compile();
-            if (IsPlain) copier = Expression.Lambda<Action<object, object>>(Expression.Assign(targetField, sourceField), source, target).Compile();
-        }
+        var owner = field.DeclaringType!;
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(object), "value");
+        var sourceField = Expression.Field(Expression.Convert(source, owner), field);
+        var targetField = Expression.Field(Expression.Convert(target, owner), field);
+        var getter = Expression.Lambda<Func<object, object?>>(Expression.Convert(sourceField, typeof(object)), source).Compile();
+        var setter = Expression.Lambda<Action<object, object?>>(Expression.Assign(targetField, Expression.Convert(value, field.FieldType)), target, value).Compile();
+        var copier = IsPlain ? Expression.Lambda<Action<object, object>>(Expression.Assign(targetField, sourceField), source, target).Compile() : null;
+        Volatile.Write(ref accessors, new Accessors(getter, setter, copier));
     }
 
     /// <summary>The key of the field in content files: the field's name as declared.</summary>
@@ -74,20 +91,20 @@ public sealed class SerializedField
 
     internal object? GetValue(object owner)
     {
-        return Compiled() && getter is not null ? getter(owner) : Field.GetValue(owner);
+        return Compiled() is { } compiled ? compiled.Getter(owner) : Field.GetValue(owner);
     }
 
     internal void SetValue(object owner, object? value)
     {
         if (value is null && Type.IsValueType && Nullable.GetUnderlyingType(Type) is null) return;
-        if (Compiled() && setter is not null) setter(owner, value);
+        if (Compiled() is { } compiled) compiled.Setter(owner, value);
         else Field.SetValue(owner, value);
     }
 
     /// <summary>Copies a plain value from one owner to another without boxing where it can.</summary>
     internal void CopyPlain(object from, object to)
     {
-        if (Compiled() && copier is not null) copier(from, to);
+        if (Compiled() is { Copier: { } copier }) copier(from, to);
         else Field.SetValue(to, Field.GetValue(from));
     }
 }

@@ -10,8 +10,13 @@ namespace Engine.Content;
 public static class TypeIndex
 {
     private static readonly ConcurrentDictionary<string, Type[]> Cache = new(StringComparer.Ordinal);
-    private static int loadedCount = -1;
     private static readonly object Gate = new();
+
+    // Counts the assemblies loaded into the process, so that a lookup sees a load without listing the assemblies.
+    private static int loads;
+    private static int loadsSeen = -1;
+
+    static TypeIndex() => AppDomain.CurrentDomain.AssemblyLoad += static (_, _) => Interlocked.Increment(ref loads);
 
     /// <summary>The types called <paramref name="name"/> (a full name, or a short name that may match several).</summary>
     public static IReadOnlyList<Type> Named(string name)
@@ -72,17 +77,22 @@ public static class TypeIndex
 
     private static Dictionary<string, List<Type>>? contentTypes;
     private static int contentTypesAt = -1;
+    private static readonly HashSet<Assembly> Examined = new();
 
+    // Only an assembly built on the engine changes the index: most loads during a start are the framework's, and
+    // each of those used to rebuild it from every type of every content assembly. A new content assembly gives
+    // a new index (the published one is never changed, so lookups read it without the lock).
     private static Dictionary<string, List<Type>> ContentTypes()
     {
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         lock (Gate)
         {
-            if (contentTypes is not null && contentTypesAt == assemblies.Length) return contentTypes;
-            var index = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-            foreach (var assembly in assemblies)
+            int at = Volatile.Read(ref loads);
+            if (contentTypes is not null && contentTypesAt == at) return contentTypes;
+            Dictionary<string, List<Type>>? index = null;
+            foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
-                if (assembly.IsDynamic || !IsContentAssembly(assembly)) continue;
+                if (!Examined.Add(assembly) || assembly.IsDynamic || !IsContentAssembly(assembly)) continue;
+                index ??= Copy(contentTypes);
                 Type[] types;
                 try { types = assembly.GetTypes(); }
                 catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
@@ -93,10 +103,18 @@ public static class TypeIndex
                     if (t.FullName is { } full && full != t.Name) Add(index, full, t);
                 }
             }
-            contentTypes = index;
-            contentTypesAt = assemblies.Length;
-            return index;
+            contentTypes = index ?? contentTypes ?? new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+            contentTypesAt = at;
+            return contentTypes;
         }
+    }
+
+    private static Dictionary<string, List<Type>> Copy(Dictionary<string, List<Type>>? index)
+    {
+        var copy = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        if (index is not null)
+            foreach (var (key, list) in index) copy[key] = new List<Type>(list);
+        return copy;
     }
 
     private static void Add(Dictionary<string, List<Type>> index, string key, Type t)
@@ -117,10 +135,10 @@ public static class TypeIndex
 
     private static void EnsureReferencesLoaded()
     {
-        int count = AppDomain.CurrentDomain.GetAssemblies().Length;
-        if (count == loadedCount) return;
+        if (Volatile.Read(ref loads) == loadsSeen) return;
         lock (Gate)
         {
+            if (Volatile.Read(ref loads) == loadsSeen) return;
             var entry = Assembly.GetEntryAssembly();
             if (entry is not null) LoadReferences(entry, new HashSet<string>(StringComparer.Ordinal));
             if (!besideScanned)
@@ -128,7 +146,8 @@ public static class TypeIndex
                 besideScanned = true;
                 LoadGameAssembliesBeside();
             }
-            loadedCount = AppDomain.CurrentDomain.GetAssemblies().Length;
+            // Loads made by the walk above count as seen; a later load clears the answers again.
+            loadsSeen = Volatile.Read(ref loads);
             Cache.Clear();
         }
     }

@@ -86,7 +86,7 @@ internal sealed partial class ValueReader
             }
             if (json.TryGetProperty("asset", out var asset) && asset.ValueKind == JsonValueKind.String)
             {
-                value = library.ResolveAsset(asset.GetString()!, type, where, problems);
+                value = library.ResolveAsset(asset.GetString()!, type, where, problems, templatesOnFirstUse);
                 return value is not null;
             }
         }
@@ -100,7 +100,8 @@ internal sealed partial class ValueReader
         if (json.ValueKind != JsonValueKind.Array) return Fail(where, "a list [ ... ]", json);
         var element = ValueRules.ElementOf(type);
         int count = json.GetArrayLength();
-        IList list = kind == ValueKind.Array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type, count)!;
+        // A list is made by its parameterless constructor: Activator calls that directly, while one with arguments goes through an invoke stub compiled per list type.
+        IList list = kind == ValueKind.Array ? Array.CreateInstance(element, count) : (IList)Activator.CreateInstance(type)!;
         bool ok = true;
         int i = 0;
         foreach (var item in json.EnumerateArray())

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -16,6 +17,8 @@ internal sealed partial class ValueReader
     private readonly ContentProblems problems;
     private readonly IReferenceScope? scope;
     private int depth;
+    // Set while a field marked BuildOnFirstUse is read: the templates it refers to are read but not built.
+    private bool templatesOnFirstUse;
 
     public ValueReader(ContentLibrary library, ContentProblems problems, IReferenceScope? scope)
     {
@@ -41,7 +44,13 @@ internal sealed partial class ValueReader
                 continue;
             }
             object? existing = field.Field.GetValue(target);
-            if (!TryRead(field.Type, property.Value, existing, at, out var value)) continue;
+            bool outer = templatesOnFirstUse;
+            templatesOnFirstUse = outer || field.BuildsOnFirstUse;
+            bool read;
+            object? value;
+            try { read = TryRead(field.Type, property.Value, existing, at, out value); }
+            finally { templatesOnFirstUse = outer; }
+            if (!read) continue;
             string? outside = OutsideLimits(field, value);
             if (outside is not null)
             {
@@ -304,10 +313,16 @@ internal sealed partial class ValueReader
         return length > 1e-12f ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
+    // Activator keeps a constructor entry point per type, where ConstructorInfo.Invoke compiles an invoke stub for
+    // each type it is called on twice: a load that makes records of a few dozen types paid for a stub each.
     internal static object NewInstance(Type type)
     {
         if (type.IsValueType) return Activator.CreateInstance(type)!;
-        var ctor = type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-        return ctor is not null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
+        return HasParameterlessConstructor(type) ? Activator.CreateInstance(type, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(type);
     }
+
+    private static readonly ConcurrentDictionary<Type, bool> ParameterlessConstructors = new();
+
+    private static bool HasParameterlessConstructor(Type type) => ParameterlessConstructors.GetOrAdd(type, static t =>
+        t.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null);
 }

@@ -25,6 +25,9 @@ public abstract class Component : Object
 
     internal virtual void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal GameObject? AttachedObject => gameObject;
+
     /// <inheritdoc cref="GameObject.GetComponent{T}"/>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -1,27 +1,34 @@
-using Engine.Content;
+using Engine.Audio;
 using Engine.Physics;
 using Engine.Storage;
 
 namespace Engine;
 
 /// <summary>
-/// Readies, on threads of their own, the parts of the engine that cost most the first time a process uses them
-/// and that every first load of a scene needs: the content type index (assemblies loaded and their types listed),
-/// the physics step (its code compiled on a throwaway world), the save database's engine (on a database in
-/// memory), the console's streams and the JSON reader. It touches no host and no file; a load that gets to one of them first shares or waits for the work.
-/// A launcher calls <see cref="Start"/> as early as it can, once per process.
+/// Readies, on threads of their own, the engine code that a game's first load would otherwise compile or bind in
+/// the middle of it: the physics solver (a throwaway world is stepped; the first real world waits for it), the
+/// index of content type names and the sound recipe reader, the save database (a throwaway in-memory database),
+/// and the console's streams with the JSON reader. A game calls this once, as early as it can; nothing of a host
+/// and no file is touched, so it runs alongside the command line, the window opening and the load.
 /// </summary>
 public static class EngineWarmUp
 {
     private static int started;
 
-    /// <summary>Starts the warm-up (once per process; later calls do nothing).</summary>
-    public static void Start()
+    /// <summary>Starts the warm-ups, unless they were started already in this process.</summary>
+    public static void StartInBackground()
     {
+        PhysicsWarmUp.StartInBackground();
         if (Interlocked.Exchange(ref started, 1) == 1) return;
-        Run("Warm-up: content types", static () => TypeIndex.Named(nameof(Transform)));
-        Run("Warm-up: physics", PhysicsWarmUp.EnsureDone);
-        Run("Warm-up: save database", SaveDatabase.WarmUp);
+        Run("Warm-up: content types", static () =>
+        {
+            // The index of content type names, which the first file of the load asks for.
+            Content.TypeIndex.Named(nameof(Transform));
+            // A recipe the reader rejects would be a fault of this build, and is found by the first real one too.
+            try { Sounds.WarmUp(); }
+            catch (System.Text.Json.JsonException) { }
+        });
+        Run("Warm-up: save database", StorageWarmUp.Run);
         Run("Warm-up: console and text", static () =>
         {
             // The log writes to the console from the first load on; content and saves are read as JSON.

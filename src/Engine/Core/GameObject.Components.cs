@@ -8,6 +8,7 @@ public sealed partial class GameObject
     /// <summary>Adds a component of a type known at run time.</summary>
     public Component AddComponent(Type type)
     {
+        EnsureBuilt();
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
@@ -28,6 +29,7 @@ public sealed partial class GameObject
     /// <summary>The first live component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
+        EnsureBuilt();
         for (int i = 0; i < ComponentList.Count; i++)
             if (ComponentList[i] is T match && !ComponentList[i].IsDestroyed) return match;
         return null;
@@ -36,6 +38,7 @@ public sealed partial class GameObject
     /// <summary>The first live component of <paramref name="type"/> on this object, or null.</summary>
     public Component? GetComponent(Type type)
     {
+        EnsureBuilt();
         for (int i = 0; i < ComponentList.Count; i++)
             if (type.IsInstanceOfType(ComponentList[i]) && !ComponentList[i].IsDestroyed) return ComponentList[i];
         return null;
@@ -59,6 +62,7 @@ public sealed partial class GameObject
     /// <summary>Fills <paramref name="results"/> (cleared first) with the components of type <typeparamref name="T"/>.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
+        EnsureBuilt();
         results.Clear();
         AppendComponents(results);
     }
@@ -71,7 +75,10 @@ public sealed partial class GameObject
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-        => Transform.FindInChildren<T>(includeInactive);
+    {
+        EnsureBuilt();
+        return Transform.FindInChildren<T>(includeInactive);
+    }
 
     /// <summary>Every component of type <typeparamref name="T"/> on this object and its descendants, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -84,6 +91,7 @@ public sealed partial class GameObject
     /// <summary>Fills <paramref name="results"/> (cleared first) with the components found in this object and its descendants.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        EnsureBuilt();
         results.Clear();
         Transform.CollectInChildren(results, includeInactive);
     }

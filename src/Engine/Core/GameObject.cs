@@ -29,6 +29,29 @@ public sealed partial class GameObject : Object
 
     internal EngineHost Host { get; }
 
+    // A template that content read but has not built yet (its asset field builds on first use): the first look
+    // into its components or children, or the first copy, builds it in place. The build waits in a side table, so
+    // that every other object carries only a flag.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, Action<GameObject>> PendingBuilds = new();
+    private bool buildPending;
+
+    internal bool IsBuildPending => buildPending;
+
+    internal void BuildLater(Action<GameObject> build)
+    {
+        PendingBuilds.AddOrUpdate(this, build);
+        buildPending = true;
+    }
+
+    internal void EnsureBuilt()
+    {
+        if (!buildPending) return;
+        buildPending = false;
+        if (!PendingBuilds.TryGetValue(this, out var build)) return;
+        PendingBuilds.Remove(this);
+        build(this);
+    }
+
     /// <inheritdoc />
     public override string Name { get => name; set => name = value ?? string.Empty; }
 

@@ -34,6 +34,8 @@ public abstract partial class Object
 
     private static T Clone<T>(T original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation) where T : Object
     {
+        // A template built on first use is built before the check: a build that fails leaves it destroyed.
+        if (original is GameObject pending && pending) pending.EnsureBuilt();
         if (!original) throw new ArgumentNullException(nameof(original), "The object to instantiate is null or destroyed.");
         if (original is DataAsset asset) return (T)(Object)ObjectCloner.CloneAsset(asset);
         GameObject source = original switch

@@ -5,10 +5,21 @@ namespace Engine;
 public partial class Transform
 {
     /// <summary>The number of direct children.</summary>
-    public int ChildCount => children.Count;
+    public int ChildCount
+    {
+        get
+        {
+            AttachedObject?.EnsureBuilt();
+            return children.Count;
+        }
+    }
 
     /// <summary>The direct child at <paramref name="index"/>, in sibling order.</summary>
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index)
+    {
+        AttachedObject?.EnsureBuilt();
+        return children[index];
+    }
 
     /// <summary>Puts this transform under <paramref name="newParent"/> (null: the root of its scene).</summary>
     /// <param name="newParent">The new parent, or null.</param>
@@ -84,6 +95,7 @@ public partial class Transform
     /// <summary>The descendant at a slash-separated path of names ("Body/Hand.R"), or null.</summary>
     public Transform? Find(string path)
     {
+        AttachedObject?.EnsureBuilt();
         var current = this;
         foreach (var part in path.Split('/'))
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -9,18 +10,61 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Steps a small throwaway world once per process, with every shape kind, contacts, a joint chain and the
-/// queries, so that the just-in-time compiler has done its work before the first real step of play.
+/// queries, so that the just-in-time compiler has done its work before the first real step of play. Much of
+/// the solver is compiled at run time whatever the precompiled images hold (the physics library marks its hot
+/// methods for full optimisation, which precompilation leaves out), so a game starts it on a thread of its own
+/// at launch; the first world of the process waits for it to end. The physics library numbers bodies from one
+/// counter for the whole process: the wait keeps the numbers of the real world's bodies the same in every run.
 /// </summary>
 internal static class PhysicsWarmUp
 {
-    private static int done;
+    private static readonly object Gate = new();
+    private static bool started;
+    private static Thread? background;
+    private static ExceptionDispatchInfo? failure;
 
     /// <summary>How long the warm-up took in this process (zero until it ran).</summary>
     public static TimeSpan Duration { get; private set; }
 
+    /// <summary>Runs the warm-up on a thread of its own, unless it was started already.</summary>
+    public static void StartInBackground()
+    {
+        lock (Gate)
+        {
+            if (started) return;
+            started = true;
+            background = new Thread(RunInBackground) { IsBackground = true, Name = "Physics warm-up" };
+            background.Start();
+        }
+    }
+
+    /// <summary>Returns once the warm-up has run: it runs here when nothing started it, else this waits for its thread.</summary>
     public static void EnsureDone()
     {
-        if (Interlocked.Exchange(ref done, 1) == 1) return;
+        Thread? running;
+        lock (Gate)
+        {
+            running = background;
+            if (!started)
+            {
+                started = true;
+                Run();
+                return;
+            }
+        }
+        if (running is not null && running != Thread.CurrentThread) running.Join();
+        failure?.Throw();
+    }
+
+    private static void RunInBackground()
+    {
+        // A failure is raised where the world that waits for the warm-up is made, not on this thread.
+        try { Run(); }
+        catch (Exception e) { failure = ExceptionDispatchInfo.Capture(e); }
+    }
+
+    private static void Run()
+    {
         var watch = Stopwatch.StartNew();
         using var world = new World { SubstepCount = PhysicsSystem.DefaultSubsteps };
         var floor = world.CreateRigidBody();

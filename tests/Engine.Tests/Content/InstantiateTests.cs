@@ -156,6 +156,36 @@ public sealed class InstantiateTests
     }
 
     [Fact]
+    public void Copies_stay_right_across_the_switch_to_compiled_field_accessors()
+    {
+        using var host = TestHost.Create();
+        var (root, linker, hand, kitchen) = BuildCharacter();
+        kitchen.count = 42;
+        kitchen.title = "busy";
+        kitchen.v3 = new Vector3(1, 2, 3);
+        kitchen.Secret = 5;
+        linker.target = hand;
+        linker.kitchen = kitchen;
+
+        // Far past the count at which a field's accessors are compiled (off the copying thread), and on for a
+        // while after, so that copies are made before, while and after the compiled accessors take over.
+        var until = DateTime.UtcNow.AddMilliseconds(300);
+        for (int i = 0; i < 3000 || DateTime.UtcNow < until; i++)
+        {
+            var copy = Object.Instantiate(root);
+            var copyKitchen = copy.GetComponentInChildren<Kitchen>()!;
+            var copyLinker = copy.GetComponent<Linker>()!;
+            Assert.Equal(42, copyKitchen.count);
+            Assert.Equal("busy", copyKitchen.title);
+            Assert.Equal(new Vector3(1, 2, 3), copyKitchen.v3);
+            Assert.Equal(5, copyKitchen.Secret);
+            Assert.Same(copyKitchen.GameObject, copyLinker.target);
+            Assert.Same(copyKitchen, copyLinker.kitchen);
+            Object.DestroyImmediate(copy);
+        }
+    }
+
+    [Fact]
     public void Instantiating_a_destroyed_object_fails_clearly()
     {
         using var host = TestHost.Create();

@@ -38,11 +38,13 @@ public sealed class LevelWarmUp : HostSystem
 
     /// <summary>
     /// Prepares the same code on a thread of its own from now on, alongside the window opening and the first
-    /// load, which then find much of it ready; the per-frame warm-up of a host then has nothing left to do.
+    /// load, which then find much of it ready; the per-frame warm-up of a host then has nothing left to do. The
+    /// engine's own warm-ups (physics, storage, sound recipes) start on threads of their own too.
     /// </summary>
     public static void StartInBackground()
     {
         if (background is not null) return;
+        EngineWarmUp.StartInBackground();
         background = new Thread(PrepareAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
         background.Start();
     }

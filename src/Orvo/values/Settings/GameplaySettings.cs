@@ -10,8 +10,9 @@ namespace Orvo.Gameplay;
 /// </summary>
 public partial class GameplaySettings : SingletonData<GameplaySettings>
 {
-    /// <summary>The level arenas, in order.</summary>
+    /// <summary>The level arenas, in order. A run plays one at a time, so each is built when it is first played.</summary>
     [NotEmpty]
+    [BuildOnFirstUse]
     public List<GameObject> levels = new();
 
     /// <summary>One is chosen at random per level for the platforms.</summary>
