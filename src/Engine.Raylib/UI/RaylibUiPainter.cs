@@ -130,6 +130,9 @@ internal sealed class RaylibUiPainter : IUiPainter, IDisposable
     public float MeasureText(string text, float pixelSize, string font)
         => text.Length == 0 ? 0f : RL.MeasureTextEx(FontOf(font).For(pixelSize), text, pixelSize, 0f).X;
 
+    /// <summary>The atlas font text of <paramref name="pixelSize"/> in font <paramref name="name"/> is drawn from.</summary>
+    internal Font Atlas(string name, float pixelSize) => FontOf(name).For(pixelSize);
+
     private FontAtlas FontOf(string name)
     {
         if (fonts.TryGetValue(name, out var font)) return font;
