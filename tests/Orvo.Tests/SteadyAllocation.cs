@@ -12,6 +12,7 @@ internal static class SteadyAllocation
         long least = long.MaxValue;
         for (int i = 0; i < tries && least > 0; i++)
         {
+            using var quiet = QuietCollections.Hold();
             long before = GC.GetAllocatedBytesForCurrentThread();
             block();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -16,17 +16,22 @@ public static class StartupCollections
     /// <summary>Holds collections off until <see cref="Release"/> or until <paramref name="bytes"/> were allocated; false when the runtime refused.</summary>
     public static bool Hold(long bytes = DefaultBytes)
     {
-        try { return GC.TryStartNoGCRegion(bytes); }
+        try { return held = GC.TryStartNoGCRegion(bytes); }
         catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException) { return false; }
     }
 
-    /// <summary>True while the hold lasts.</summary>
-    public static bool Holding => GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+    private static volatile bool held;
 
-    /// <summary>Lets collections run again (nothing happens when none are held).</summary>
+    /// <summary>True while this hold lasts.</summary>
+    public static bool Holding => held && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion;
+
+    /// <summary>Lets collections run again; a hold that someone else made (a measurement) is left alone.</summary>
     public static void Release()
     {
-        if (!Holding) return;
+        if (!held) return;
+        bool holding = Holding;
+        held = false;
+        if (!holding) return;
         // The hold may end on its own between the check and here, when the held amount runs out.
         try { GC.EndNoGCRegion(); }
         catch (InvalidOperationException) { }

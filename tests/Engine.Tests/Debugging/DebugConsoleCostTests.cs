@@ -20,6 +20,7 @@ public class DebugConsoleCostTests
     private static long AllocatedOver(EngineHost host, DebugConsoleSystem console, int frames)
     {
         var ui = UiSystem.For(host);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {

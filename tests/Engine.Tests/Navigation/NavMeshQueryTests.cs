@@ -103,6 +103,7 @@ public class NavMeshQueryTests
         var path = new NavMeshPath();
         var nav = NavMeshSystem.Current;
         for (int i = 0; i < 5; i++) nav.CalculatePath(new Vector3(0, 0, -3), new Vector3(0, 0, 3), path);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {

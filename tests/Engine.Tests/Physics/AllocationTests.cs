@@ -21,6 +21,7 @@ public class AllocationTests
         var system = host.GetSystem<PhysicsSystem>()!;
         using var scope = host.Enter();
         for (int i = 0; i < 300; i++) system.FixedStep();
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) system.FixedStep();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -50,6 +51,7 @@ public class AllocationTests
         for (int i = 0; i < 20; i++) Toggle(volume, system);
         int enters = heard.Enters, exits = heard.Exits;
 
+        using var quiet2 = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) Toggle(volume, system);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -72,6 +72,7 @@ public class RigidbodyReEnableTests
         int bodies = system.World.RigidBodies.Count;
         for (int i = 0; i < 20; i++) Cycle(box, system);
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) Cycle(box, system);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -136,6 +136,7 @@ public class ParticleSystemTests
         }
         Cycle(host, parent);
         using var scope = host.Enter();
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool alive = true;
         for (int i = 0; i < 100; i++)

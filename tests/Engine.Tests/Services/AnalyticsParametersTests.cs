@@ -94,6 +94,7 @@ public class AnalyticsParametersTests
         }
         int before = analytics.PendingCount;
 
+        using var quiet = QuietCollections.Hold();
         long start = GC.GetAllocatedBytesForCurrentThread();
         for (int n = 0; n < 50; n++)
         {
@@ -138,6 +139,7 @@ public class AnalyticsParametersTests
         long least = long.MaxValue;
         for (int attempt = 0; attempt < 3 && least > 0; attempt++)
         {
+            using var quiet2 = QuietCollections.Hold();
             long before = GC.GetAllocatedBytesForCurrentThread();
             Burst();
             least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);

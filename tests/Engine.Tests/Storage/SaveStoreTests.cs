@@ -141,6 +141,7 @@ public class SaveStoreTests
         Preferences.SetInt("Money", 3);
         int sum = 0;
         for (int i = 0; i < 10; i++) sum += Read();
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) sum += Read();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

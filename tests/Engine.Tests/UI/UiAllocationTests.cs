@@ -38,6 +38,7 @@ public class UiAllocationTests
         host.Input.SetMousePosition(new Vector2(100, 1500));
         host.Step(3);
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {

@@ -39,6 +39,7 @@ public class FrameAllocationTests
         ignorer.AddComponent<RotationIgnorer>();
 
         host.Step(60);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 120; i++)
         {

@@ -32,6 +32,7 @@ public class UnitFrameAllocationTests
         go.SetActive(true);
 
         host.RunFor(1f);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -33,6 +33,7 @@ public class ReplayRecorderAllocationTests
             }
         }
         Frames(100);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(2000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -21,6 +21,7 @@ public class AgentFrameAllocationTests
         sample.SetDebugLabel(new GameObject("Label").AddComponent<Text>());
 
         host.Step(60);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -14,6 +14,7 @@ public class GatheringFrameAllocationTests
         walker._maxCarried = 1000;
 
         host.Step(60);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

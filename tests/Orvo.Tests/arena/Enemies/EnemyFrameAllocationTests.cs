@@ -55,6 +55,7 @@ public class EnemyFrameAllocationTests
         var shown = new bool[powerUps.Length];
         for (int i = 0; i < powerUps.Length; i++) shown[i] = powerUps[i].Collider!.Enabled;
         int reveals = 0;
+        using var quiet = QuietCollections.Hold();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 600; frame++)
         {

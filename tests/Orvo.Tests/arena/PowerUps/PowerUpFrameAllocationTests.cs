@@ -21,6 +21,7 @@ public class PowerUpFrameAllocationTests
         var powerUp = platform.powerUps[2];
 
         // The pick, a second pick while hidden, and the hidden frames (the first reveal is due 30 frames after the first pick).
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         powerUp.PickedUp(enemy, false);
         host.Step(10);
@@ -51,6 +52,7 @@ public class PowerUpFrameAllocationTests
         var picker = PowerUpScene.Picker(new Vector3(50f, 0f, 0f));
         host.RunFor(0.5f);
 
+        using var quiet2 = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

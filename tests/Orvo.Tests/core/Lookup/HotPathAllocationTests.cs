@@ -27,6 +27,7 @@ public class HotPathAllocationTests
         }
 
         for (int i = 0; i < 10; i++) Round();
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) Round();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -350,6 +350,7 @@ public class GameStateMachineTests
         // Warm up past the history's next growth, so the measured pushes only fill room already there.
         for (int i = 0; i < 1100; i++) machine.Push<CustomStateC>();
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 500; i++) machine.Push<CustomStateC>();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

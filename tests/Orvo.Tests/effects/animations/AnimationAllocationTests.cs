@@ -30,6 +30,7 @@ public class AnimationAllocationTests
         }, "Bobbing");
         host.Step(120);
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(600);
 

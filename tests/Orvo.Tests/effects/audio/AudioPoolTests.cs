@@ -131,6 +131,7 @@ public class AudioPoolTests
 
         pool.Dispose(pool.Spawn(Vector3.Zero)!);
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var entity = pool.Spawn(Vector3.One);
         pool.Dispose(entity!);

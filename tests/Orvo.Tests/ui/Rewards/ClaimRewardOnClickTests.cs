@@ -171,6 +171,7 @@ public class ClaimRewardOnClickTests
     {
         using var host = RewardScene.Host(c => c._isButton = false);
         host.Step(30);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(60);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

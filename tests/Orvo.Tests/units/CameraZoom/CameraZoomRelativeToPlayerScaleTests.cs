@@ -182,6 +182,7 @@ public class CameraZoomRelativeToPlayerScaleTests
         var zoom = ZoomScene.Camera(Input, Range, lerpTime: 0.1f);
         host.Step(30);
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
         {

@@ -136,6 +136,7 @@ public class UnitLabelsTests
         canvas.SetActive(true);
 
         host.RunFor(5f);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

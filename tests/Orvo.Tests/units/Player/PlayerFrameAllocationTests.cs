@@ -15,6 +15,7 @@ public class PlayerFrameAllocationTests
 
         // Warm-up covers both clips and both branches once.
         Walk(host, 60);
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Walk(host, 240);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -109,6 +109,7 @@ public class UnitHasherTests
         var hasher = OrvoHost.Make<UnitHasher>("Hasher");
         host.Step(30);
 
+        using var quiet = QuietCollections.Hold();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(200);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
