@@ -16,7 +16,7 @@ public sealed class RaylibDevices
 {
     private readonly RaylibPlatform platform;
     private readonly Log notes = new(64, static () => 0);
-    private readonly IRenderer? renderer;
+    private readonly RaylibRenderer? renderer;
     private readonly RaylibUiPainter painter;
     private readonly RaylibAudioDevice? audio;
     private bool installed;
@@ -44,7 +44,7 @@ public sealed class RaylibDevices
     /// </summary>
     public void WarmUp()
     {
-        if (renderer is RaylibRenderer raylib) raylib.WarmUp();
+        renderer?.WarmUp();
         var (width, height) = platform.ScreenSize;
         painter.Begin(width, height);
         painter.FillPolygon([new(0f, 0f), new(8f, 0f), new(8f, 8f), new(0f, 8f)], new Color(1f, 1f, 1f, 0.5f));
@@ -79,7 +79,4 @@ public sealed class RaylibDevices
         RaylibBackend.LoadGamepadMappings(host);
         AudioSystem.For(host).Device = audio;
     }
-
-    /// <summary>The window the devices draw in.</summary>
-    public RaylibPlatform Platform => platform;
 }

@@ -171,7 +171,7 @@ public sealed partial class ContentLibrary
         string name = json.TryGetProperty("name", out var named) && named.ValueKind == JsonValueKind.String ? named.GetString()! : "GameObject";
         var root = new GameObject(name, Holder.Scene);
         root.Transform.SetParent(Holder.Transform, false);
-        root.BuildLater(go => BuildPending(go, path, document, problems: null));
+        root.BuildLater(go => BuildPending(go, path, document));
         cache[path] = root;
         return root;
     }
@@ -187,20 +187,21 @@ public sealed partial class ContentLibrary
 
     private ContentProblems? buildProblems;
 
-    private void BuildPending(GameObject root, string path, JsonDocument document, ContentProblems? problems)
+    private void BuildPending(GameObject root, string path, JsonDocument document)
     {
-        problems ??= buildProblems;
-        var own = problems is null ? new ContentProblems() : null;
+        // A build asked for outside any load (a first copy in play) reports to the log itself.
+        bool own = buildProblems is null;
+        var problems = buildProblems ?? new ContentProblems();
         templateStack.Add(path);
         try
         {
             using (document)
             using (Host.Enter())
-                new FileLoader(this, path, problems ?? own!).LoadTemplateInto(document.RootElement, root);
+                new FileLoader(this, path, problems).LoadTemplateInto(document.RootElement, root);
         }
         catch (Exception e)
         {
-            (problems ?? own!).Internal(new Where(path + ".json"), e);
+            problems.Internal(new Where(path + ".json"), e);
             // As a template whose eager load failed is null, this one is gone.
             Object.DestroyImmediate(root);
             cache[path] = null;
@@ -209,7 +210,7 @@ public sealed partial class ContentLibrary
         {
             templateStack.RemoveAt(templateStack.Count - 1);
         }
-        own?.WriteTo(Host.Log);
+        if (own) problems.WriteTo(Host.Log);
     }
 
     /// <summary>The inactive object under which templates wait, in a scene that is never loaded.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Raylib;
 using Orvo;
 using Play.Tests.Arena;
@@ -12,9 +11,6 @@ namespace Play.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class ArenaPicturesWindowTests(DisplayFixture display)
 {
-    [DllImport("libc", SetLastError = true)]
-    private static extern int setenv(string name, string value, int overwrite);
-
     public static readonly string AirShot = Path.Combine(Path.GetTempPath(), "bounce-brawl-in-the-air.png");
     public static readonly string PodiumShot = Path.Combine(Path.GetTempPath(), "bounce-brawl-podium.png");
 
@@ -22,11 +18,7 @@ public class ArenaPicturesWindowTests(DisplayFixture display)
     public void A_unit_in_the_air_over_a_trampoline_and_the_player_on_the_podium_under_the_spotlight()
     {
         Skip.If(display.Display is null, display.Reason);
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Assert.Equal(0, setenv("DISPLAY", display.Display!, 1));
-            Environment.SetEnvironmentVariable("DISPLAY", display.Display);
-        }
+        display.UseInThisProcess();
         var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, IgnoreFocus = true, Unthrottled = true, HighDpi = false });
         var options = new HostOptions { Seed = 5, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), FixedFrameTime = true };
         using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));

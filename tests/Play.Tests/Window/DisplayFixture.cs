@@ -65,6 +65,20 @@ public sealed class DisplayFixture : IDisposable
     /// <summary>Why there is no display.</summary>
     public string Reason { get; } = string.Empty;
 
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
+    /// <summary>
+    /// Makes windows opened by this test process go to <see cref="Display"/> (when DISPLAY is not set already): the
+    /// window library reads the native environment, which <see cref="Environment.SetEnvironmentVariable(string, string)"/> does not change.
+    /// </summary>
+    public void UseInThisProcess()
+    {
+        if (Display is null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (SetNativeEnvironment("DISPLAY", Display, 1) != 0) throw new InvalidOperationException("DISPLAY could not be set for this process.");
+        Environment.SetEnvironmentVariable("DISPLAY", Display);
+    }
+
     private static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))

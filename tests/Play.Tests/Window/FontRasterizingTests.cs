@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Raylib;
 using Engine.Raylib.UI;
 using RL = Raylib_cs.Raylib;
@@ -10,9 +9,6 @@ namespace Play.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class FontRasterizingTests(DisplayFixture display)
 {
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
-
     private static string Content([CallerFilePath] string here = "")
         => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
 
@@ -20,11 +16,7 @@ public class FontRasterizingTests(DisplayFixture display)
     public void Fonts_rasterised_ahead_measure_and_look_as_fonts_made_with_the_window_and_another_size_makes_its_own()
     {
         Skip.If(display.Display is null, display.Reason);
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Assert.Equal(0, setenv("DISPLAY", display.Display!, 1));
-            Environment.SetEnvironmentVariable("DISPLAY", display.Display);
-        }
+        display.UseInThisProcess();
         var ahead = FontRasterizing.Start(Content(), 540, 960);
         var otherSize = FontRasterizing.Start(Content(), 1080, 1920);
         var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, Hidden = true, IgnoreFocus = true, HighDpi = false });

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Raylib;
 using Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -8,19 +7,11 @@ namespace Play.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class RenderTextureTests(DisplayFixture display)
 {
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int setenv(string name, string value, int overwrite);
-
     [SkippableFact]
     public void Cameras_draw_into_a_target_texture_each_in_its_viewport_and_the_ui_can_take_the_texture()
     {
         Skip.If(display.Display is null, display.Reason);
-        // The window library reads the native environment, which Environment.SetEnvironmentVariable does not change.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Assert.Equal(0, setenv("DISPLAY", display.Display!, 1));
-            Environment.SetEnvironmentVariable("DISPLAY", display.Display);
-        }
+        display.UseInThisProcess();
         var platform = RaylibPlatform.Open(new WindowOptions { Width = 64, Height = 64, Hidden = true, IgnoreFocus = true, HighDpi = false });
         using var host = EngineHost.CreateWindowed(new HostOptions { Seed = 1 }, platform);
         RaylibBackend.Install(host, platform);
