@@ -112,76 +112,41 @@ public static class GameLauncher
 
     private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, string contentDir)
     {
+        int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         Orvo.LevelWarmUp.StartInBackground();
         // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
         var window = new WindowOptions { IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame };
         // The level loads on a thread of its own while the window opens, against a platform that stands in for the
         // window until it is there; the window's devices are made meanwhile. The load never starts without a display.
-        var start = new WindowedStart(new OpeningPlatform(window.Width, window.Height));
-        void StartLoad()
-        {
-            start.Load = HostLoad.Start(() => MakeHost(options, start.Opening, settings));
-            start.Fonts = Engine.Raylib.UI.FontRasterizing.Start(contentDir, window.Width, window.Height);
-        }
+        var opening = new OpeningPlatform(window.Width, window.Height);
+        HostLoad? load = null;
+        Engine.Raylib.UI.FontRasterizing? fonts = null;
         StartupTimeline.Mark("window opening");
-        if (WindowFirst.Current is { } first)
-        {
-            // The main thread has been opening the window while this one read the command line.
-            if (first.WaitForDisplay() is { } noDisplay)
-            {
-                Console.Error.WriteLine("error: " + noDisplay);
-                return 3;
-            }
-            StartLoad();
-            return first.RunOnWindowThread((platform, why) =>
-            {
-                if (platform is null) return NoWindow(start, why!);
-                platform.Adopt(window);
-                return Windowed(platform, start, settings, recording, contentDir);
-            });
-        }
-        RaylibPlatform opened;
+        RaylibPlatform platform;
         try
         {
-            opened = RaylibPlatform.Open(window, StartLoad);
+            platform = RaylibPlatform.Open(window, () =>
+            {
+                load = HostLoad.Start(() => MakeHost(options, opening, settings));
+                fonts = Engine.Raylib.UI.FontRasterizing.Start(contentDir, window.Width, window.Height);
+            });
         }
         catch (InvalidOperationException e)
         {
-            return NoWindow(start, e.Message);
+            load?.Abandon();
+            fonts?.Discard();
+            Console.Error.WriteLine("error: " + e.Message);
+            return 3;
         }
-        return Windowed(opened, start, settings, recording, contentDir);
-    }
-
-    // What a windowed launch has going while its window opens.
-    private sealed class WindowedStart(OpeningPlatform opening)
-    {
-        public OpeningPlatform Opening { get; } = opening;
-        public HostLoad? Load { get; set; }
-        public Engine.Raylib.UI.FontRasterizing? Fonts { get; set; }
-    }
-
-    private static int NoWindow(WindowedStart start, string why)
-    {
-        start.Load?.Abandon();
-        start.Fonts?.Discard();
-        Console.Error.WriteLine("error: " + why);
-        return 3;
-    }
-
-    // The rest of a windowed run, on the thread that opened the window.
-    private static int Windowed(RaylibPlatform platform, WindowedStart start, LaunchSettings settings, Replay.RecordingSession? recording, string contentDir)
-    {
-        int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         StartupTimeline.Mark("window open");
-        var opening = start.Opening;
         EngineHost? made = null;
         try
         {
-            var devices = RaylibDevices.Make(platform, contentDir, start.Fonts);
+            var devices = RaylibDevices.Make(platform, contentDir, fonts);
             StartupTimeline.Mark("devices made");
             devices.WarmUp();
             StartupTimeline.Mark("devices warmed up");
-            made = start.Load!.Finish();
+            made = load!.Finish();
             opening.Attach(recording?.Wrap(platform, platform.Close) ?? platform);
             made.TakeOver();
             devices.InstallOn(made);

@@ -12,8 +12,7 @@ public static class Program
         StartupCollections.Hold();
         // What the first load needs most gets ready alongside the command line and the window's opening.
         EngineWarmUp.StartInBackground();
-        TextWriter output = new DeferredConsoleWriter(static () => Console.Out), errors = new DeferredConsoleWriter(static () => Console.Error);
-        return WindowFirst.Suits(args) ? WindowFirst.Run(args, output, errors) : Run(args, output, errors);
+        return Run(args, new DeferredConsoleWriter(static () => Console.Out), new DeferredConsoleWriter(static () => Console.Error));
     }
 
     /// <summary>

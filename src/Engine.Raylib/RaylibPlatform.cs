@@ -36,7 +36,7 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
 
     /// <summary>Readies the tables the first poll reads, ahead of it (reading no device).</summary>
     internal void WarmUpInput() => _ = AllKeys.Length + AllPadButtons.Length;
-    private WindowOptions options;
+    private readonly WindowOptions options;
     private string? screenshotPath;
     private bool closed;
     private int targetFps;
@@ -99,20 +99,6 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new RaylibPlatform(options);
-    }
-
-    /// <summary>
-    /// Takes the choices of <paramref name="run"/> that matter only once frames run (focus, pacing, frame cap), for a
-    /// window opened before they were known; the ones it was opened with (size, title, density, antialiasing,
-    /// visibility) must be the same.
-    /// </summary>
-    public void Adopt(WindowOptions run)
-    {
-        ArgumentNullException.ThrowIfNull(run);
-        if (run.Width != options.Width || run.Height != options.Height || run.Title != options.Title || run.HighDpi != options.HighDpi
-            || run.Antialiasing != options.Antialiasing || run.Hidden != options.Hidden)
-            throw new ArgumentException("The window is open already: only the focus, pacing and frame-cap choices can change.", nameof(run));
-        options = run;
     }
 
     private const int MinimumWidth = 270, MinimumHeight = 480;

@@ -46,17 +46,6 @@ public class WindowTests(DisplayFixture display) : IDisposable
         Assert.Contains("Window closed successfully", said);
     }
 
-    [SkippableFact]
-    public void A_mistaken_windowed_launch_ends_with_one_line_though_its_window_opened_first()
-    {
-        Skip.If(display.Display is null, display.Reason);
-        var run = AppRun.Run(display.Display, "--level", "13", "--data-dir", folder);
-
-        Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Errors}");
-        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("error: ", StringComparison.Ordinal));
-        Assert.StartsWith("error: --level 13: there are 12 arenas", line);
-    }
-
     [Fact]
     public void Without_a_display_the_app_exits_with_an_error_that_says_why()
     {
