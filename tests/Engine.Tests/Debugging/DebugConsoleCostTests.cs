@@ -20,16 +20,16 @@ public class DebugConsoleCostTests
     private static long AllocatedOver(EngineHost host, DebugConsoleSystem console, int frames)
     {
         var ui = UiSystem.For(host);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        return SteadyAllocation.Bytes(() =>
         {
-            console.Update();
-            ui.Update();
-            console.LateUpdate();
-            ui.Render();
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < frames; i++)
+            {
+                console.Update();
+                ui.Update();
+                console.LateUpdate();
+                ui.Render();
+            }
+        });
     }
 
     [Fact]

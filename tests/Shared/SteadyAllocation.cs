@@ -1,5 +1,3 @@
-namespace Orvo.Tests;
-
 /// <summary>
 /// Measures the bytes a block of steady play allocates on this thread. The block runs up to
 /// three times (or as often as asked) and the least is kept: a cost of the play itself shows in every run, while
