@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using App.Autopilot;
 using Play.Tests.Arena;
 using Play.Tests.Reliability;
@@ -7,16 +6,20 @@ using Xunit.Abstractions;
 namespace Play.Tests.Autopilot;
 
 /// <summary>
-/// Levels back to back as a person goes through them: the autopilot plays, a win is claimed and the next level
-/// loads, a loss is replayed; for about a minute. Nothing may throw or log an error, and what a level leaves
-/// behind must not pile up: replaying one arena through the same win, claim and next-level path, the managed
-/// heap at the end stays within a tenth of the heap after level 3 (arenas of the saved sequence grow, so their
-/// heaps differ for their size alone).
+/// Levels back to back as a person goes through them: a win is claimed and the next level loads, a loss is
+/// replayed. Nothing may throw or log an error, and what a level leaves behind must not pile up. The soak plays
+/// a fixed number of levels, so a faster machine meets the same runs as a slower one. Its first level is lost
+/// on purpose (nobody at the stick) so that the lose path has been built once before the heap is taken as the
+/// baseline: the first loss builds things that then stay for the run (about 900 KB), which is warm-up, not a leak.
 /// </summary>
 [Collection(ArenaContentCollection.Name)]
 public class AutopilotSoakTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(45);
+    // Levels played after the warm-up levels; at most one of them may be a stuck one.
+    private const int SoakLevels = 16;
+
+    // Levels played before the heap baseline is taken: the passive loss and a few autopilot levels.
+    private const int WarmUpLevels = 4;
 
     // Game seconds the autopilot gets for one level before the soak counts it as stuck.
     private const float LevelBound = 240f;
@@ -34,18 +37,16 @@ public class AutopilotSoakTests(ITestOutputHelper output)
     {
         using var scratch = new ScratchFolder();
         using var host = LevelScreen.Open(11, scratch.Sub("data"), arena);
-        var clock = Stopwatch.StartNew();
-        long heapAfterThird = 0;
-        int levels = 0, wins = 0, replays = 0;
+        long baseline = 0, heapAtEnd = 0;
+        int wins = 0, replays = 0;
+        int total = WarmUpLevels + SoakLevels;
 
-        while (levels < 3 || clock.Elapsed < Budget)
+        for (int level = 1; level <= total; level++)
         {
             var played = LevelScreen.Arena(host);
             if (arena is { } forced) Assert.Equal(forced - 1, played.Index);
-            var result = AutopilotRun.Headless(host, LevelBound);
-            output.WriteLine($"arena {played.Index + 1}: {result.Line(played.Index + 1)}");
-            Assert.NotEqual(RunOutcome.Unfinished, result.Outcome);
-            levels++;
+            var result = level == 1 ? AutopilotRun.Passive(host, PassivePlayerLosesTests.LossBound) : AutopilotRun.Headless(host, LevelBound);
+            Assert.True(result.Outcome != RunOutcome.Unfinished, $"level {level} (arena {played.Index + 1}) did not finish: {result.Line(played.Index + 1)}");
             if (result.Outcome == RunOutcome.Won)
             {
                 wins++;
@@ -65,14 +66,15 @@ public class AutopilotSoakTests(ITestOutputHelper output)
             host.Step();
             Assert.Empty(host.Log.Errors);
             long heap = FullHeap();
-            output.WriteLine($"  heap {heap / 1024} KiB");
-            if (levels == 3) heapAfterThird = heap;
+            output.WriteLine($"level {level}, arena {played.Index + 1}: {result.Line(played.Index + 1)}; heap {heap / 1024} KiB");
+            if (level == WarmUpLevels) baseline = heap;
+            heapAtEnd = heap;
         }
 
-        long heapAtEnd = FullHeap();
-        output.WriteLine($"{levels} levels ({wins} won, {replays} replayed) in {clock.Elapsed.TotalSeconds:0} s; heap after level 3: {heapAfterThird / 1024} KiB, at the end: {heapAtEnd / 1024} KiB");
-        Assert.True(wins >= 3, $"only {wins} of {levels} levels were won");
-        if (checkHeap) Assert.InRange(heapAtEnd, 0L, heapAfterThird + heapAfterThird / 10);
+        output.WriteLine($"{total} levels ({wins} won, {replays} replayed); heap after level {WarmUpLevels}: {baseline / 1024} KiB, at the end: {heapAtEnd / 1024} KiB");
+        Assert.True(replays >= 1, "the passive first level was not lost");
+        Assert.True(wins >= SoakLevels / 2, $"only {wins} of {total} levels were won");
+        if (checkHeap) Assert.InRange(heapAtEnd, 0L, baseline + baseline / 10);
         Assert.Empty(host.Log.Errors);
     }
 
