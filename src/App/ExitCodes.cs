@@ -12,6 +12,9 @@ public static class ExitCodes
     /// <summary>A mistake in the command line or its paths.</summary>
     public const int CommandLine = 2;
 
+    /// <summary>Another copy of the game is running on the same data folder.</summary>
+    public const int DataFolderInUse = 4;
+
     /// <summary>A headless autopilot run lost its level.</summary>
     public const int LevelLost = 5;
 

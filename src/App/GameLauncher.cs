@@ -1,5 +1,6 @@
 using App.Demo;
 using Engine.Raylib;
+using Engine.Storage;
 
 namespace App;
 
@@ -20,6 +21,12 @@ public static class GameLauncher
         }
         if (settings.Cheats) Orvo.CheatConsole.Allowed = true;
         string dataDir = settings.DataDir is { Length: > 0 } given ? Path.GetFullPath(given) : DataFolders.ForPlayer(null);
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(DataFolderInUse(dataDir));
+            return ExitCodes.DataFolderInUse;
+        }
         using var recording = settings.Record is null ? null : Replay.RecordingSession.Begin(settings, dataDir, contentDir);
         var options = new HostOptions
         {
@@ -35,6 +42,10 @@ public static class GameLauncher
         };
         return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording, contentDir);
     }
+
+    /// <summary>The one line a second copy of the game on the same data folder prints before it exits.</summary>
+    public static string DataFolderInUse(string dataDir)
+        => $"error: another copy of Bounce Brawl is running on the data folder '{dataDir}'; close it first, or give this one its own folder with --data-dir.";
 
     private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
     {

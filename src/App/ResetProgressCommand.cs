@@ -33,6 +33,12 @@ public static class ResetProgressCommand
                 return 1;
             }
         }
+        using var folderLock = DataFolderLock.TryTake(dir);
+        if (folderLock is null)
+        {
+            output.WriteLine(GameLauncher.DataFolderInUse(dir));
+            return ExitCodes.DataFolderInUse;
+        }
         using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dir });
         if (StorageSystem.Current.State == SaveDatabaseState.InMemoryOnly)
         {
