@@ -58,7 +58,14 @@ public sealed class EventAnalyticsService : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         string created = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        outbox.Add(Guid.NewGuid().ToString("N"), name, AnalyticsEventJson.Parameters(parameters), created);
+        try
+        {
+            outbox.Add(Guid.NewGuid().ToString("N"), name, AnalyticsEventJson.Parameters(parameters), created);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Dropped(name, e);
+        }
     }
 
     /// <summary>Records <paramref name="name"/> with kept parameters in the outbox (committed before returning), allocating nothing once warm.</summary>
@@ -66,7 +73,24 @@ public sealed class EventAnalyticsService : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(parameters);
-        outbox.Add(Guid.NewGuid(), name, parameters.Json, DateTime.UtcNow);
+        try
+        {
+            outbox.Add(Guid.NewGuid(), name, parameters.Json, DateTime.UtcNow);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            Dropped(name, e);
+        }
+    }
+
+    /// <summary>Events that could not be kept in the outbox this run (the disk refused them).</summary>
+    public int DroppedCount { get; private set; }
+
+    // A report is never worth a fault in the game that made it: the event is dropped, and said once.
+    private void Dropped(string name, Microsoft.Data.Sqlite.SqliteException e)
+    {
+        if (DroppedCount++ == 0)
+            log.Write(LogLevel.Warning, $"Analytics: the event '{name}' could not be kept in the outbox (SQLite error {e.SqliteErrorCode}: {e.Message}); events are dropped while that lasts.");
     }
 
     /// <summary>Asks for the buffered events to be delivered now rather than at the next regular send.</summary>
@@ -74,6 +98,23 @@ public sealed class EventAnalyticsService : IDisposable
 
     /// <summary>Advances delivery; called once a frame by the services system.</summary>
     internal void Tick()
+    {
+        try
+        {
+            Advance();
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            if (!outboxFailureReported)
+                log.Write(LogLevel.Warning, $"Analytics: the outbox cannot be read or changed (SQLite error {e.SqliteErrorCode}: {e.Message}); delivery is tried again later.");
+            outboxFailureReported = true;
+            nextAttempt = realTime() + settings.AnalyticsRetrySeconds;
+        }
+    }
+
+    private bool outboxFailureReported;
+
+    private void Advance()
     {
         double now = realTime();
         if (inFlight is not null)
@@ -111,8 +152,7 @@ public sealed class EventAnalyticsService : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Warning, $"Analytics: {transport.Describe()} failed: {e.Message}");
-            Settle(delivered: false, 0, null, now);
+            Settle(delivered: false, 0, e.Message, now);
             return;
         }
         outbox.Remove(first, last);
@@ -130,8 +170,8 @@ public sealed class EventAnalyticsService : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            inFlight = Task.FromResult(false);
-            log.Write(LogLevel.Warning, $"Analytics: {transport.Describe()} failed: {e.Message}");
+            // Said once with the delivery's failure, not at every retry.
+            inFlight = Task.FromException<bool>(e);
         }
     }
 

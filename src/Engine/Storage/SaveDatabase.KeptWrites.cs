@@ -16,6 +16,7 @@ internal sealed partial class SaveDatabase
     private void WritePreference(string key, int value)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (WhileRefused(PreferencesName, key)) return;
         var statement = keptUpsertPreference ??= PrepareKept(UpsertPreferenceSql);
         int length = Encoding.UTF8.GetMaxByteCount(key.Length);
         if (length > keyBytes.Length) keyBytes = new byte[length];
@@ -36,7 +37,11 @@ internal sealed partial class SaveDatabase
             raw.sqlite3_reset(statement);
             raw.sqlite3_clear_bindings(statement);
         }
-        if (rc == raw.SQLITE_OK) return;
+        if (rc == raw.SQLITE_OK)
+        {
+            AfterWrite();
+            return;
+        }
         try
         {
             SqliteException.ThrowExceptionForRC(rc, connection.Handle);
@@ -44,7 +49,8 @@ internal sealed partial class SaveDatabase
         catch (SqliteException e)
         {
             // The run goes on with the value in memory; the log says plainly that it was not saved.
-            log.Write(LogLevel.Error, $"Save store: writing '{key}' to '{Path}' failed (SQLite error {e.SqliteErrorCode}: {e.Message}); the value is kept for this run only.");
+            if (!NoteRefused(PreferencesName, key, e))
+                log.Write(LogLevel.Error, $"Save store: writing '{key}' to '{Path}' failed (SQLite error {e.SqliteErrorCode}: {e.Message}); the value is kept for this run only.");
         }
     }
 

@@ -20,6 +20,7 @@ internal sealed partial class SaveDatabase
     {
         string path = System.IO.Path.Combine(dataDir, FileName);
         string backups = System.IO.Path.Combine(dataDir, BackupFolderName);
+        bool diskFault = false;
         string? unusable = WhyUnusable(dataDir, path);
         if (unusable is not null)
         {
@@ -35,8 +36,11 @@ internal sealed partial class SaveDatabase
         string? problem;
         int version = 0;
         SqliteConnection? connection = null;
-        if (existed && IsEmptyFile(path)) problem = "the file is empty";
-        else connection = TryOpenChecked(path, out problem, out version);
+        bool empty = existed && IsEmptyFile(path);
+        if (empty) problem = "the file is empty";
+        else connection = TryOpenChecked(path, out problem, out version, out diskFault);
+        // A disk that refuses the file says nothing about the file: it is never set aside for it.
+        if (connection is null && diskFault) return WaitingForDisk(path, log, problem);
         if (connection is not null && version > SchemaVersion)
         {
             connection.Dispose();
@@ -44,12 +48,24 @@ internal sealed partial class SaveDatabase
             return InMemory(path, log);
         }
         if (connection is not null)
-            return new SaveDatabase(connection, path, backups, log, existed ? SaveDatabaseState.Opened : SaveDatabaseState.Created);
+        {
+            try
+            {
+                return new SaveDatabase(connection, path, backups, log, existed ? SaveDatabaseState.Opened : SaveDatabaseState.Created);
+            }
+            catch (SqliteException e) when (IsDiskFault(e.SqliteErrorCode))
+            {
+                connection.Dispose();
+                return WaitingForDisk(path, log, $"SQLite error {e.SqliteErrorCode}: {e.Message.TrimEnd('.')}");
+            }
+        }
 
-        string? aside;
+        string? aside = null;
         try
         {
-            aside = MoveAside(path);
+            // An empty file holds nothing to keep: it is replaced, not moved aside (on a full disk every launch would add one).
+            if (empty) DeleteEmpty(path);
+            else aside = MoveAside(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -58,33 +74,66 @@ internal sealed partial class SaveDatabase
         }
 
         string? restored = RestoreNewestBackup(path, backups);
-        connection = TryOpenChecked(path, out _, out _);
+        connection = TryOpenChecked(path, out _, out _, out _);
+        string moved = aside is null ? "removed it" : $"moved it to '{aside}'";
         if (connection is null)
         {
-            log.Write(LogLevel.Warning, $"Save database '{path}' is unreadable ({problem}); moved it to '{aside}', but a new database cannot be made there either: progress of this run is kept in memory only.");
+            log.Write(LogLevel.Warning, $"Save database '{path}' is unreadable ({problem}); {moved}, but a new database cannot be made there either: progress of this run is kept in memory only.");
             return InMemory(path, log);
         }
         var state = restored is null ? SaveDatabaseState.StartedFresh : SaveDatabaseState.RestoredFromBackup;
         string outcome = restored is null ? "started with fresh progress" : $"restored the backup '{restored}'";
-        log.Write(LogLevel.Warning, $"Save database '{path}' is unreadable ({problem}); moved it to '{aside}' and {outcome}.");
+        log.Write(LogLevel.Warning, $"Save database '{path}' is unreadable ({problem}); {moved} and {outcome}.");
         return new SaveDatabase(connection, path, backups, log, state) { SetAsideFile = aside };
     }
 
-    private static SaveDatabase InMemory(string path, Log log)
+    private static SaveDatabase WaitingForDisk(string path, Log log, string? problem)
+    {
+        SqliteConnection? copy = null;
+        if (File.Exists(path)) TryCopyReadOnly(path, out copy);
+        string start = copy is not null ? "this run starts from a copy of it in memory and writes it back when the disk allows" : "this run keeps its progress in memory only";
+        log.Write(LogLevel.Warning, $"Save database '{path}' cannot be used now: the disk refused it ({problem}). The file is left as it is; {start}.");
+        var waiting = new SaveDatabase(copy ?? OpenMemory(), path, backupFolder: null, log, SaveDatabaseState.WaitingForDisk);
+        waiting.WriteBackTo(path, copy is not null);
+        return waiting;
+    }
+
+    private static SaveDatabase InMemory(string path, Log log) => new(OpenMemory(), path, backupFolder: null, log, SaveDatabaseState.InMemoryOnly);
+
+    private static SqliteConnection OpenMemory()
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        return new SaveDatabase(connection, path, backupFolder: null, log, SaveDatabaseState.InMemoryOnly);
+        return connection;
+    }
+
+    private static void DeleteEmpty(string path)
+    {
+        SqliteConnection.ClearAllPools();
+        File.Delete(path);
+        foreach (string suffix in WalSuffixes)
+            if (File.Exists(path + suffix)) File.Delete(path + suffix);
     }
 
     /// <summary>Copies the sound save database at <paramref name="path"/>, opened read-only, into memory; false when it is not one.</summary>
     private static bool TryCopyReadOnly(string path, out SqliteConnection? copy)
     {
+        if (TryCopy(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = BusyWaitSeconds }.ToString(), out copy)) return true;
+        // A disk that cannot even make the shared-memory file still lets the file be read as it stands; a
+        // write-ahead log with commits in it would be missed that way, so then the copy is not taken.
+        var wal = new FileInfo(path + "-wal");
+        if (wal.Exists && wal.Length > 0) return false;
+        string immutable = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        return TryCopy(new SqliteConnectionStringBuilder { DataSource = immutable, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = BusyWaitSeconds }.ToString(), out copy);
+    }
+
+    private static bool TryCopy(string connectionString, out SqliteConnection? copy)
+    {
         copy = null;
         var memory = new SqliteConnection("Data Source=:memory:");
         try
         {
-            using var source = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            using var source = new SqliteConnection(connectionString);
             source.Open();
             using (var check = source.CreateCommand())
             {
@@ -161,16 +210,18 @@ internal sealed partial class SaveDatabase
     }
 
     /// <summary>Opens <paramref name="path"/>, runs <c>PRAGMA quick_check</c> and checks the tables; null with the reason when the file is not a sound save database.</summary>
-    private static SqliteConnection? TryOpenChecked(string path, out string? problem, out int version)
+    private static SqliteConnection? TryOpenChecked(string path, out string? problem, out int version, out bool diskFault)
     {
         problem = null;
         version = 0;
+        diskFault = false;
         // Pooling off: the one connection lives as long as the host, and a file that must be moved aside is never held open by a pool.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = BusyWaitSeconds,
         }.ToString());
         try
         {
@@ -203,10 +254,21 @@ internal sealed partial class SaveDatabase
         catch (SqliteException e)
         {
             problem = $"SQLite error {e.SqliteErrorCode}: {e.Message.TrimEnd('.')}";
+            diskFault = IsDiskFault(e.SqliteErrorCode);
             connection.Dispose();
             return null;
         }
     }
+
+    /// <summary>
+    /// True for the failures of the disk or of another process rather than of the file's content: such a file
+    /// may be perfectly good, so it is never taken for a corrupt one.
+    /// </summary>
+    public static bool IsDiskFault(int sqliteErrorCode) => (sqliteErrorCode & 0xFF) switch
+    {
+        3 or 5 or 6 or 8 or 10 or 13 or 14 or 15 or 22 or 23 => true, // PERM, BUSY, LOCKED, READONLY, IOERR, FULL, CANTOPEN, PROTOCOL, NOLFS, AUTH
+        _ => false,
+    };
 
     /// <summary>Renames the file and its WAL companions to <c>save.db.corrupt-yyyyMMdd-HHmmss</c>; returns the new name of the main file.</summary>
     private static string MoveAside(string path)
@@ -229,7 +291,9 @@ internal sealed partial class SaveDatabase
         // NORMAL in WAL mode: a commit survives any crash of the process (the page is in the OS's hands);
         // only a power loss may drop the last commits, and each write stays cheap enough for the main thread.
         Execute("PRAGMA synchronous=NORMAL");
-        Execute("PRAGMA busy_timeout=5000");
+        // Only another program can hold the file (a second copy of the game is refused at launch): a write it
+        // blocks waits a moment, then is kept in memory and tried again later, so no frame stalls for it.
+        Execute("PRAGMA busy_timeout=100");
         int version = Convert.ToInt32(Scalar("PRAGMA user_version"));
         if (version >= SchemaVersion) return;
         using var transaction = connection.BeginTransaction();

@@ -63,22 +63,17 @@ internal sealed partial class SaveDatabase : IDisposable
         var stored = SaveValueCodec.Encode(value);
         upsertSave.Parameters[0].Value = key;
         upsertSave.Parameters[1].Value = stored.Type;
-        upsertSave.Parameters[2].Value = stored.Type switch
-        {
-            SaveValueCodec.FloatType or SaveValueCodec.DoubleType => stored.Real,
-            SaveValueCodec.StringType or SaveValueCodec.JsonType => (object?)stored.Text ?? DBNull.Value,
-            _ => stored.Integer,
-        };
-        if (!IsKeptAside(SaveStoreName, key)) Run(upsertSave, key);
+        upsertSave.Parameters[2].Value = ColumnValue(stored);
         saves[key] = stored;
+        if (!IsKeptAside(SaveStoreName, key)) Run(upsertSave, SaveStoreName, key);
         reportedMismatches.Remove(key);
     }
 
     public void DeleteKey(string key)
     {
         deleteSave.Parameters[0].Value = key;
-        if (!IsKeptAside(SaveStoreName, key)) Run(deleteSave, key);
         saves.Remove(key);
+        if (!IsKeptAside(SaveStoreName, key)) Run(deleteSave, SaveStoreName, key);
     }
 
     // ---- preferences ----
@@ -90,15 +85,15 @@ internal sealed partial class SaveDatabase : IDisposable
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!IsKeptAside(PreferencesName, key)) WritePreference(key, value);
         preferences[key] = value;
+        if (!IsKeptAside(PreferencesName, key)) WritePreference(key, value);
     }
 
     public void DeletePreference(string key)
     {
         deletePreference.Parameters[0].Value = key;
-        if (!IsKeptAside(PreferencesName, key)) Run(deletePreference, key);
         preferences.Remove(key);
+        if (!IsKeptAside(PreferencesName, key)) Run(deletePreference, PreferencesName, key);
     }
 
     /// <summary>Forgets every saved value and preference (the analytics outbox stays), in one transaction.</summary>
@@ -130,9 +125,17 @@ internal sealed partial class SaveDatabase : IDisposable
         return command;
     }
 
-    private void Run(SqliteCommand command, string key)
+    private static object ColumnValue(StoredValue stored) => stored.Type switch
+    {
+        SaveValueCodec.FloatType or SaveValueCodec.DoubleType => stored.Real,
+        SaveValueCodec.StringType or SaveValueCodec.JsonType => (object?)stored.Text ?? DBNull.Value,
+        _ => stored.Integer,
+    };
+
+    private void Run(SqliteCommand command, string store, string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        if (WhileRefused(store, key)) return;
         try
         {
             command.ExecuteNonQuery();
@@ -140,8 +143,11 @@ internal sealed partial class SaveDatabase : IDisposable
         catch (SqliteException e)
         {
             // The run goes on with the value in memory; the log says plainly that it was not saved.
-            log.Write(LogLevel.Error, $"Save store: writing '{key}' to '{Path}' failed (SQLite error {e.SqliteErrorCode}: {e.Message}); the value is kept for this run only.");
+            if (!NoteRefused(store, key, e))
+                log.Write(LogLevel.Error, $"Save store: writing '{key}' to '{Path}' failed (SQLite error {e.SqliteErrorCode}: {e.Message}); the value is kept for this run only.");
+            return;
         }
+        AfterWrite();
     }
 
     internal void Execute(string sql)
@@ -161,6 +167,8 @@ internal sealed partial class SaveDatabase : IDisposable
     public void Dispose()
     {
         if (disposed) return;
+        if (HasUnwrittenValues) RetryRefused();
+        if (HasUnwrittenValues) log.Write(LogLevel.Warning, $"Save store: the disk still refuses writes to '{Path}'; the progress of this run since then is lost.");
         disposed = true;
         upsertSave.Dispose();
         deleteSave.Dispose();

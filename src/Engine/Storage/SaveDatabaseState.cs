@@ -13,4 +13,6 @@ public enum SaveDatabaseState
     StartedFresh,
     /// <summary>The database belongs to a newer version of the game, is read-only, is a folder, or could not be replaced: it is left untouched and this run keeps its saves in memory only.</summary>
     InMemoryOnly,
+    /// <summary>The disk refused the database (full, an I/O error, locked): the file is left as it is, this run started from a copy of it in memory and writes it back when the disk allows.</summary>
+    WaitingForDisk,
 }

@@ -28,8 +28,9 @@ public class SaveAbuseTests
         new("zero-length save.db with a good backup",
             db => { RemoveWal(db); File.WriteAllBytes(db, []); },
             SaveDatabaseState.RestoredFromBackup,
-            "Save database '{db}' is unreadable (the file is empty); moved it to '{aside}' and restored the backup '{backup}'.",
-            (db, storage) => Assert.Equal(0, new FileInfo(storage.SetAsideFile!).Length),
+            "Save database '{db}' is unreadable (the file is empty); removed it and restored the backup '{backup}'.",
+            // An empty file holds nothing to keep: setting it aside would only add an empty file at every launch.
+            (db, storage) => { Assert.Null(storage.SetAsideFile); Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(db)!, "*.corrupt-*")); },
             PassedLevels: 5, Money: 300),
         new("read-only save.db",
             db => MakeReadOnly(db),

@@ -9,8 +9,8 @@ using Orvo.Utilities;
 namespace Orvo;
 
 /// <summary>
-/// The win window's claim: claims once, on its button or on any press, bursts coins or shows a popup, pays the
-/// level reward once and reloads the scene. A load that starts before the payment pays it through the
+/// The win window's claim: claims once, on its button or on any press, pays the level reward at once, bursts
+/// coins or shows a popup and reloads the scene. A load that starts before a claim pays it through the
 /// scene-loading state, so the reward is never lost and never paid twice.
 /// </summary>
 public class ClaimRewardOnClick : DButtonListener, IRewardClaim
@@ -69,6 +69,8 @@ public class ClaimRewardOnClick : DButtonListener, IRewardClaim
     {
         if (IsClaimed) return;
         IsClaimed = true;
+        // Paid (and saved) at the press: the coins only show it, so a game closed while they fly keeps the reward.
+        ApplyRewardIfNeeded();
         if (_isBunchEffect) ClaimWithBunch();
         else await ClaimWithPopup();
     }

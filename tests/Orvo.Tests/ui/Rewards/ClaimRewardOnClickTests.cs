@@ -22,20 +22,20 @@ public class ClaimRewardOnClickTests
     }
 
     [Fact]
-    public void A_burst_claim_pays_the_reward_once_when_the_longest_flight_ends_then_reloads_half_a_second_later()
+    public void A_burst_claim_pays_and_saves_the_reward_at_the_press_then_reloads_after_the_flight()
     {
         var loads = new int[1];
         using var host = RewardScene.Host(c => { c._isButton = true; c._isBunchEffect = true; }, loads);
         var claim = RewardScene.Claim;
 
         claim.Button!.OnPointerClick(null!);
+        // A game closed while the coins fly keeps what was claimed.
         Assert.True(claim.IsClaimed);
-        host.RunFor(0.45f);
-        Assert.False(claim.IsRewarded);
-        Assert.Equal(0f, RewardScene.Money);
-
-        host.RunFor(0.1f);
         Assert.True(claim.IsRewarded);
+        Assert.Equal(Reward, RewardScene.Money);
+        Assert.Equal(Reward, Preferences.GetInt("Money", -1));
+
+        host.RunFor(0.55f);
         Assert.Equal(Reward, RewardScene.Money);
         Assert.Equal(0, loads[0]);
 
@@ -143,7 +143,7 @@ public class ClaimRewardOnClickTests
     }
 
     [Fact]
-    public void A_popup_claim_with_its_animation_fades_the_body_pays_after_a_moment_and_reloads_two_seconds_later()
+    public void A_popup_claim_with_its_animation_pays_at_the_press_fades_the_body_and_reloads_two_seconds_later()
     {
         var loads = new int[1];
         using var host = RewardScene.Host(c => { c._isButton = true; c._showClaimAnimation = true; c._showBillAnimation = true; }, loads);
@@ -155,9 +155,9 @@ public class ClaimRewardOnClickTests
         claim.Button!.OnPointerClick(null!);
         Assert.True(bill.ActiveSelf);
         Assert.Equal(0f, claim._body!.GetComponent<Image>()!.Alpha);
-        host.RunFor(0.25f);
-        Assert.False(claim.IsRewarded);
-        host.RunFor(0.1f);
+        Assert.True(claim.IsRewarded);
+        Assert.Equal(Reward, Preferences.GetInt("Money", -1));
+        host.RunFor(0.35f);
         Assert.Equal(Reward, RewardScene.Money);
         host.RunFor(1.8f);
         Assert.Equal(0, loads[0]);
