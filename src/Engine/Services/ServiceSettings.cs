@@ -79,8 +79,38 @@ public sealed class ServiceSettings
         if (Environment.GetEnvironmentVariable(ApiLevelVariable) is { Length: > 0 } level)
         {
             if (int.TryParse(level, out int parsed)) settings.AndroidApiLevel = parsed;
-            else log.Write(LogLevel.Warning, $"{ApiLevelVariable}='{level}' is not a whole number; the Android API level stays {settings.AndroidApiLevel}.");
+            else log.Write(LogLevel.Warning, $"{ApiLevelVariable}='{Shown(level)}' is not a whole number; the Android API level stays {settings.AndroidApiLevel}.");
         }
+        settings.KeepInRange(log);
         return settings;
     }
+
+    // A value out of its range (0 s, a negative wait, 1e30) would make every delivery fail at once or never end:
+    // it is said once and replaced by the default.
+    private void KeepInRange(Log log)
+    {
+        var defaults = new ServiceSettings();
+        AnalyticsBatchSize = InRange("analyticsBatchSize", AnalyticsBatchSize, 1, 1000, defaults.AnalyticsBatchSize, log);
+        AnalyticsSendIntervalSeconds = InRange("analyticsSendIntervalSeconds", AnalyticsSendIntervalSeconds, 0.5f, 3600f, defaults.AnalyticsSendIntervalSeconds, log);
+        AnalyticsRetrySeconds = InRange("analyticsRetrySeconds", AnalyticsRetrySeconds, 0.1f, 3600f, defaults.AnalyticsRetrySeconds, log);
+        AnalyticsMaxRetrySeconds = InRange("analyticsMaxRetrySeconds", AnalyticsMaxRetrySeconds, 1f, 86400f, defaults.AnalyticsMaxRetrySeconds, log);
+        AnalyticsTimeoutSeconds = InRange("analyticsTimeoutSeconds", AnalyticsTimeoutSeconds, 0.5f, 60f, defaults.AnalyticsTimeoutSeconds, log);
+    }
+
+    private float InRange(string name, float value, float min, float max, float fallback, Log log)
+    {
+        if (float.IsFinite(value) && value >= min && value <= max) return value;
+        log.Write(LogLevel.Warning, $"Service settings ({Source}): {name} = {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return fallback;
+    }
+
+    private int InRange(string name, int value, int min, int max, int fallback, Log log)
+    {
+        if (value >= min && value <= max) return value;
+        log.Write(LogLevel.Warning, $"Service settings ({Source}): {name} = {value} is outside {min} to {max}; using {fallback}.");
+        return fallback;
+    }
+
+    /// <summary>A value from outside as the log shows it: cut at a length a line can hold.</summary>
+    internal static string Shown(string value) => value.Length <= 120 ? value : string.Concat(value.AsSpan(0, 120), $"… ({value.Length} characters)");
 }

@@ -48,7 +48,7 @@ public sealed class ServicesSystem : HostSystem
             if (Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
                 transport = new HttpBatchTransport(uri, TimeSpan.FromSeconds(Settings.AnalyticsTimeoutSeconds));
             else
-                Host.Log.Write(LogLevel.Warning, $"Analytics: the endpoint '{endpoint}' is not an http(s) URL; writing JSON lines instead.");
+                Host.Log.Write(LogLevel.Warning, $"Analytics: the endpoint '{ServiceSettings.Shown(endpoint)}' is not an http(s) URL; writing JSON lines instead.");
         }
         Host.Log.Write(LogLevel.Info, $"Analytics: delivering by {transport.Describe()}.");
         return new EventAnalyticsService(database, transport, Settings, Host.Log, () => Host.Clock.RealtimeSinceStartup);

@@ -1,0 +1,39 @@
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+/// <summary>A setting out of its range would make every delivery fail at once or never end: it is said once and replaced by the default.</summary>
+public class ServiceSettingsRangeTests
+{
+    [Theory]
+    [InlineData("0", 10f, true)]
+    [InlineData("-1", 10f, true)]
+    [InlineData("1e30", 10f, true)]
+    [InlineData("5", 5f, false)]
+    public void The_analytics_timeout_is_kept_in_its_range(string value, float expected, bool warned)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "bb-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), $"{{ \"analyticsTimeoutSeconds\": {value} }}");
+            var log = new Log(100, static () => 0);
+            var settings = ServiceSettings.Load(dir, dir, log);
+            Assert.Equal(expected, settings.AnalyticsTimeoutSeconds);
+            Assert.Equal(warned ? 1 : 0, log.Warnings.Count(w => w.Contains("analyticsTimeoutSeconds")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_huge_endpoint_value_is_cut_in_the_log()
+    {
+        string huge = new('x', 50_000);
+        string shown = ServiceSettings.Shown(huge);
+        Assert.True(shown.Length < 200);
+        Assert.Contains("50000 characters", shown);
+    }
+}
