@@ -8,7 +8,9 @@ public static class LaunchChecks
 
     /// <summary>The first mistake in the paths of <paramref name="settings"/>, as one line, or null when they can be used.</summary>
     public static string? Problem(LaunchSettings settings)
-        => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir) ?? ScreenshotProblem(settings.Screenshot)
+        => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir)
+           ?? (string.IsNullOrEmpty(settings.DataDir) ? DataDirProblem(Environment.GetEnvironmentVariable(DataFolders.EnvironmentVariable), DataFolders.EnvironmentVariable) : null)
+           ?? ScreenshotProblem(settings.Screenshot)
            ?? Autopilot.AutopilotChecks.Problem(settings);
 
     /// <summary>The mistake in a given content folder, or null.</summary>
@@ -25,13 +27,13 @@ public static class LaunchChecks
     }
 
     /// <summary>The mistake in a given data folder (it must take the saves and the log file), or null.</summary>
-    public static string? DataDirProblem(string? dataDir)
+    public static string? DataDirProblem(string? dataDir, string option = "--data-dir")
     {
         // An empty value means the player's folder, as when the option is left out.
-        if (string.IsNullOrEmpty(dataDir)) return null;
+        if (string.IsNullOrWhiteSpace(dataDir)) return null;
         const string valid = "it takes a folder the game can write its saves and log in";
         string? full = PathChecks.FullPath(dataDir, out string? invalid);
-        if (full is null) return $"--data-dir '{dataDir}': {invalid}; {valid}.";
+        if (full is null) return $"{option} '{dataDir}': {invalid}; {valid}.";
         string? why = PathChecks.WhyNotWritableFolder(full);
         if (why is null)
         {
@@ -39,7 +41,7 @@ public static class LaunchChecks
             string? logWhy = PathChecks.WhyNotWritableFile(log);
             if (logWhy is not null) why = $"its log file '{log}' cannot be written: {logWhy}";
         }
-        return why is null ? null : $"--data-dir '{full}' cannot be used: {why}; {valid}.";
+        return why is null ? null : $"{option} '{full}' cannot be used: {why}; {valid}.";
     }
 
     /// <summary>The mistake in a given screenshot file, or null.</summary>

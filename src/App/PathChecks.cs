@@ -41,6 +41,8 @@ public static class PathChecks
     public static string? WhyNotWritableFile(string file)
     {
         if (Directory.Exists(file)) return "it is a folder, not a file";
+        // Opening a FIFO to probe it would wait for a reader that may never come.
+        if (FileKinds.Of(file) == FileKind.Special) return "it is not a regular file (a FIFO, a socket or a device)";
         if (File.Exists(file))
         {
             try

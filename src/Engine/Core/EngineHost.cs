@@ -34,6 +34,7 @@ public sealed partial class EngineHost : IDisposable
             var file = new FileLogSink(options.LogFile);
             Log.AddSink(file);
             ownedResources.Add(file);
+            if (file.Refusal is not null) Log.Write(LogLevel.Warning, $"The log file '{file.Path}' is not written: {file.Refusal}.");
         }
         Random = new RandomGenerator(options.Seed ?? Environment.TickCount);
         Lifecycle = new Lifecycle(this);

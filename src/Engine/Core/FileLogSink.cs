@@ -15,17 +15,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private StreamWriter? writer;
     private long reopenAt;
     private int dropped;
+    private long written;
 
-    /// <summary>Opens (or creates) <paramref name="path"/> for appending.</summary>
-    public FileLogSink(string path)
+    /// <summary>Opens (or creates) <paramref name="path"/> for appending; a link or a file that is not a regular one is refused (see <see cref="Refusal"/>).</summary>
+    public FileLogSink(string path, long rotateAt = AppendedFiles.RotateAtBytes)
     {
         Path = path;
+        RotateAt = rotateAt;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-        writer = Open(path);
+        Refusal = FileKinds.WhyNotOwnFile(path);
+        if (Refusal is null) writer = Open(path, rotateAt, out written);
     }
 
     /// <summary>The file written.</summary>
     public string Path { get; }
+
+    /// <summary>Why the file is not written at all (a symbolic link, a FIFO…), or null.</summary>
+    public string? Refusal { get; }
+
+    /// <summary>The size at which the file moves to its older copy and a new one starts.</summary>
+    public long RotateAt { get; }
 
     /// <summary>Lines lost so far because the disk refused them.</summary>
     public int DroppedLines => dropped;
@@ -33,10 +42,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc />
     public void Write(in LogEntry entry)
     {
+        if (Refusal is not null) return;
+        if (writer is not null && written >= RotateAt) Rotate();
         if (writer is null)
         {
             if (Stopwatch.GetTimestamp() < reopenAt) { dropped++; return; }
-            try { writer = Open(Path); }
+            try { writer = Open(Path, RotateAt, out written); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Refused(); return; }
         }
         string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
@@ -47,7 +58,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 writer.WriteLine($"{stamp} [Warning] f{entry.Frame} {dropped} log lines were lost: the disk refused them.");
                 dropped = 0;
             }
-            writer.WriteLine($"{stamp} [{entry.Level}] f{entry.Frame} {LogMarkup.Strip(entry.Text)}");
+            string line = $"{stamp} [{entry.Level}] f{entry.Frame} {LogMarkup.Strip(entry.Text)}";
+            writer.WriteLine(line);
+            written += line.Length + 1;
         }
         catch (IOException)
         {
@@ -65,8 +78,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (IOException) { }
     }
 
-    private static StreamWriter Open(string path)
-        => new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    private void Rotate()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException) { }
+        writer = null;
+        try { AppendedFiles.RotateIfLarge(Path, 0); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static StreamWriter Open(string path, long rotateAt, out long length)
+    {
+        if (new FileInfo(path) is { Exists: true } existing && existing.Length >= rotateAt) AppendedFiles.RotateIfLarge(path, rotateAt);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        length = stream.Length;
+        return new StreamWriter(stream) { AutoFlush = true };
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -33,6 +33,26 @@ internal sealed class AnalyticsOutbox : IDisposable
     /// <summary>Events waiting.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The most events kept waiting; beyond it the oldest go, so an endpoint that never answers cannot fill the disk.</summary>
+    public const int Capacity = 5000;
+
+    // Trimmed in steps, so that one statement in a few hundred events pays for it rather than every one.
+    private const int TrimStep = 250;
+
+    /// <summary>Events dropped by the cap in this run.</summary>
+    public int DroppedByCap { get; private set; }
+
+    private void KeepWithinCapacity()
+    {
+        if (Count <= Capacity) return;
+        using var trim = Connection.CreateCommand();
+        trim.CommandText = "DELETE FROM analytics_outbox WHERE id IN (SELECT id FROM analytics_outbox ORDER BY id LIMIT $n)";
+        trim.Parameters.AddWithValue("$n", Count - Capacity + TrimStep);
+        int removed = trim.ExecuteNonQuery();
+        Count -= removed;
+        DroppedByCap += removed;
+    }
+
     private SqliteConnection Connection => database.Connection;
 
     public void Add(string uid, string name, string parametersJson, string createdUtc)
@@ -45,6 +65,7 @@ internal sealed class AnalyticsOutbox : IDisposable
         insert.Parameters.AddWithValue("$created", createdUtc);
         insert.ExecuteNonQuery();
         Count++;
+        KeepWithinCapacity();
     }
 
     /// <summary>Adds an event whose parameters are JSON already, from buffers; the row is committed when this returns.</summary>
@@ -71,6 +92,7 @@ internal sealed class AnalyticsOutbox : IDisposable
             raw.sqlite3_clear_bindings(statement);
         }
         Count++;
+        KeepWithinCapacity();
     }
 
     private sqlite3_stmt Insert() => insert ??= Prepare(InsertSql);

@@ -61,6 +61,7 @@ public sealed class EventAnalyticsService : IDisposable
         try
         {
             outbox.Add(Guid.NewGuid().ToString("N"), name, AnalyticsEventJson.Parameters(parameters), created);
+            ReportCap();
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
@@ -76,12 +77,22 @@ public sealed class EventAnalyticsService : IDisposable
         try
         {
             outbox.Add(Guid.NewGuid(), name, parameters.Json, DateTime.UtcNow);
+            ReportCap();
         }
         catch (Microsoft.Data.Sqlite.SqliteException e)
         {
             Dropped(name, e);
         }
     }
+
+    private void ReportCap()
+    {
+        if (capReported || outbox.DroppedByCap == 0) return;
+        capReported = true;
+        log.Write(LogLevel.Warning, $"Analytics: the outbox holds its most ({AnalyticsOutbox.Capacity} events) while {transport.Describe()} does not take them; the oldest are dropped ({outbox.DroppedByCap} so far).");
+    }
+
+    private bool capReported;
 
     /// <summary>Events that could not be kept in the outbox this run (the disk refused them).</summary>
     public int DroppedCount { get; private set; }
@@ -210,7 +221,7 @@ public sealed class EventAnalyticsService : IDisposable
         if (inFlight is not null)
         {
             // A post under way gets a moment to finish, so its answer is not lost with the process.
-            if (!inFlight.Wait(transport.IsLocal ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(2))) return;
+            if (!inFlight.Wait(transport.IsLocal ? Timeout.InfiniteTimeSpan : TimeSpan.FromMilliseconds(250))) return;
             Tick();
         }
         if (!transport.IsLocal) return;

@@ -19,7 +19,7 @@ public sealed class HttpBatchTransport : IAnalyticsTransport
         if (endpoint.Scheme != Uri.UriSchemeHttp && endpoint.Scheme != Uri.UriSchemeHttps)
             throw new ArgumentException($"the analytics endpoint must be http or https, not '{endpoint.Scheme}'", nameof(endpoint));
         this.endpoint = endpoint;
-        client = new HttpClient { Timeout = timeout };
+        client = new HttpClient { Timeout = timeout, MaxResponseContentBufferSize = 64 * 1024 };
     }
 
     /// <summary>The last failure's description, or null.</summary>
@@ -47,7 +47,9 @@ public sealed class HttpBatchTransport : IAnalyticsTransport
         {
             using var content = new ByteArrayContent(body.ToArray());
             content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            using var answer = await client.PostAsync(endpoint, content, cancel).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = content };
+            // Only the status is read: a body, whatever size its answer claims, is never taken in.
+            using var answer = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             if (answer.IsSuccessStatusCode) return true;
             LastFailure = $"HTTP {(int)answer.StatusCode}";
             return false;

@@ -35,7 +35,7 @@ public sealed class JsonLinesTransport : IAnalyticsTransport
     {
         var text = new StringBuilder();
         foreach (var e in batch) text.Append(AnalyticsEventJson.Line(e)).Append('\n');
-        using (var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read))
+        using (var file = OpenForAppend())
         {
             file.Write(Utf8.GetBytes(text.ToString()));
             file.Flush(flushToDisk: true);
@@ -47,7 +47,7 @@ public sealed class JsonLinesTransport : IAnalyticsTransport
     public IReadOnlyCollection<string> RecentlyDelivered(int count)
     {
         var ids = new HashSet<string>(StringComparer.Ordinal);
-        if (!File.Exists(FilePath)) return ids;
+        if (FileKinds.Of(FilePath) != FileKind.Regular) return ids;
         foreach (string line in TailLines(count))
             if (AnalyticsEventJson.IdOf(line) is { } id) ids.Add(id);
         return ids;
@@ -70,9 +70,19 @@ public sealed class JsonLinesTransport : IAnalyticsTransport
         return lines;
     }
 
+    /// <summary>The size at which the file moves to its older copy (<c>analytics.1.jsonl</c>) and a new one starts.</summary>
+    public long RotateAt { get; init; } = AppendedFiles.RotateAtBytes;
+
+    // The file is the game's own: a link or a FIFO put in its place is refused, never followed or waited on.
+    private FileStream OpenForAppend(int bufferSize = 4096)
+    {
+        if (FileKinds.WhyNotOwnFile(FilePath) is { } why) throw new IOException($"'{FilePath}' is not written: {why}");
+        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize);
+    }
+
     private void CutTornTail()
     {
-        if (!File.Exists(FilePath)) return;
+        if (FileKinds.Of(FilePath) != FileKind.Regular) return;
         using var file = new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
         long length = file.Length;
         if (length == 0) return;
@@ -94,7 +104,13 @@ public sealed class JsonLinesTransport : IAnalyticsTransport
     /// <summary>Appends whole JSON lines, already encoded, and flushes them to disk before returning.</summary>
     internal void Append(ReadOnlySpan<byte> lines)
     {
-        appender ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        if (appender is not null && appender.Length >= RotateAt)
+        {
+            appender.Dispose();
+            appender = null;
+            AppendedFiles.RotateIfLarge(FilePath, RotateAt);
+        }
+        appender ??= OpenForAppend(bufferSize: 0);
         try
         {
             appender.Write(lines);

@@ -63,6 +63,12 @@ public sealed class ServiceSettings
         foreach (string file in new[] { Path.Combine(dataDir, FileName), Path.Combine(contentRoot, "settings", "Services.json") })
         {
             if (!File.Exists(file)) continue;
+            if (FileKinds.Of(file) == FileKind.Special)
+            {
+                // Reading a FIFO would wait for a writer that may never come: the launch would hang.
+                log.Write(LogLevel.Warning, $"Service settings '{file}' cannot be read (it is not a regular file: a FIFO, a socket or a device); using defaults.");
+                continue;
+            }
             try
             {
                 settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(file), Json) ?? new ServiceSettings();

@@ -29,6 +29,26 @@ public class ServiceSettingsRangeTests
     }
 
     [Fact]
+    public void A_settings_file_that_is_a_fifo_is_passed_over_instead_of_waited_on()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string dir = Path.Combine(Path.GetTempPath(), "bb-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, ServiceSettings.FileName))) mkfifo.WaitForExit();
+            var log = new Log(100, static () => 0);
+            var settings = ServiceSettings.Load(dir, dir, log);
+            Assert.Equal(new ServiceSettings().AnalyticsTimeoutSeconds, settings.AnalyticsTimeoutSeconds);
+            Assert.Single(log.Warnings, w => w.Contains("not a regular file"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_huge_endpoint_value_is_cut_in_the_log()
     {
         string huge = new('x', 50_000);
