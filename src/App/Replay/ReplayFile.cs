@@ -24,6 +24,14 @@ public static class ReplayFile
     // Hours of play fit in a few megabytes; anything far past that is not a recording of this game.
     private const long MaxFileLength = 256L << 20;
 
+    // What a recording may unpack to: a save database of a few hundred kilobytes, frames of a few bytes each.
+    private const int MaxUnpackedLength = 64 << 20;
+    private const int MaxSaveFileLength = 16 << 20;
+    private const int MaxSceneNameLength = 128;
+
+    /// <summary>The longest run a recording may claim; a recording is a bug report, not a lifetime.</summary>
+    public const double MaxRecordedSeconds = 4 * 3600;
+
     /// <summary>Writes <paramref name="recording"/> to <paramref name="path"/> through a file beside it, so a failed write never leaves half a replay in its place.</summary>
     public static void Write(string path, Recording recording)
     {
@@ -177,9 +185,11 @@ public static class ReplayFile
 
     private static Recording Decompress(byte[] bytes, int start, int length, string build, string content)
     {
-        using var gzip = new GZipStream(new MemoryStream(bytes, start, length, writable: false), CompressionMode.Decompress);
+        using var unpacked = new GZipStream(new MemoryStream(bytes, start, length, writable: false), CompressionMode.Decompress);
+        using var gzip = new BoundedReadStream(unpacked, MaxUnpackedLength);
         using var r = new BinaryReader(gzip, Encoding.UTF8);
         string scene = r.ReadString();
+        if (scene.Length > MaxSceneNameLength) throw new ReplayDamagedException($"its scene name is {scene.Length} characters long");
         int level = r.ReadInt32();
         int seed = r.ReadInt32();
         bool cheats = r.ReadBoolean();
@@ -195,10 +205,11 @@ public static class ReplayFile
         for (int i = 0; i < fileCount; i++)
         {
             string fileName = r.ReadString();
-            files.Add((fileName, ReadBytes(r, "a save file")));
+            if (files.Exists(f => f.Item1 == fileName)) throw new ReplayDamagedException($"it holds the save file '{Cut(fileName)}' twice");
+            files.Add((fileName, ReadBytes(r, "a save file", MaxSaveFileLength)));
         }
         int frameCount = r.ReadInt32();
-        byte[] frames = ReadBytes(r, "the frame records");
+        byte[] frames = ReadBytes(r, "the frame records", MaxUnpackedLength);
         var end = (ReplayEnd)r.ReadByte();
         if (!Enum.IsDefined(end)) throw new ReplayDamagedException("its ending is of no known kind");
         bool hasHash = r.ReadBoolean();
@@ -231,10 +242,12 @@ public static class ReplayFile
         };
     }
 
-    private static byte[] ReadBytes(BinaryReader r, string what)
+    private static string Cut(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+    private static byte[] ReadBytes(BinaryReader r, string what, int most)
     {
         int length = r.ReadInt32();
-        if (length < 0 || length > 1 << 30) throw new ReplayDamagedException($"{what} claims an impossible length");
+        if (length < 0 || length > most) throw new ReplayDamagedException($"{what} claims an impossible length");
         byte[] data = r.ReadBytes(length);
         if (data.Length != length) throw new ReplayDamagedException($"{what} end early");
         return data;
@@ -245,6 +258,8 @@ public static class ReplayFile
     {
         if (r.FrameCount < 0) throw new ReplayDamagedException("it claims a negative number of frames");
         if (!(r.Setup.FrameTime > 0f && r.Setup.FrameTime <= 1f)) throw new ReplayDamagedException("its frame time is out of range");
+        if (r.FrameCount * (double)r.Setup.FrameTime > MaxRecordedSeconds)
+            throw new ReplayDamagedException($"it claims {r.FrameCount} frames, more than {MaxRecordedSeconds / 3600} hours of play");
         var reader = new ByteReader(r.Frames, 0, r.Frames.Length);
         var frame = new InputFrame();
         bool clock = r.Setup.Clock == ReplayClock.Real;

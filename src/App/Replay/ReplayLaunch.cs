@@ -28,7 +28,24 @@ public static class ReplayLaunch
             errors.WriteLine("error: " + problem);
             return ExitCodes.CommandLine;
         }
-        var result = ReplayRun.Play(recording, contentDir);
+        // The launch a recording names is checked as the command line's would be: a bad one is one line, not a fault.
+        if (LevelScene.Problem(recording.Setup.Scene is { } scene && GameLauncher.CodeScenes.Contains(scene) ? null : recording.Setup.Scene,
+                recording.Setup.Level, GameContentFacts.Read(contentDir), GameLauncher.CodeScenes) is { } launch)
+        {
+            errors.WriteLine($"error: --replay '{Path.GetFullPath(file)}' asks for a launch this game cannot make: {launch}");
+            return ExitCodes.CommandLine;
+        }
+        // Everything the replay writes, a fault's trace too, stays in a folder of its own, never the player's.
+        string dataDir = DataFolders.NewTemporary();
+        ReplayResult result;
+        try
+        {
+            result = ReplayRun.Play(recording, contentDir, dataDir, keepOnFault: true);
+        }
+        catch (Exception fault) when (fault is not OutOfMemoryException)
+        {
+            return FaultReport.Write(fault, dataDir, errors);
+        }
         string hash = Hex(result.StateHash);
         output.WriteLine("state hash: " + hash);
         output.WriteLine(result.Outcome.Line(result.Level));

@@ -10,11 +10,17 @@ namespace App.Replay;
 public static class ReplayRun
 {
     /// <summary>Plays <paramref name="recording"/> with the content of <paramref name="contentDir"/> and returns where it ended.</summary>
-    public static ReplayResult Play(Recording recording, string contentDir)
+    public static ReplayResult Play(Recording recording, string contentDir) => Play(recording, contentDir, DataFolders.NewTemporary(), keepOnFault: false);
+
+    /// <summary>
+    /// Plays <paramref name="recording"/> in the fresh folder <paramref name="dataDir"/>, removed afterwards; a
+    /// fault leaves it in place when <paramref name="keepOnFault"/> is set, so that its log can tell what happened.
+    /// </summary>
+    public static ReplayResult Play(Recording recording, string contentDir, string dataDir, bool keepOnFault)
     {
         ArgumentNullException.ThrowIfNull(recording);
         var setup = recording.Setup;
-        string dataDir = DataFolders.NewTemporary();
+        bool faulted = true;
         setup.Saves.Restore(dataDir);
         bool cheatsBefore = Orvo.CheatConsole.Allowed;
         Orvo.CheatConsole.Allowed = setup.Cheats;
@@ -63,12 +69,13 @@ public static class ReplayRun
             var outcome = watch.Result(host, seconds);
             host.Log.Write(LogLevel.Info, $"Replay: {recording.FrameCount} frames played; {outcome.Line(watch.Level)}.");
             host.Quit();
+            faulted = false;
             return new ReplayResult(hash, outcome, watch.Level, host.Log.Errors.Count);
         }
         finally
         {
             Orvo.CheatConsole.Allowed = cheatsBefore;
-            TryDelete(dataDir);
+            if (!(faulted && keepOnFault)) TryDelete(dataDir);
         }
     }
 

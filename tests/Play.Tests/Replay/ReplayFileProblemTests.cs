@@ -87,6 +87,55 @@ public class ReplayFileProblemTests : IClassFixture<ReplayFileProblemTests.Small
         Assert.Contains(says, line);
     }
 
+    public static TheoryData<string, string> OutOfBounds => new()
+    {
+        { "huge-save", "is damaged: a save file claims an impossible length" },
+        { "twice", "is damaged: it holds the save file 'save.db' twice" },
+        { "hours", "is damaged: it claims 1000000 frames, more than 4 hours of play" },
+        { "scene-unknown", "asks for a launch this game cannot make: --scene 'Nope' is not a scene of the game" },
+        { "scene-path", "asks for a launch this game cannot make: --scene '../../etc/passwd' is not a scene of the game" },
+        { "scene-long", "is damaged: its scene name is 100000 characters long" },
+        { "level", "asks for a launch this game cannot make: --level 99: there are 12 arenas" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBounds))]
+    public void A_recording_that_claims_too_much_or_a_launch_the_game_cannot_make_is_one_line_and_exit_2_and_writes_nothing(string what, string says)
+    {
+        var good = ScriptedRecording.Read(small.File);
+        var recording = what switch
+        {
+            "huge-save" => good with { Setup = good.Setup with { Saves = SaveSnapshot.Of([("save.db", new byte[20 << 20])]) } },
+            "twice" => good with { Setup = good.Setup with { Saves = SaveSnapshot.Of([("save.db", new byte[16]), ("save.db", new byte[16])]) } },
+            "hours" => good with { FrameCount = 1_000_000 },
+            "scene-unknown" => good with { Setup = good.Setup with { Scene = "Nope", Level = null } },
+            "scene-path" => good with { Setup = good.Setup with { Scene = "../../etc/passwd", Level = null } },
+            "scene-long" => good with { Setup = good.Setup with { Scene = new string('s', 100_000), Level = null } },
+            "level" => good with { Setup = good.Setup with { Level = 99 } },
+            _ => throw new ArgumentOutOfRangeException(nameof(what)),
+        };
+        string file = small.Scratch.Sub(what + ".bbr");
+        ReplayFile.Write(file, recording);
+        string player = small.Scratch.Sub("player-" + what);
+        Environment.SetEnvironmentVariable(Engine.DataFolders.EnvironmentVariable, player);
+        (int Code, string[] Output, string[] Errors) run;
+        try
+        {
+            run = Replay(file);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Engine.DataFolders.EnvironmentVariable, null);
+        }
+
+        Assert.Equal(ExitCodes.CommandLine, run.Code);
+        Assert.Empty(run.Output);
+        var line = Assert.Single(run.Errors);
+        Assert.StartsWith($"error: --replay '{file}'", line);
+        Assert.Contains(says, line);
+        Assert.False(Directory.Exists(player), "the replay wrote into the player's data folder");
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         var copy = (byte[])bytes.Clone();
