@@ -20,10 +20,24 @@ public static class LaunchChecks
         const string valid = "it takes the game's content folder, the one that holds project.json";
         string? full = PathChecks.FullPath(contentDir, out string? invalid);
         if (full is null) return $"{option} '{contentDir}': {invalid}; {valid}.";
-        if (File.Exists(full)) return $"{option} '{full}' is a file; {valid}.";
+        if (FileKinds.Of(full) == FileKind.SymbolicLink && !Directory.Exists(full) && !LeadsToFile(full))
+            return $"{option} '{full}' is a symbolic link that leads nowhere (a loop or a missing target); {valid}.";
+        if (File.Exists(full) && !Directory.Exists(full)) return $"{option} '{full}' is a file; {valid}.";
         if (!Directory.Exists(full)) return $"{option} '{full}': no such folder; {valid}.";
         if (!File.Exists(Path.Combine(full, "project.json"))) return $"{option} '{full}' has no project.json; {valid}.";
         return null;
+    }
+
+    private static bool LeadsToFile(string link)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(link, returnFinalTarget: true) is { Exists: true };
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The mistake in a given data folder (it must take the saves and the log file), or null.</summary>

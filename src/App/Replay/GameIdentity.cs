@@ -19,7 +19,7 @@ public static class GameIdentity
     public static string Content(string contentDir)
     {
         string root = Path.GetFullPath(contentDir);
-        var paths = Directory.GetFiles(root, "*", SearchOption.AllDirectories)
+        var paths = Engine.Content.ContentWalk.Files(root, "*")
             .Select(p => (Relative: Path.GetRelativePath(root, p).Replace('\\', '/'), Full: p))
             .OrderBy(p => p.Relative, StringComparer.Ordinal)
             .ToArray();

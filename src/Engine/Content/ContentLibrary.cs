@@ -103,9 +103,9 @@ public sealed partial class ContentLibrary
         {
             var dir = Path.Combine(Root, folder);
             if (!Directory.Exists(dir)) continue;
-            var files = Directory.GetFiles(dir, p + ".json", SearchOption.AllDirectories);
-            Array.Sort(files, StringComparer.Ordinal);
-            if (files.Length > 0) return ToContentPath(files[0]);
+            var files = ContentWalk.Files(dir, p + ".json");
+            files.Sort(StringComparer.Ordinal);
+            if (files.Count > 0) return ToContentPath(files[0]);
         }
         return null;
     }

@@ -33,9 +33,9 @@ public sealed class ContentSceneSource : ISceneSource
         if (library.Root.Length == 0 || ContentLibrary.Normalize(name, out _) is null) return null;
         var dir = Path.Combine(library.Root, "scenes");
         if (!Directory.Exists(dir)) return null;
-        var files = Directory.GetFiles(dir, Path.GetFileName(name) + ".json", SearchOption.AllDirectories);
-        if (files.Length == 0) return null;
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentWalk.Files(dir, Path.GetFileName(name) + ".json");
+        if (files.Count == 0) return null;
+        files.Sort(StringComparer.Ordinal);
         var path = library.ToContentPath(files[0]);
         paths[name] = path;
         return path;

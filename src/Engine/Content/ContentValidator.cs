@@ -64,8 +64,8 @@ public static class ContentValidator
     {
         var dir = Path.Combine(library.Root, folder);
         if (!Directory.Exists(dir)) return [];
-        var files = Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories);
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = ContentWalk.Files(dir, "*.json");
+        files.Sort(StringComparer.Ordinal);
         return files.Select(library.ToContentPath);
     }
 
@@ -73,8 +73,8 @@ public static class ContentValidator
     {
         var dir = Path.Combine(library.Root, folder);
         if (!Directory.Exists(dir)) return [];
-        var folders = Directory.GetDirectories(dir, "*.json", SearchOption.AllDirectories);
-        Array.Sort(folders, StringComparer.Ordinal);
+        var folders = ContentWalk.Folders(dir, "*.json");
+        folders.Sort(StringComparer.Ordinal);
         return folders.Select(library.ToContentPath);
     }
 
