@@ -75,7 +75,12 @@ public sealed class ServiceSettings
                 settings.Source = file;
                 break;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException e)
+            {
+                // The parser's message quotes the text it met, which may be an unquoted secret: only where it is goes to the log.
+                log.Write(LogLevel.Warning, $"Service settings '{file}' cannot be read (not valid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}{(e.Path is { Length: > 0 } at ? ", " + at : "")}); using defaults.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Write(LogLevel.Warning, $"Service settings '{file}' cannot be read ({e.Message}); using defaults.");
             }

@@ -48,6 +48,29 @@ public class ServiceSettingsRangeTests
         }
     }
 
+    [Theory]
+    [InlineData("{ \"attributionDeveloperKey\": nonsecret-7f3a9c }")]
+    [InlineData("{ \"attributionDeveloperKey\": trueKey-7f3a9c }")]
+    [InlineData("{ \"attributionDeveloperKey\": \"7f3a9c\" \"x\" }")]
+    public void A_broken_settings_file_is_reported_by_where_it_breaks_never_by_what_it_holds(string json)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "bb-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), json);
+            var log = new Log(100, static () => 0);
+            ServiceSettings.Load(dir, dir, log);
+            string line = Assert.Single(log.Warnings, w => w.Contains("cannot be read"));
+            Assert.Contains("line 1", line);
+            Assert.DoesNotContain("7f3a9c", line);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_huge_endpoint_value_is_cut_in_the_log()
     {
