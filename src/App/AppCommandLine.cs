@@ -31,6 +31,8 @@ public static class AppCommandLine
             headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, resetProgress, yes, cheats,
         };
         root.Options.Add(printFirstFrame);
+        foreach (var option in root.Options)
+            if (option is VersionOption version) version.Action = new VersionLine(content);
         root.Subcommands.Add(ValidateContentCommand.Create());
         root.SetAction(parse =>
         {

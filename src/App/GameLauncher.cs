@@ -126,7 +126,7 @@ public static class GameLauncher
         int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         Orvo.LevelWarmUp.StartInBackground();
         // A counted run's pictures do not depend on its pace, so it runs as fast as the machine allows.
-        var window = new WindowOptions { IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame };
+        var window = new WindowOptions { IconFile = Path.Combine(contentDir, "icon.png"), IgnoreFocus = settings.Screenshot is not null || settings.PrintFirstFrame, Unthrottled = IsCounted(settings) || settings.PrintFirstFrame };
         // The level loads on a thread of its own while the window opens, against a platform that stands in for the
         // window until it is there; the window's devices are made meanwhile. The load never starts without a display.
         var opening = new OpeningPlatform(window.Width, window.Height);

@@ -95,10 +95,22 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (the graphics driver refused it).");
         X11Faults.Install();
+        SetIcon(options.IconFile);
         // Escape belongs to the pause menu, not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(MinimumWidth, MinimumHeight);
         return new RaylibPlatform(options);
+    }
+
+    private static void SetIcon(string? file)
+    {
+        if (file is null || !File.Exists(file)) return;
+        var image = RL.LoadImage(file);
+        if (image.Width == 0) return;
+        // The window manager takes 32-bit pixels; a PNG may arrive in another format.
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
     }
 
     private const int MinimumWidth = 270, MinimumHeight = 480;

@@ -6,6 +6,9 @@ public sealed class WindowOptions
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Bounce Brawl";
 
+    /// <summary>A PNG shown as the window's icon (in the task bar and the title bar), or null for the system's own.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Width in window units; the game is made for phones, so portrait by default.</summary>
     public int Width { get; init; } = 540;
 
