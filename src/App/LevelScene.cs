@@ -31,7 +31,12 @@ public static class LevelScene
     public static string? Problem(string? scene, int? level, GameContentFacts facts, IReadOnlyList<string> codeScenes)
     {
         if (scene is not null && !facts.Scenes.Contains(scene) && !codeScenes.Contains(scene))
-            return $"--scene '{scene}' is not a scene of the game; the scenes are: {string.Join(", ", facts.Scenes.Concat(codeScenes))}.";
+        {
+            var all = facts.Scenes.Concat(codeScenes).ToList();
+            string? near = all.Find(s => string.Equals(s, scene, StringComparison.OrdinalIgnoreCase)) ?? CommandLineHints.Nearest(scene, all);
+            string hint = near is null ? "" : $" Did you mean '{near}'?";
+            return $"--scene '{scene}' is not a scene of the game; the scenes are: {string.Join(", ", all)}.{hint}";
+        }
         if (!facts.Scenes.Contains(Name) && (scene is null || level is not null))
             return $"the content has no level scene '{Name}'; open one of: {string.Join(", ", facts.Scenes.Concat(codeScenes))} with --scene.";
         if (level is not { } n) return null;

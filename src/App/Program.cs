@@ -21,8 +21,14 @@ public static class Program
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var parse = AppCommandLine.Build().Parse(args);
+        var root = AppCommandLine.Build();
+        var parse = root.Parse(args);
         StartupTimeline.Mark("command line parsed");
+        if (CommandLineHints.Problem(args, root) is { } hint)
+        {
+            errors.WriteLine("error: " + hint);
+            return ExitCodes.CommandLine;
+        }
         if (parse.Errors.Count > 0)
         {
             errors.WriteLine($"error: {parse.Errors[0].Message.ReplaceLineEndings(" ")} Run with --help for the valid options.");
