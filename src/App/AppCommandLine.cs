@@ -38,6 +38,7 @@ public static class AppCommandLine
         {
             var settings = new LaunchSettings
             {
+                Launch = string.Join(' ', parse.Tokens.Select(static t => t.Value)),
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetValue(frames),
                 Screenshot = parse.GetValue(screenshot),

@@ -10,6 +10,7 @@ public static class FaultReport
     public static int Write(Exception fault, string? dataDir, TextWriter console)
     {
         string? logFile = null;
+        string? crash = null;
         try
         {
             string dir = string.IsNullOrEmpty(dataDir) ? DataFolders.ForPlayer(null) : Path.GetFullPath(dataDir);
@@ -17,12 +18,13 @@ public static class FaultReport
             logFile = Path.Combine(dir, LaunchChecks.LogFileName);
             string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
             File.AppendAllText(logFile, $"{stamp} [Error] the game stopped on a fault of its own:{Environment.NewLine}{fault}{Environment.NewLine}");
+            crash = CrashReport.Write(dir, fault, "", Environment.CommandLine, ContentLocator.Find(null), null, []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             logFile = null;
         }
-        string where = logFile is null ? "the trace could not be written to a log file" : $"the trace is in '{logFile}'";
+        string where = crash is not null ? $"the crash report is in '{crash}'" : logFile is null ? "the trace could not be written to a log file" : $"the trace is in '{logFile}'";
         console.WriteLine($"error: the game stopped on a fault of its own ({fault.GetType().Name}: {fault.Message.ReplaceLineEndings(" ")}); {where}.");
         return 1;
     }

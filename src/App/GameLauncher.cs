@@ -55,6 +55,7 @@ public static class GameLauncher
             return 2;
         }
         using var host = EngineHost.CreateHeadless(options);
+        CrashReport.Attach(host, settings.Launch, host.ContentRoot, settings.Record);
         OpenAsked(host, settings);
         recording?.Attach(host);
         if (settings.Autopilot)
@@ -107,6 +108,7 @@ public static class GameLauncher
         var host = EngineHost.CreateWindowed(options, opening);
         try
         {
+            CrashReport.Attach(host, settings.Launch, host.ContentRoot, settings.Record);
             host.AddSystem(new Orvo.LevelWarmUp());
             OpenAsked(host, settings);
             StartupTimeline.Mark("level loaded");

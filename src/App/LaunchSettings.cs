@@ -9,6 +9,9 @@ public sealed record LaunchSettings
     /// <summary>Stop after this many frames (0: run until closed).</summary>
     public int Frames { get; init; }
 
+    /// <summary>The command line as it was given, for crash reports.</summary>
+    public string Launch { get; init; } = "";
+
     /// <summary>Write the picture of the last frame here, then exit.</summary>
     public string? Screenshot { get; init; }
 

@@ -71,11 +71,15 @@ public sealed class Log
         Written?.Invoke(entry);
     }
 
+    /// <summary>Raised after an exception was written (a fault of the program, caught where it escaped), with where it came from.</summary>
+    public event Action<Exception, string>? ExceptionWritten;
+
     /// <summary>Writes an exception at error level, naming the component it escaped from.</summary>
     public void Exception(Exception exception, Object? context = null)
     {
         string where = context is null ? string.Empty : $" (in {context.GetType().Name} on '{SafeName(context)}')";
         Write(LogLevel.Error, $"{exception.GetType().Name}: {exception.Message}{where}\n{exception.StackTrace}");
+        ExceptionWritten?.Invoke(exception, where.Trim());
     }
 
     private static string SafeName(Object context)
