@@ -3,8 +3,11 @@
 #
 # For each runtime (linux-x64, win-x64 and osx-arm64 by default) a self-contained, precompiled (ReadyToRun)
 # build of the game with its content, a licence and a README for players, packed as
-# BounceBrawl-<version>-<rid>.tar.gz (.zip for Windows). The runtime's own libraries are trimmed; the game's
-# assemblies are kept whole, since content names their types. The Linux bundle adds an icon and a desktop entry.
+# BounceBrawl-<version>-<rid>.tar.gz (.zip for Windows). The Linux bundle adds an icon and a desktop entry.
+#
+# BB_TRIM=1 trims the runtime's own libraries (the game's assemblies stay whole, since content names their
+# types): the archive halves (about 21 MB against 40 MB), but the trimmed libraries lose their precompiled
+# code and the first frame comes about 150 ms later, so bundles are untrimmed unless asked.
 set -euo pipefail
 
 out=${1:?usage: tools/release.sh OUTDIR [RID...]}
@@ -25,9 +28,10 @@ for rid in "${rids[@]}"; do
   stage="$work/$name"
   echo "[$rid] building"
   # A build tree of its own, so that a release never mixes with the checkout's own builds.
+  trim=()
+  [ "${BB_TRIM:-0}" = 1 ] && trim=(-p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true)
   BB_BUILD_ROOT="$work/build" dotnet publish "$root/src/App/App.csproj" -c Release -r "$rid" --self-contained \
-    -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
-    -p:DebugType=none -p:GenerateDocumentationFile=false -o "$stage" --nologo -v:q
+    "${trim[@]}" -p:DebugType=none -p:GenerateDocumentationFile=false -o "$stage" --nologo -v:q
   cp -r "$root/content" "$stage/content"
   cp "$root/LICENSE" "$stage/LICENSE.txt"
   sed "s/@VERSION@/$version/" "$root/tools/release/README.txt" > "$stage/README.txt"

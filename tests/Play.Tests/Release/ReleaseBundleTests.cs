@@ -10,13 +10,15 @@ namespace Play.Tests.Release;
 /// </summary>
 public class ReleaseBundleTests
 {
-    [SkippableFact]
-    public void The_unpacked_linux_bundle_runs_from_another_folder()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_unpacked_linux_bundle_runs_from_another_folder(bool trimmed)
     {
         Skip.IfNot(OperatingSystem.IsLinux() && RuntimeInformationIsX64(), "the Linux bundle is for x64 Linux");
         using var scratch = new ScratchFolder();
         string archives = scratch.Sub("archives");
-        var made = Run("bash", Repository(), Path.Combine(Repository(), "tools", "release.sh"), archives, "linux-x64");
+        var made = Run("bash", Repository(), trimmed, Path.Combine(Repository(), "tools", "release.sh"), archives, "linux-x64");
         Assert.True(made.Code == 0, made.Output);
         string archive = Assert.Single(Directory.GetFiles(archives, "BounceBrawl-*-linux-x64.tar.gz"));
         string unpacked = scratch.Sub("unpacked");
@@ -43,9 +45,12 @@ public class ReleaseBundleTests
     private static string Repository([CallerFilePath] string here = "")
         => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
 
-    private static (int Code, string Output) Run(string program, string workingDirectory, params string[] args)
+    private static (int Code, string Output) Run(string program, string workingDirectory, params string[] args) => Run(program, workingDirectory, false, args);
+
+    private static (int Code, string Output) Run(string program, string workingDirectory, bool trim, params string[] args)
     {
         var info = new ProcessStartInfo(program) { WorkingDirectory = workingDirectory, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["BB_TRIM"] = trim ? "1" : "0";
         foreach (string a in args) info.ArgumentList.Add(a);
         // The bundle must not lean on the SDK of the machine that built it.
         info.Environment.Remove("DOTNET_ROOT");
