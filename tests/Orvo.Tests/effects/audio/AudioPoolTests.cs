@@ -20,12 +20,12 @@ public class AudioPoolTests
     internal static AudioPool Pool(int size, float disposeTime = 1.5f)
     {
         var go = new GameObject("Audio Pool");
-        go.SetActive(false);
-        var pool = go.AddComponent<AudioPool>();
-        pool._poolSizeOnStart = size;
-        pool._poolEntity = Template();
-        pool._disposeTime = disposeTime;
-        go.SetActive(true);
+        var pool = go.AddComponent<AudioPool>(pool =>
+        {
+            pool._poolSizeOnStart = size;
+            pool._poolEntity = Template();
+            pool._disposeTime = disposeTime;
+        });
         return pool;
     }
 

@@ -90,9 +90,7 @@ public class UnitHasherTests
         var hasher = OrvoHost.Make<ListeningHasher>("Hasher");
         var calls = new List<string>();
         var user = new GameObject("U");
-        user.SetActive(false);
-        user.AddComponent<Orvo.Tests.Core.RecordingUser>().Calls = calls;
-        user.SetActive(true);
+        user.AddComponent<Orvo.Tests.Core.RecordingUser>(c => c.Calls = calls);
 
         machine.Push<RunningState>();
         machine.Push<WinState>();
