@@ -26,7 +26,7 @@ public class ReloadLeakTests
         var data = Directory.CreateTempSubdirectory("bounce-reload-").FullName;
         try
         {
-            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), DataDir = data });
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = data });
             host.LoadScene("Level_1");
             host.RunFor(3f);
             int objects = Everything(), members = Object.FindAll<PoolMember>().Count, tweens = Tweens.Count;
@@ -75,7 +75,7 @@ public class ReloadLeakTests
         var data = Directory.CreateTempSubdirectory("bounce-reload-pools-").FullName;
         try
         {
-            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), DataDir = data });
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = data });
             host.LoadScene("Level_1");
             host.RunFor(1f);
             var first = Pooled(host);
