@@ -66,7 +66,7 @@ public class ReloadLeakTests
                     members++;
                     if (member.GetComponent<LerpToParent>() != null) chunks++;
                 }
-        return (members, chunks, host.GetSystem<Engine.Physics.PhysicsSystem>()!.World.RigidBodies.Count);
+        return (members, chunks, host.GetSystem<Engine.Physics.PhysicsSystem>()!.WorldBodyCount);
     }
 
     [Fact]
