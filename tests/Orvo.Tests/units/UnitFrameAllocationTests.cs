@@ -33,10 +33,7 @@ public class UnitFrameAllocationTests
         go.SetActive(true);
 
         host.RunFor(1f);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(300));
 
         Assert.Equal(5, go.GetComponent<UnitLevel>()!.Level.Value);
         Assert.Equal(0, allocated);

@@ -131,11 +131,6 @@ public class AudioPoolTests
 
         pool.Dispose(pool.Spawn(Vector3.Zero)!);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var entity = pool.Spawn(Vector3.One);
-        pool.Dispose(entity!);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => pool.Dispose(pool.Spawn(Vector3.One)!)));
     }
 }

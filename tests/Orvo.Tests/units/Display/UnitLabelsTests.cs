@@ -129,10 +129,7 @@ public class UnitLabelsTests
         canvas.AddComponent<UnitLevelBar>(c => c._image = canvas.GetComponent<Image>());
 
         host.RunFor(5f);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(300));
 
         Assert.Equal("5", text.Content);
         Assert.Equal(0, allocated);

@@ -107,10 +107,7 @@ public class UnitHasherTests
         var hasher = OrvoHost.Make<UnitHasher>("Hasher");
         host.Step(30);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(200));
 
         Assert.Equal(5, Names(hasher).Count);
         Assert.Equal(0, allocated);
