@@ -8,7 +8,7 @@ internal static class OrvoHost
 {
     public static EngineHost Create(bool optimized = false, int seed = 1)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = ContentRoot() });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content });
         if (optimized) Core().stateMachineOptimizedMode = true;
         return host;
     }
@@ -22,10 +22,6 @@ internal static class OrvoHost
         CoreSettings.Use(core);
         return core;
     }
-
-    /// <summary>The repository's content folder, found from this file's place in the source tree.</summary>
-    public static string ContentRoot([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "content"));
 
     /// <summary>A new object carrying a new <typeparamref name="T"/>.</summary>
     public static T Make<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();

@@ -11,7 +11,7 @@ public sealed class RepositoryContentTests
         // The framework is loaded before validation, so every class the content names can be resolved.
         _ = typeof(Orvo.Core.GameStateMachine).Assembly;
 
-        var problems = ContentValidator.Validate(OrvoHost.ContentRoot());
+        var problems = ContentValidator.Validate(RepositoryPaths.Content);
 
         Assert.Empty(problems);
     }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A part of a game object. Components are created only through <see cref="GameObject.AddComponent{T}"/>.</summary>
+/// <summary>A part of a game object. Components are created only through <see cref="GameObject.AddComponent{T}()"/>.</summary>
 public abstract class Component : Object
 {
     private GameObject? gameObject;

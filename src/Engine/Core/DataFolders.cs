@@ -52,7 +52,7 @@ public static class DataFolders
         var beside = Path.Combine(AppContext.BaseDirectory, "data");
         string message = $"No home folder is known (HOME is unset): saving beside the game in {beside}.";
         if (log is not null) log.Write(LogLevel.Warning, message);
-        else Console.Error.WriteLine("warning: " + message);
+        else ConsoleLogSink.WriteWithoutLog("warning: " + message);
         return beside;
     }
 }

@@ -32,8 +32,7 @@ public static class EngineWarmUp
         Run("Warm-up: console and text", static () =>
         {
             // The log writes to the console from the first load on; content and saves are read as JSON.
-            _ = Console.Out.Encoding;
-            _ = Console.Error.Encoding;
+            ConsoleLogSink.WarmUp();
             using var json = System.Text.Json.JsonDocument.Parse("{\"a\": [1, 2.5, \"b\", true, null, {\"c\": {}}]}",
                 new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
             foreach (var item in json.RootElement.GetProperty("a").EnumerateArray()) _ = item.ValueKind;

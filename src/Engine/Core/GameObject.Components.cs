@@ -5,10 +5,43 @@ public sealed partial class GameObject
     /// <summary>Adds a component; on an active object it is awoken and enabled before this returns.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
+    /// <summary>
+    /// Adds a component and runs <paramref name="configure"/> on it before it wakes, so that its Awake and OnEnable
+    /// see what was set. On an inactive object it wakes later, when the object is activated. A component whose
+    /// configure throws is taken off again and never wakes.
+    /// </summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        var component = (T)Attach(typeof(T), out bool wakes);
+        try
+        {
+            configure(component);
+        }
+        catch when (wakes)
+        {
+            ComponentList.Remove(component);
+            component.IsDestroyed = true;
+            throw;
+        }
+        if (wakes) Host.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
     /// <summary>Adds a component of a type known at run time.</summary>
     public Component AddComponent(Type type)
     {
+        var component = Attach(type, out bool wakes);
+        if (wakes) Host.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    // A transform takes the place of the current one and has no wake of its own; any other component is listed
+    // here and woken by the caller.
+    private Component Attach(Type type, out bool wakes)
+    {
         EnsureBuilt();
+        wakes = false;
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'.");
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type.", nameof(type));
@@ -22,7 +55,7 @@ public sealed partial class GameObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         ComponentList.Add(component);
-        Host.Lifecycle.OnComponentAdded(component);
+        wakes = true;
         return component;
     }
 

@@ -115,14 +115,14 @@ public sealed class Log
     public static void Error(Exception exception, Object? context = null)
     {
         var host = EngineHost.Current;
-        if (host is null) Console.Error.WriteLine(exception);
+        if (host is null) ConsoleLogSink.WriteWithoutLog(exception.ToString());
         else host.Log.Exception(exception, context);
     }
 
     private static void WriteCurrent(LogLevel level, string text)
     {
         var host = EngineHost.Current;
-        if (host is null) Console.Error.WriteLine($"[{level}] {LogMarkup.Strip(text)}");
+        if (host is null) ConsoleLogSink.WriteWithoutLog($"[{level}] {LogMarkup.Strip(text)}");
         else host.Log.Write(level, text);
     }
 }

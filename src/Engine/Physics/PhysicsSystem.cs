@@ -94,6 +94,9 @@ public sealed partial class PhysicsSystem : HostSystem, IBroadPhaseFilter
     /// <summary>Live rigid bodies in the world.</summary>
     public int BodyCount => bodies.Count;
 
+    /// <summary>The bodies the physics world itself holds, parked ones included.</summary>
+    internal int WorldBodyCount => world.RigidBodies.Count;
+
     /// <summary>Live colliders in the world.</summary>
     public int ColliderCount => colliders.Count;
 

@@ -32,7 +32,7 @@ public static class Tasks
     {
         if (exception is OperationCanceledException) return;
         if (host is not null) host.Log.Write(LogLevel.Error, $"Unobserved exception in an async routine: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
-        else Console.Error.WriteLine(exception);
+        else ConsoleLogSink.WriteWithoutLog(exception.ToString());
         UnobservedException?.Invoke(exception);
     }
 }

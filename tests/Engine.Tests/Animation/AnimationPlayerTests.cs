@@ -219,9 +219,9 @@ public class AnimationPlayerTests
             for (int i = 0; i < 30; i++) rig.Player.Evaluate(1 / 60f);
         }
         Cycle();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Cycle();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 20; i++) Cycle();
+        }));
     }
 }

@@ -153,10 +153,10 @@ public class AnimatorTests
             for (int i = 0; i < 20; i++) { animator.Tick(); animator.Player.Evaluate(0.05f); }
         }
         Cycle();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Cycle();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 10; i++) Cycle();
+        }));
     }
 
     [Theory]

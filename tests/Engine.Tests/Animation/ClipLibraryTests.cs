@@ -9,7 +9,7 @@ public class ClipLibraryTests
 
     public static IEnumerable<object[]> HumanoidClips()
     {
-        foreach (var file in Directory.GetFiles(Path.Combine(HumanoidRig.ContentRoot(), "clips", "humanoid"), "*.json").Order(StringComparer.Ordinal))
+        foreach (var file in Directory.GetFiles(Path.Combine(RepositoryPaths.Content, "clips", "humanoid"), "*.json").Order(StringComparer.Ordinal))
             yield return [Path.GetFileNameWithoutExtension(file)];
     }
 
@@ -26,7 +26,7 @@ public class ClipLibraryTests
     [MemberData(nameof(HumanoidClips))]
     public void Each_humanoid_clip_reads_fits_the_rig_and_visibly_moves(string name)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = HumanoidRig.ContentRoot(), FrameTime = 0.05f });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, FrameTime = 0.05f });
         var clip = AnimationClip.Load("humanoid/" + name);
         Assert.NotNull(clip);
         Assert.Equal(Looping.Contains(name), clip!.Loop);
@@ -62,7 +62,7 @@ public class ClipLibraryTests
     [InlineData("FlinchSide")]
     public void Flinches_start_from_no_change_so_an_additive_layer_adds_only_the_recoil(string name)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = HumanoidRig.ContentRoot() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         var clip = AnimationClip.Load("humanoid/" + name)!;
         foreach (var track in clip.Tracks)
         {
@@ -77,7 +77,7 @@ public class ClipLibraryTests
     [InlineData("Stockpile")]
     public void Each_controller_reads_and_names_only_clips_that_exist(string name)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = HumanoidRig.ContentRoot() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         var controller = AnimatorController.Load(name);
         Assert.NotNull(controller);
         foreach (var state in controller!.States) Assert.NotNull(AnimationClip.Load(state.ClipName));
@@ -87,7 +87,7 @@ public class ClipLibraryTests
     [Fact]
     public void The_gatherer_walks_on_speed_chops_on_harvest_and_flees_from_any_state()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = HumanoidRig.ContentRoot(), FrameTime = 0.05f });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, FrameTime = 0.05f });
         var rig = new HumanoidRig();
         var animator = rig.Root.AddComponent<Animator>();
         animator.Controller = AnimatorController.Load("Gatherer");
@@ -113,7 +113,7 @@ public class ClipLibraryTests
     [Fact]
     public void The_stockpile_shows_its_fill_through_the_time_parameter()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = HumanoidRig.ContentRoot() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         var pile = new GameObject("Stockpile");
         var bone = new GameObject("Pile").Transform;
         bone.SetParent(pile.Transform, false);

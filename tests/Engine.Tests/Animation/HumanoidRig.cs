@@ -45,7 +45,4 @@ internal sealed class HumanoidRig
 
     public Transform Bone(string path) => Root.Transform.Find(path)!;
 
-    /// <summary>The repository's content folder, found from this source file.</summary>
-    public static string ContentRoot([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
 }

@@ -8,7 +8,7 @@ namespace Engine.Tests.Animation;
 /// <summary>The humanoid template in content/templates/characters: the clips' bone layout, a body of parts, and a ragdoll.</summary>
 public class HumanoidTemplateTests
 {
-    private static EngineHost Host() => EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = HumanoidRig.ContentRoot(), FrameTime = 0.02f });
+    private static EngineHost Host() => EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, FrameTime = 0.02f });
 
     private static GameObject Spawn(Vector3 at)
     {

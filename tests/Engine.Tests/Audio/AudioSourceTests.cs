@@ -28,12 +28,12 @@ public class AudioSourceTests
     private static AudioSource Source(AudioClip clip, bool playOnAwake = false, bool loop = false)
     {
         var go = new GameObject("Speaker");
-        go.SetActive(false);
-        var source = go.AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.PlayOnAwake = playOnAwake;
-        source.Loop = loop;
-        go.SetActive(true);
+        var source = go.AddComponent<AudioSource>(source =>
+        {
+            source.Clip = clip;
+            source.PlayOnAwake = playOnAwake;
+            source.Loop = loop;
+        });
         return source;
     }
 

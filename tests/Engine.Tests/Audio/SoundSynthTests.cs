@@ -5,9 +5,6 @@ namespace Engine.Tests.Audio;
 public class SoundSynthTests
 {
     // The repository's content folder, found from this source file so that any build folder works.
-    private static string RepoContent([System.Runtime.CompilerServices.CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     private static SoundLayer Tone(float start, float duration, string wave = "sine")
         => new() { Wave = wave, From = 440, To = 880, Start = start, Duration = duration };
 
@@ -79,7 +76,7 @@ public class SoundSynthTests
     [InlineData("win")]
     public void The_shipped_recipes_make_short_clips_at_their_peak(string name)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepoContent() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         var clip = Sounds.Load(name);
         Assert.InRange(clip.Length, 0.1f, 2f);
         Assert.InRange(clip.Peak, 0.5f, 0.95f);
@@ -89,7 +86,7 @@ public class SoundSynthTests
     [Fact]
     public void Content_refers_to_a_recipe_as_an_audio_clip_asset()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepoContent() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         var clip = Engine.Content.Resources.Load<AudioClip>("sounds/coin");
         Assert.NotNull(clip);
         Assert.Equal(0.38f, clip!.Length, 3);

@@ -29,9 +29,9 @@ public class CameraAllocationTests
             (a.Priority, b.Priority) = (b.Priority, a.Priority);
         }
         Frames();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 10; i++) Frames();
+        }));
     }
 }

@@ -34,10 +34,6 @@ internal sealed class ContentFolder : IDisposable
 
     public EngineHost Host() => EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Root });
 
-    /// <summary>The repository's own content folder.</summary>
-    public static string RepositoryContent([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     public void Dispose()
     {
         try { Directory.Delete(Root, recursive: true); }

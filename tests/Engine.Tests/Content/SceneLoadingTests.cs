@@ -97,7 +97,7 @@ public sealed class SceneLoadingTests
     [Fact]
     public void The_repository_demo_scene_is_in_the_build_and_loads_without_errors()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentFolder.RepositoryContent() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
 
         host.LoadScene("ContentDemo");
         host.Step(3);

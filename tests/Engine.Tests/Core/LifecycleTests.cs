@@ -158,6 +158,32 @@ public class LifecycleTests
             parent.SetActive(true);
             host.Step();
         }, "Kid.Awake Kid.OnEnable Kid.OnDisable |activate Kid.OnEnable Kid.Start Kid.Update Kid.LateUpdate");
+
+        yield return Case("a configured component wakes after its configure, with what it set", (host, log) =>
+        {
+            var go = new GameObject("C");
+            go.AddComponent<Plain>(p => { log.Add("|configure"); p.Label = "Set"; });
+            log.Add("|added");
+            host.Step();
+        }, "|configure Set.Awake Set.OnEnable |added Set.Start Set.Update Set.LateUpdate");
+
+        yield return Case("a component configured on an inactive object wakes when the object is activated", (host, log) =>
+        {
+            var go = new GameObject("H");
+            go.SetActive(false);
+            go.AddComponent<Plain>(p => { log.Add("|configure"); p.Label = "Set"; });
+            log.Add("|added");
+            go.SetActive(true);
+        }, "|configure |added Set.Awake Set.OnEnable");
+
+        yield return Case("a component whose configure throws is taken off and never wakes", (host, log) =>
+        {
+            var go = new GameObject("X");
+            try { go.AddComponent<Plain>(_ => throw new InvalidOperationException("bad")); }
+            catch (InvalidOperationException) { log.Add("|threw"); }
+            log.Add(go.GetComponent<Plain>() is null ? "|not on the object" : "|still on the object");
+            host.Step();
+        }, "|threw |not on the object");
     }
 
     private static object[] Case(string name, Action<EngineHost, HookLog> run, string expected) => [name, run, expected];

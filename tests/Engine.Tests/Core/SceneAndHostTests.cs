@@ -176,9 +176,6 @@ public class SceneAndHostTests
         using var host = TestHost.Create();
         for (int i = 0; i < 100; i++) new GameObject("c" + i).AddComponent<Counter>();
         host.Step(120);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(300)));
     }
 }

@@ -130,10 +130,7 @@ public class NavMeshAgentTests
         agent.Speed = 0.5f;
         agent.SetDestination(new Vector3(0, 0, 4));
         host.Step(10);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(100)));
         Assert.True(agent.RemainingDistance > 0.5f);
     }
 }

@@ -103,13 +103,13 @@ public class NavMeshQueryTests
         var path = new NavMeshPath();
         var nav = NavMeshSystem.Current;
         for (int i = 0; i < 5; i++) nav.CalculatePath(new Vector3(0, 0, -3), new Vector3(0, 0, 3), path);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            nav.CalculatePath(new Vector3(-1, 0, -3), new Vector3(1, 0, 3), path);
-            nav.SamplePosition(new Vector3(7, 0, 0), out _, 3f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 50; i++)
+            {
+                nav.CalculatePath(new Vector3(-1, 0, -3), new Vector3(1, 0, 3), path);
+                nav.SamplePosition(new Vector3(7, 0, 0), out _, 3f);
+            }
+        }));
     }
 }

@@ -21,10 +21,10 @@ public class AllocationTests
         var system = host.GetSystem<PhysicsSystem>()!;
         using var scope = host.Enter();
         for (int i = 0; i < 300; i++) system.FixedStep();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) system.FixedStep();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 200; i++) system.FixedStep();
+        }));
         Assert.True(volume.GetComponent<Counter>()!.Calls > 0);
     }
 
@@ -49,12 +49,13 @@ public class AllocationTests
         var system = host.GetSystem<PhysicsSystem>()!;
         using var scope = host.Enter();
         for (int i = 0; i < 20; i++) Toggle(volume, system);
-        int enters = heard.Enters, exits = heard.Exits;
+        int enters = 0, exits = 0;
 
-        using var quiet2 = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Toggle(volume, system);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            (enters, exits) = (heard.Enters, heard.Exits);
+            for (int i = 0; i < 50; i++) Toggle(volume, system);
+        });
 
         Assert.Equal((enters + 50, exits + 50), (heard.Enters, heard.Exits));
         Assert.InRange(ball.Position.Y, 0.45f, 0.55f);

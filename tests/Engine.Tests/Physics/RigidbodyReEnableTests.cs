@@ -72,10 +72,10 @@ public class RigidbodyReEnableTests
         int bodies = system.World.RigidBodies.Count;
         for (int i = 0; i < 20; i++) Cycle(box, system);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Cycle(box, system);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 50; i++) Cycle(box, system);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(bodies, system.World.RigidBodies.Count);

@@ -136,18 +136,18 @@ public class ParticleSystemTests
         }
         Cycle(host, parent);
         using var scope = host.Enter();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
         bool alive = true;
-        for (int i = 0; i < 100; i++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            parent.Play();
-            alive &= parent.IsAlive();
-            parent.Stop(clear: true);
-            alive &= !parent.IsAlive();
-            parent.Clear();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 100; i++)
+            {
+                parent.Play();
+                alive &= parent.IsAlive();
+                parent.Stop(clear: true);
+                alive &= !parent.IsAlive();
+                parent.Clear();
+            }
+        });
 
         Assert.True(alive);
         Assert.Equal(0, allocated);

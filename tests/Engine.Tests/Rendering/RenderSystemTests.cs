@@ -203,10 +203,7 @@ public class RenderSystemTests
         var light = new GameObject("Light").AddComponent<Light>();
         light.Type = LightType.Spot;
         host.Step(120);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(60));
         Assert.Equal(0, allocated);
         Assert.True(rec.Instances > 0);
     }

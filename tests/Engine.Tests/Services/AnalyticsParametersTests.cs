@@ -92,16 +92,17 @@ public class AnalyticsParametersTests
             Fill(kept, n);
             analytics.ReportEventFrom("enemy_was_knockout", kept);
         }
-        int before = analytics.PendingCount;
+        int before = 0;
 
-        using var quiet = QuietCollections.Hold();
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 0; n < 50; n++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            Fill(kept, n);
-            analytics.ReportEventFrom("enemy_was_knockout", kept);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            before = analytics.PendingCount;
+            for (int n = 0; n < 50; n++)
+            {
+                Fill(kept, n);
+                analytics.ReportEventFrom("enemy_was_knockout", kept);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(before + 50, analytics.PendingCount);
@@ -136,15 +137,7 @@ public class AnalyticsParametersTests
         Assert.Equal(0, analytics.PendingCount);
         Assert.Equal(rows.Select(AnalyticsEventJson.Line), File.ReadAllLines(file).TakeLast(rows.Count));
 
-        long least = long.MaxValue;
-        for (int attempt = 0; attempt < 3 && least > 0; attempt++)
-        {
-            using var quiet2 = QuietCollections.Hold();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Burst();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, SteadyAllocation.Bytes(Burst));
         Assert.Equal(0, analytics.PendingCount);
         Assert.Equal(analytics.DeliveredCount, File.ReadAllLines(file).Length);
     }

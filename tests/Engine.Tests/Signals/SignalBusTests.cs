@@ -117,10 +117,11 @@ public class SignalBusTests
         bus.Subscribe<ShakeSignal>(() => sum++);
         bus.Fire(new Jumped(1, 0));
         bus.Fire<ShakeSignal>();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) { bus.Fire(new Jumped(1, 0)); bus.Fire<ShakeSignal>(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2002, sum);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            sum = 0;
+            for (int i = 0; i < 1000; i++) { bus.Fire(new Jumped(1, 0)); bus.Fire<ShakeSignal>(); }
+        }));
+        Assert.Equal(2000, sum);
     }
 }

@@ -14,10 +14,10 @@ public class PreferenceWriteTests
             using var scope = host.Enter();
             for (int i = 0; i < 20; i++) Preferences.SetInt("Money", i);
 
-            using var quiet = QuietCollections.Hold();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100; i++) Preferences.SetInt("Money", 1000 + i);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = SteadyAllocation.Bytes(() =>
+            {
+                for (int i = 0; i < 100; i++) Preferences.SetInt("Money", 1000 + i);
+            });
 
             Assert.Equal(0, allocated);
             Preferences.SetInt("Gems", -7);

@@ -141,12 +141,13 @@ public class SaveStoreTests
         Preferences.SetInt("Money", 3);
         int sum = 0;
         for (int i = 0; i < 10; i++) sum += Read();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += Read();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            sum = 0;
+            for (int i = 0; i < 1000; i++) sum += Read();
+        });
         Assert.Equal(0, allocated);
-        Assert.Equal(1010 * 10, sum);
+        Assert.Equal(1000 * 10, sum);
 
         static int Read() => SaveStore.Load("i", 0) + (int)SaveStore.Load("f", 0f) + SaveStore.Load("s", "").Length + Preferences.GetInt("Money", 0) - (SaveStore.HasKey("i") ? 0 : 100);
     }

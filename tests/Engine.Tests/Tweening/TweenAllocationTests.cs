@@ -25,10 +25,7 @@ public class TweenAllocationTests
         Tweens.Sequence().Append(t.TweenJump(Vector3.One, 1f, 2, 0.5f)).AppendInterval(0.1f).AppendCallback(static () => { }).SetLoops(-1);
         host.Step(120);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(240));
         Assert.Equal(0, allocated);
     }
 }

@@ -87,10 +87,10 @@ public class TweenReplayTests
         var flash = target.TweenColor(Color.Red, 0.1f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false);
         for (int i = 0; i < 5; i++) { punch.Complete(); punch.Replay(); flash.Complete(); flash.Replay(); host.Step(7); }
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) { punch.Complete(); punch.Replay(); flash.Complete(); flash.Replay(); host.Step(7); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 20; i++) { punch.Complete(); punch.Replay(); flash.Complete(); flash.Replay(); host.Step(7); }
+        });
 
         Assert.Equal(0, allocated);
     }

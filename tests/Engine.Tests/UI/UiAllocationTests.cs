@@ -38,18 +38,18 @@ public class UiAllocationTests
         host.Input.SetMousePosition(new Vector2(100, 1500));
         host.Step(3);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            bar.FillAmount = i / 200f;
-            timer.FillAmount = i / 200f;
-            label.Transform.LocalScale = new Vector3(1f + i * 0.002f); // a punch does not break the lines anew
-            ui.Update();
-            ui.Render();
-            _ = joystick.Direction;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                bar.FillAmount = i / 200f;
+                timer.FillAmount = i / 200f;
+                label.Transform.LocalScale = new Vector3(1f + i * 0.002f); // a punch does not break the lines anew
+                ui.Update();
+                ui.Render();
+                _ = joystick.Direction;
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(painter.Calls > 0);
     }

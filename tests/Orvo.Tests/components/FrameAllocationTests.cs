@@ -39,14 +39,14 @@ public class FrameAllocationTests
         ignorer.AddComponent<RotationIgnorer>();
 
         host.Step(60);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            target.Position = new Vector3(MathF.Sin(i * 0.1f), 0f, 0f);
-            host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 120; i++)
+            {
+                target.Position = new Vector3(MathF.Sin(i * 0.1f), 0f, 0f);
+                host.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

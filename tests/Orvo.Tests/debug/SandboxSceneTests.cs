@@ -117,10 +117,7 @@ public class SandboxSceneTests
         for (int f = 0; f < 600; f++)
         {
             long events = Events();
-            using var quiet = QuietCollections.Hold();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = SteadyAllocation.Bytes(() => host.Step());
             if (Events() != events) continue;
             steady++;
             Assert.True(allocated == 0, $"frame {f} allocated {allocated} bytes");

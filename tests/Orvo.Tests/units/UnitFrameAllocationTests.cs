@@ -11,11 +11,12 @@ public class UnitFrameAllocationTests
     public void Steady_frames_of_a_unit_allocate_nothing()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         var cameraObject = new GameObject("Main Camera");
         cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<MainCameraMark>();
         var go = new GameObject("Unit");
+        // Built asleep and woken whole, as a loaded template is: its parts look each other up when they wake.
         go.SetActive(false);
         var health = go.AddComponent<Gameplay.Health>();
         health._maxPoints = 5f;
@@ -32,10 +33,7 @@ public class UnitFrameAllocationTests
         go.SetActive(true);
 
         host.RunFor(1f);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(300));
 
         Assert.Equal(5, go.GetComponent<UnitLevel>()!.Level.Value);
         Assert.Equal(0, allocated);

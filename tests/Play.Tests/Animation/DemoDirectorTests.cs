@@ -9,12 +9,9 @@ namespace Play.Tests.Animation;
 /// <summary>The demo's humanoid routine, headless: the phases in order, on the platform, a ragdoll at rest, a camera that follows.</summary>
 public class DemoDirectorTests
 {
-    internal static string ContentRoot([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     private static EngineHost Open(string scene)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentRoot() });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         DemoScene.Register(host, scene);
         host.LoadScene(scene);
         return host;

@@ -29,7 +29,7 @@ public class RunnerPoseWindowTests(DisplayFixture display, ITestOutputHelper out
         var data = Directory.CreateTempSubdirectory("bb-runner-").FullName;
         try
         {
-            var run = AppRun.Run(display.Display, "--scene", "Demo:" + pose, "--content", Play.Tests.Animation.DemoDirectorTests.ContentRoot(),
+            var run = AppRun.Run(display.Display, "--scene", "Demo:" + pose, "--content", RepositoryPaths.Content,
                 "--screenshot", shot, "--frames", "300", "--data-dir", data, "--seed", "1");
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
             Assert.DoesNotContain("DemoDirector", run.Output + run.Errors);

@@ -30,12 +30,9 @@ public class ArenaSandbox2Tests
     private static readonly PowerUpColor[] Colors = [PowerUpColor.Red, PowerUpColor.Blue, PowerUpColor.Green];
     private static readonly int[] GuardHealth = [3, 5];
 
-    private static string ContentRoot([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     private static EngineHost Open()
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentRoot() });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         host.LoadScene(Scene);
         return host;
     }

@@ -13,7 +13,7 @@ public class ArenaSandboxScenarioTests
 {
     private static EngineHost Load()
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 3, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot() });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 3, ContentRoot = RepositoryPaths.Content });
         host.LoadScene("ArenaSandbox");
         host.Step();
         return host;

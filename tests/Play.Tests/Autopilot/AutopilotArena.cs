@@ -9,7 +9,7 @@ internal static class AutopilotArena
 
     public static EngineHost Load(int seed, string scene = Sandbox2)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = global::Play.Tests.Animation.DemoDirectorTests.ContentRoot() });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = global::RepositoryPaths.Content });
         host.LoadScene(scene);
         host.Step();
         return host;

@@ -12,7 +12,7 @@ namespace Play.Tests.Autopilot;
 /// </summary>
 public class AutopilotCommandLineTests
 {
-    private static readonly string Content = Animation.DemoDirectorTests.ContentRoot();
+    private static readonly string Content = RepositoryPaths.Content;
 
     private static AppRun.Result Play(params string[] args)
     {

@@ -54,10 +54,10 @@ public class AutopilotSystemTests
         using var _ = host.Enter();
         for (int i = 0; i < 100; i++) pilot.Brain.Decide(Time.GameTime);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) pilot.Brain.Decide(Time.GameTime);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 1000; i++) pilot.Brain.Decide(Time.GameTime);
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -50,7 +50,7 @@ public class AutopilotWinsEveryArenaTests(ITestOutputHelper output)
         using var scratch = new ScratchFolder();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "BounceBrawl.dll"));
-        foreach (var a in new[] { "--headless", "--autopilot", "--content", LevelScreen.ContentRoot(), "--data-dir", scratch.Sub("data"),
+        foreach (var a in new[] { "--headless", "--autopilot", "--content", RepositoryPaths.Content, "--data-dir", scratch.Sub("data"),
                      "--level", arena.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture),
                      "--max-seconds", bound.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);

@@ -7,13 +7,10 @@ namespace Play.Tests.Autopilot;
 /// <summary>The game's level scene on a headless host, and what a person does with its windows: look at them and press their buttons.</summary>
 internal static class LevelScreen
 {
-    public static string ContentRoot([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     /// <summary>The level scene opened as the game opens it (the saved progress chooses the arena, or <paramref name="arena"/>), first frame run.</summary>
     public static EngineHost Open(int seed, string dataDir, int? arena = null)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = ContentRoot(), DataDir = dataDir });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         if (arena is { } n) App.LevelScene.ForceArena(host, n);
         host.LoadScene(App.LevelScene.Name);
         host.Step();

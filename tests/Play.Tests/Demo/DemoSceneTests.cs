@@ -8,7 +8,7 @@ public class DemoSceneTests
     [Fact]
     public void The_demo_runs_headless_without_errors_with_what_it_shows_off()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot() });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content });
         DemoScene.Register(host);
         host.LoadScene(DemoScene.Name);
         host.RunFor(3f);

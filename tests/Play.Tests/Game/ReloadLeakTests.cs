@@ -26,7 +26,7 @@ public class ReloadLeakTests
         var data = Directory.CreateTempSubdirectory("bounce-reload-").FullName;
         try
         {
-            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), DataDir = data });
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = data });
             host.LoadScene("Level_1");
             host.RunFor(3f);
             int objects = Everything(), members = Object.FindAll<PoolMember>().Count, tweens = Tweens.Count;
@@ -66,7 +66,7 @@ public class ReloadLeakTests
                     members++;
                     if (member.GetComponent<LerpToParent>() != null) chunks++;
                 }
-        return (members, chunks, host.GetSystem<Engine.Physics.PhysicsSystem>()!.World.RigidBodies.Count);
+        return (members, chunks, host.GetSystem<Engine.Physics.PhysicsSystem>()!.WorldBodyCount);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class ReloadLeakTests
         var data = Directory.CreateTempSubdirectory("bounce-reload-pools-").FullName;
         try
         {
-            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), DataDir = data });
+            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = data });
             host.LoadScene("Level_1");
             host.RunFor(1f);
             var first = Pooled(host);

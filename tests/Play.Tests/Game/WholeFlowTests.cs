@@ -16,12 +16,9 @@ namespace Play.Tests.Game;
 [Collection(ArenaContentCollection.Name)]
 public class WholeFlowTests
 {
-    private static string ContentRoot([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     private static EngineHost Open(string dataDir)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 7, ContentRoot = ContentRoot(), DataDir = dataDir });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 7, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         host.LoadScene("Level_1");
         host.Step();
         return host;

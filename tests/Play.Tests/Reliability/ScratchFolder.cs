@@ -15,17 +15,14 @@ public sealed class ScratchFolder : IDisposable
     public string CopyOfContent()
     {
         string target = Sub("content");
-        foreach (string file in Directory.GetFiles(RepositoryContent(), "*", SearchOption.AllDirectories))
+        foreach (string file in Directory.GetFiles(RepositoryPaths.Content, "*", SearchOption.AllDirectories))
         {
-            string to = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(RepositoryContent(), file));
+            string to = System.IO.Path.Combine(target, System.IO.Path.GetRelativePath(RepositoryPaths.Content, file));
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to)!);
             File.Copy(file, to);
         }
         return target;
     }
-
-    public static string RepositoryContent([CallerFilePath] string here = "")
-        => System.IO.Path.GetFullPath(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
 
     public void Dispose()
     {

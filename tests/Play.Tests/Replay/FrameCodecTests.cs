@@ -34,7 +34,7 @@ public class FrameCodecTests
         f.Now += r.Next(10) == 0 ? 0.61 : r.NextDouble() / 30;
     }
 
-    private static string Bits(InputFrame f)
+    internal static string Bits(InputFrame f)
     {
         static string V(Vector2 v) => $"{BitConverter.SingleToInt32Bits(v.X)},{BitConverter.SingleToInt32Bits(v.Y)}";
         static string J(Vector2? v) => v is { } x ? V(x) : "free";

@@ -33,12 +33,14 @@ public class ReplayRecorderAllocationTests
             }
         }
         Frames(100);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(2000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int framesBefore = 0;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            framesBefore = recorder.FrameCount;
+            Frames(2000);
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(2130, recorder.FrameCount);
+        Assert.Equal(framesBefore + 2000, recorder.FrameCount);
     }
 }

@@ -12,7 +12,7 @@ namespace Play.Tests.Replay;
 /// </summary>
 internal static class ScriptedRecording
 {
-    public static readonly string Content = ScratchFolder.RepositoryContent();
+    public static readonly string Content = RepositoryPaths.Content;
 
     /// <summary>
     /// Records <paramref name="frames"/> frames of arena <paramref name="level"/>; <paramref name="script"/> acts before

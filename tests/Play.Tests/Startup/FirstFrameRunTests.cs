@@ -15,15 +15,12 @@ public class FirstFrameRunTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static string Content([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     [SkippableFact]
     public void The_level_is_shown_the_line_printed_after_its_first_frame_and_the_game_exits_normally()
     {
         Skip.If(display.Display is null, display.Reason);
 
-        var run = AppRun.Run(display.Display, "--print-first-frame", "--data-dir", folder, "--content", Content());
+        var run = AppRun.Run(display.Display, "--print-first-frame", "--data-dir", folder, "--content", RepositoryPaths.Content);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var lines = run.Output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
@@ -37,7 +34,7 @@ public class FirstFrameRunTests(DisplayFixture display) : IDisposable
     public void Asked_for_with_headless_it_is_a_command_line_mistake()
     {
         var errors = new StringWriter();
-        int code = Program.Run(["--headless", "--print-first-frame", "--data-dir", folder, "--content", Content()], TextWriter.Null, errors);
+        int code = Program.Run(["--headless", "--print-first-frame", "--data-dir", folder, "--content", RepositoryPaths.Content], TextWriter.Null, errors);
         // The launcher writes its one line to the process's error stream; the exit code is what a script sees.
         Assert.Equal(ExitCodes.CommandLine, code);
     }

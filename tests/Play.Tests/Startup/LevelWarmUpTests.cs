@@ -35,7 +35,7 @@ public class LevelWarmUpTests
     public void The_first_frame_is_left_alone_and_the_warm_up_starts_on_the_second()
     {
         using var scratch = new ScratchFolder();
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = LevelScreen.ContentRoot(), DataDir = scratch.Sub("data") });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = scratch.Sub("data") });
         var warm = host.AddSystem(new LevelWarmUp());
         host.Step();
         Assert.Equal(0, warm.Prepared);
@@ -46,7 +46,7 @@ public class LevelWarmUpTests
     private static (ulong Hash, int Knockouts, float Money, LevelWarmUp? Warm) Play(int seed, bool warmUp)
     {
         using var scratch = new ScratchFolder();
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = LevelScreen.ContentRoot(), DataDir = scratch.Sub("data") });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content, DataDir = scratch.Sub("data") });
         using (host)
         {
             // A generous budget, so that the whole warm-up happens during the measured play even on a slow machine.

@@ -14,22 +14,19 @@ public class UiGlyphSetTests
 {
     private static readonly JsonDocumentOptions Json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static string Repository([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
-
     [Fact]
     public void Every_character_of_every_text_in_the_content_has_a_glyph()
     {
         var missing = new List<string>();
         int strings = 0;
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Repository(), "content"), "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Root, "content"), "*.json", SearchOption.AllDirectories))
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file), Json);
             foreach (var text in Strings(doc.RootElement))
             {
                 strings++;
                 foreach (char c in text)
-                    if (!UiGlyphSet.Contains(c)) missing.Add($"{Path.GetRelativePath(Repository(), file)}: U+{(int)c:X4} '{c}' in \"{text}\"");
+                    if (!UiGlyphSet.Contains(c)) missing.Add($"{Path.GetRelativePath(RepositoryPaths.Root, file)}: U+{(int)c:X4} '{c}' in \"{text}\"");
             }
         }
         Assert.True(strings > 100, $"only {strings} strings found: the scan missed the content");
@@ -43,7 +40,7 @@ public class UiGlyphSetTests
         var missing = new List<string>();
         foreach (var folder in new[] { "src/Orvo", "src/App", "src/Engine/UI", "src/Engine/Debugging" })
         {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(Repository(), folder), "*.cs", SearchOption.AllDirectories))
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Root, folder), "*.cs", SearchOption.AllDirectories))
             {
                 foreach (var line in File.ReadLines(file))
                 {
@@ -51,7 +48,7 @@ public class UiGlyphSetTests
                     string code = line.TrimStart().StartsWith("//", StringComparison.Ordinal) ? "" : line;
                     foreach (Match m in literal.Matches(code))
                         foreach (char c in m.Value)
-                            if (!UiGlyphSet.Contains(c)) missing.Add($"{Path.GetRelativePath(Repository(), file)}: U+{(int)c:X4} '{c}' in {m.Value}");
+                            if (!UiGlyphSet.Contains(c)) missing.Add($"{Path.GetRelativePath(RepositoryPaths.Root, file)}: U+{(int)c:X4} '{c}' in {m.Value}");
                 }
             }
         }
@@ -62,7 +59,7 @@ public class UiGlyphSetTests
     public void No_ui_text_of_the_content_is_larger_than_the_atlases_are_made_for()
     {
         var sizes = new List<(string File, double Size)>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Repository(), "content"), "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepositoryPaths.Root, "content"), "*.json", SearchOption.AllDirectories))
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file), Json);
             foreach (double size in Numbers(doc.RootElement, "FontSize")) sizes.Add((Path.GetFileName(file), size));

@@ -20,7 +20,7 @@ public class ArenaPicturesWindowTests(DisplayFixture display)
         Skip.If(display.Display is null, display.Reason);
         display.UseInThisProcess();
         var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, IgnoreFocus = true, Unthrottled = true, HighDpi = false });
-        var options = new HostOptions { Seed = 5, ContentRoot = Play.Tests.Animation.DemoDirectorTests.ContentRoot(), FixedFrameTime = true };
+        var options = new HostOptions { Seed = 5, ContentRoot = RepositoryPaths.Content, FixedFrameTime = true };
         using var host = EngineHost.CreateWindowed(options, platform, h => RaylibBackend.Install(h, platform));
         using var scope = host.Enter();
         host.LoadScene("ArenaSandbox2");

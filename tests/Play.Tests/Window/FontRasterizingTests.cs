@@ -9,22 +9,19 @@ namespace Play.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class FontRasterizingTests(DisplayFixture display)
 {
-    private static string Content([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     [SkippableFact]
     public void Fonts_rasterised_ahead_measure_and_look_as_fonts_made_with_the_window_and_another_size_makes_its_own()
     {
         Skip.If(display.Display is null, display.Reason);
         display.UseInThisProcess();
-        var ahead = FontRasterizing.Start(Content(), 540, 960);
-        var otherSize = FontRasterizing.Start(Content(), 1080, 1920);
+        var ahead = FontRasterizing.Start(RepositoryPaths.Content, 540, 960);
+        var otherSize = FontRasterizing.Start(RepositoryPaths.Content, 1080, 1920);
         var platform = RaylibPlatform.Open(new WindowOptions { Width = 540, Height = 960, Hidden = true, IgnoreFocus = true, HighDpi = false });
         using var host = EngineHost.CreateWindowed(new HostOptions { Seed = 1 }, platform);
-        using var own = new RaylibUiPainter(Content(), host.Log, (540, 960));
-        using var taken = new RaylibUiPainter(Content(), host.Log, (540, 960), ahead);
+        using var own = new RaylibUiPainter(RepositoryPaths.Content, host.Log, (540, 960));
+        using var taken = new RaylibUiPainter(RepositoryPaths.Content, host.Log, (540, 960), ahead);
         // Rasterised for a larger screen than this one: set aside, and this window's own size made instead.
-        using var remade = new RaylibUiPainter(Content(), host.Log, (540, 960), otherSize);
+        using var remade = new RaylibUiPainter(RepositoryPaths.Content, host.Log, (540, 960), otherSize);
 
         Assert.Equal(own.AtlasSize, taken.AtlasSize);
         Assert.Equal(own.AtlasSize, remade.AtlasSize);

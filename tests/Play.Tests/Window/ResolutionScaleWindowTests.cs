@@ -11,13 +11,10 @@ public class ResolutionScaleWindowTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static string ContentRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
-
     // The saved preference, as the settings page writes it; the game applies it when the level starts.
     private static void SaveScale(string dataDir, int percent)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentRoot(), DataDir = dataDir });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         using var _ = host.Enter();
         var settings = PlayerSettings.Load();
         settings.ResolutionScale = percent;
@@ -31,7 +28,7 @@ public class ResolutionScaleWindowTests(DisplayFixture display) : IDisposable
         Directory.CreateDirectory(data);
         SaveScale(data, percent);
         string shot = Path.Combine(folder, $"scale{percent}.png");
-        var run = AppRun.Run(display.Display, "--content", ContentRoot(), "--screenshot", shot, "--frames", "30", "--data-dir", data, "--seed", "1");
+        var run = AppRun.Run(display.Display, "--content", RepositoryPaths.Content, "--screenshot", shot, "--frames", "30", "--data-dir", data, "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         File.Copy(shot, Path.Combine(Path.GetTempPath(), $"bb-scale-window-{percent}.png"), overwrite: true);
         return PngImage.Load(shot);

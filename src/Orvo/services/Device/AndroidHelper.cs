@@ -31,7 +31,7 @@ public class AndroidHelper : SmartScript
         }
         catch (Exception e)
         {
-            Console.WriteLine(e);
+            Log.Error(e);
             throw;
         }
     }

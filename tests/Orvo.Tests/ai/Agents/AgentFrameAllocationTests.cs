@@ -21,10 +21,7 @@ public class AgentFrameAllocationTests
         sample.SetDebugLabel(new GameObject("Label").AddComponent<Text>());
 
         host.Step(60);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(120));
 
         Assert.NotNull(onFoot._gucci!.CurrentState);
         Assert.Equal(0, allocated);

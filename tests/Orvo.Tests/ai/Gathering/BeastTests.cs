@@ -18,11 +18,8 @@ public class BeastTests
         var beast = GatheringScene.Beast(Vector3.Zero);
         beast.GameObject.AddComponent<NavMeshAgent>();
         var fresh = new GameObject("Fresh");
-        fresh.SetActive(false);
         fresh.AddComponent<NavMeshAgent>();
-        var b = fresh.AddComponent<Beast>();
-        b._destinations = points;
-        fresh.SetActive(true);
+        var b = fresh.AddComponent<Beast>(b => b._destinations = points);
 
         host.Step();
         Assert.Equal(1, b._index);

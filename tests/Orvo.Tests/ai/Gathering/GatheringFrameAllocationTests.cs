@@ -14,10 +14,7 @@ public class GatheringFrameAllocationTests
         walker._maxCarried = 1000;
 
         host.Step(60);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(120));
 
         Assert.NotNull(searcher.Target);
         Assert.NotNull(walker.Machine.CurrentState);

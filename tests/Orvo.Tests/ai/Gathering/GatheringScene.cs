@@ -39,11 +39,8 @@ internal static class GatheringScene
         pile.Transform.SetParent(go.Transform, false);
         pile.AddComponent<Animator>().Controller = AnimatorController.Load("Stockpile");
         var label = new GameObject("Label").AddComponent<Engine.UI.Text>();
-        // Switched off while it is wired, so its enabling already finds its label.
-        go.SetActive(false);
-        var stock = go.AddComponent<StockPile>();
-        stock._stockpileText = label;
-        go.SetActive(true);
+        // Wired before it wakes, so its enabling already finds its label.
+        var stock = go.AddComponent<StockPile>(stock => stock._stockpileText = label);
         return stock;
     }
 

@@ -55,19 +55,19 @@ public class EnemyFrameAllocationTests
         var shown = new bool[powerUps.Length];
         for (int i = 0; i < powerUps.Length; i++) shown[i] = powerUps[i].Collider!.Enabled;
         int reveals = 0;
-        using var quiet = QuietCollections.Hold();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 600; frame++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            host.Step();
-            for (int i = 0; i < powerUps.Length; i++)
+            for (int frame = 0; frame < 600; frame++)
             {
-                bool on = powerUps[i].Collider!.Enabled;
-                if (on && !shown[i]) reveals++;
-                shown[i] = on;
+                host.Step();
+                for (int i = 0; i < powerUps.Length; i++)
+                {
+                    bool on = powerUps[i].Collider!.Enabled;
+                    if (on && !shown[i]) reveals++;
+                    shown[i] = on;
+                }
             }
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        });
 
         Assert.True(Levels(enemies) > before + 3);
         Assert.True(reveals > 3, "the power-ups did not come back: " + reveals);

@@ -88,25 +88,23 @@ public class EnemyLooksTests
         var enemy = EnemyScene.Enemy(Vector3.Zero, level: 5, standDelay: 10f);
         var labelObject = new GameObject("Label");
         labelObject.Transform.Parent = enemy.Transform;
-        labelObject.SetActive(false);
-        var canvas = labelObject.AddComponent<EnemyCanvasComponent>();
-        canvas.powerText = new GameObject("Text").AddComponent<Text>();
-        canvas.powerBarFill = new GameObject("Fill").AddComponent<Image>();
-        labelObject.SetActive(true);
+        var powerText = new GameObject("Text").AddComponent<Text>();
+        var powerBarFill = new GameObject("Fill").AddComponent<Image>();
+        var canvas = labelObject.AddComponent<EnemyCanvasComponent>(c => { c.powerText = powerText; c.powerBarFill = powerBarFill; });
 
         enemy.Health!.ApplyDamage(null, 1.5f);
         host.Step();
 
         Assert.Same(enemy.Health, canvas.enemyHealth);
-        Assert.Equal("3", canvas.powerText.Content);
+        Assert.Equal("3", powerText.Content);
         Assert.True(Vector3.Distance(cameraObject.Transform.Forward, labelObject.Transform.Forward) < 1e-4f);
         canvas.UpdatePowerBarFill(2f, 8f);
-        Assert.Equal(0.25f, canvas.powerBarFill.FillAmount);
+        Assert.Equal(0.25f, powerBarFill.FillAmount);
 
         // Growing shows too, not only hits.
         enemy.AttachedUnitLevel!.Points += 4 * enemy.AttachedUnitLevel.PointsPerLevel;
         host.Step();
-        Assert.Equal(((int)enemy.Health.CurrentPoints).ToString(), canvas.powerText.Content);
-        Assert.NotEqual("3", canvas.powerText.Content);
+        Assert.Equal(((int)enemy.Health.CurrentPoints).ToString(), powerText.Content);
+        Assert.NotEqual("3", powerText.Content);
     }
 }

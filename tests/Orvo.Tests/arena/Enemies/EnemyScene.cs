@@ -24,9 +24,8 @@ internal static class EnemyScene
     public const int DeadLayer = 14;
 
     /// <summary>Settings for enemies: one point per level, speed 4, arrival at 0.5, no weak enemies.</summary>
-    public static GameplaySettings Settings(float chanceForInteractions = 0f)
+    public static GameplaySettings Settings(float chanceForInteractions = 0f) => TestSettings.Use(perLevelPlayer: 1, perLevelEnemy: 1, change: settings =>
     {
-        var settings = UnitScene.Settings(perLevelPlayer: 1, perLevelEnemy: 1);
         settings.enemiesSpeed = 4f;
         settings.changeTargetDistance = 0.5f;
         settings.changeTargetTrampolineDistance = 0.5f;
@@ -40,8 +39,7 @@ internal static class EnemyScene
         settings.enemyRagdollLayer = new LayerMask(1 << RagdollLayer);
         settings.deadRagdollLayer = new LayerMask(1 << DeadLayer);
         settings.timeToRevive = 100f;
-        return settings;
-    }
+    });
 
     /// <summary>A player at <paramref name="position"/> with the colour table of red and blue, skilled or not.</summary>
     public static PlayerUnit Player(Vector3 position, bool skilled = false)
@@ -80,33 +78,31 @@ internal static class EnemyScene
         var guard = OrvoHost.Make<GuardComponent>("Guard" + color);
         guard.guardHealth = guardHealth;
         guard.currentHealth = guardHealth;
-        var go = new GameObject("Trampoline" + color);
-        go.SetActive(false);
-        go.Transform.Position = position;
-        var transition = go.AddComponent<TransitionToNextPlatform>();
-        transition.color = color;
-        transition.guard = guard;
+        Transform? finalPoint = null;
         if (landing != null)
         {
             var point = new GameObject("Landing" + color);
             point.Transform.Position = landing.Value;
             point.AddComponent<LandingPoint>();
-            transition.finalPoint = point.Transform;
+            finalPoint = point.Transform;
         }
-        go.SetActive(true);
-        return transition;
+        var go = new GameObject("Trampoline" + color);
+        go.Transform.Position = position;
+        return go.AddComponent<TransitionToNextPlatform>(transition =>
+        {
+            transition.color = color;
+            transition.guard = guard;
+            if (finalPoint != null) transition.finalPoint = finalPoint;
+        });
     }
 
     /// <summary>A power-up of <paramref name="color"/> at <paramref name="position"/>, shown.</summary>
     public static PowerUp PowerUp(Vector3 position, PowerUpColor color = PowerUpColor.Red)
     {
         var go = new GameObject("PowerUp");
-        go.SetActive(false);
         go.Transform.Position = position;
-        go.AddComponent<SphereCollider>().IsTrigger = true;
-        var powerUp = go.AddComponent<PowerUp>();
-        powerUp.powerUpColor = color;
-        go.SetActive(true);
+        go.AddComponent<SphereCollider>(c => c.IsTrigger = true);
+        var powerUp = go.AddComponent<PowerUp>(powerUp => powerUp.powerUpColor = color);
         return powerUp;
     }
 
@@ -117,6 +113,7 @@ internal static class EnemyScene
     public static Enemy Enemy(Vector3 position, int level = 1, float standDelay = 0.5f, Action<Enemy>? setup = null, string name = "Enemy")
     {
         var go = new GameObject(name);
+        // Built asleep and woken whole, as a loaded template is: its parts look each other up when they wake.
         go.SetActive(false);
         go.Transform.Position = position;
         var rb = go.AddComponent<Rigidbody>();

@@ -19,7 +19,7 @@ public class FinishPiecesTests
         var stranger = new GameObject("Stranger");
         var confetti = new GameObject("Confetti");
         confetti.SetActive(false);
-        var marker = UnitScene.AddAsleep<Orvo.Finish>(new GameObject("FinishMarker"), f => f._activateOnWin = confetti);
+        var marker = new GameObject("FinishMarker").AddComponent<Orvo.Finish>(f => f._activateOnWin = confetti);
         host.Step();
 
         marker.CheckInteraction(stranger);
@@ -44,15 +44,17 @@ public class FinishPiecesTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Flag");
-        go.SetActive(false);
-        var skinned = go.AddComponent<SkinnedMeshRenderer>();
-        skinned.BlendShapes.Add(new BlendShape { Name = "Base" });
-        skinned.BlendShapes.Add(new BlendShape { Name = "Wave" });
-        var flag = go.AddComponent<FlagComponent>();
-        flag.skinned = skinned;
-        flag.blendIndex = 1;
-        flag.blendEndValue = 100f;
-        go.SetActive(true);
+        var skinned = go.AddComponent<SkinnedMeshRenderer>(skinned =>
+        {
+            skinned.BlendShapes.Add(new BlendShape { Name = "Base" });
+            skinned.BlendShapes.Add(new BlendShape { Name = "Wave" });
+        });
+        var flag = go.AddComponent<FlagComponent>(flag =>
+        {
+            flag.skinned = skinned;
+            flag.blendIndex = 1;
+            flag.blendEndValue = 100f;
+        });
         host.Step();
         float start = Time.GameTime;
 

@@ -11,9 +11,7 @@ public class ColorTablesTests
     private static ColorsInitComponent ColorsInit(params ColorTypes[] types)
     {
         var go = new GameObject("Colors");
-        go.SetActive(false);
-        go.AddComponent<ColorsInitComponent>().colorTypes = types;
-        go.SetActive(true);
+        go.AddComponent<ColorsInitComponent>(c => c.colorTypes = types);
         return go.GetComponent<ColorsInitComponent>()!;
     }
 
@@ -87,11 +85,11 @@ public class ColorTablesTests
     private static ArenaMaterialSetComponent Tint(MeshRenderer renderer, params int[] slots)
     {
         var go = new GameObject("Tint");
-        go.SetActive(false);
-        var tint = go.AddComponent<ArenaMaterialSetComponent>();
-        tint.meshRenderer = renderer;
-        tint.materialIndexes = slots;
-        go.SetActive(true);
+        var tint = go.AddComponent<ArenaMaterialSetComponent>(tint =>
+        {
+            tint.meshRenderer = renderer;
+            tint.materialIndexes = slots;
+        });
         return tint;
     }
 

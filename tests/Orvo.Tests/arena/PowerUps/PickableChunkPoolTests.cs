@@ -12,22 +12,21 @@ namespace Orvo.Tests.Arena.PowerUps;
 public class PickableChunkPoolTests
 {
     private static GameplaySettings Settings(float lifetime = 0.6f)
-    {
-        var settings = PowerUpScene.Settings(hideDelay: 0.3f, revealDuration: 0.2f);
-        settings.pickablesChunksCount = new Vector2(3f, 3f);
-        settings.pickabledLerpDelay = new Vector2(0.2f, 0.2f);
-        settings.pickablesLerp = 0.2f;
-        settings.pickablesLifetime = lifetime;
-        settings.pickablesForce = 2f;
-        settings.pickablesChunks = PowerUpScene.Template("Chunk", go =>
+        => PowerUpScene.Settings(hideDelay: 0.3f, revealDuration: 0.2f, change: settings =>
         {
-            go.AddComponent<BoxCollider>().Size = new Vector3(0.1f);
-            go.AddComponent<Rigidbody>();
-            go.AddComponent<LerpToParent>();
-            go.AddComponent<PoolMember>();
+            settings.pickablesChunksCount = new Vector2(3f, 3f);
+            settings.pickabledLerpDelay = new Vector2(0.2f, 0.2f);
+            settings.pickablesLerp = 0.2f;
+            settings.pickablesLifetime = lifetime;
+            settings.pickablesForce = 2f;
+            settings.pickablesChunks = PowerUpScene.Template("Chunk", go =>
+            {
+                go.AddComponent<BoxCollider>().Size = new Vector3(0.1f);
+                go.AddComponent<Rigidbody>();
+                go.AddComponent<LerpToParent>();
+                go.AddComponent<PoolMember>();
+            });
         });
-        return settings;
-    }
 
     private static Pool ChunkPool(PoolHub hub) => hub.PoolOf(PickableChunks.TypeOf(CommonGameplayFacade._gameData!)!)!;
 

@@ -21,13 +21,14 @@ public class PowerUpFrameAllocationTests
         var powerUp = platform.powerUps[2];
 
         // The pick, a second pick while hidden, and the hidden frames (the first reveal is due 30 frames after the first pick).
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        powerUp.PickedUp(enemy, false);
-        host.Step(10);
-        powerUp.PickedUp(enemy, false);
-        host.Step(15);
-        long hiding = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each of the two windows happens once, so each is counted in one run.
+        long hiding = SteadyAllocation.Bytes(() =>
+        {
+            powerUp.PickedUp(enemy, false);
+            host.Step(10);
+            powerUp.PickedUp(enemy, false);
+            host.Step(15);
+        }, tries: 1);
         Assert.False(powerUp.Collider!.Enabled);
 
         // Switching the collider back on is the physics engine's own cost; the frames of the grow (and the second
@@ -35,9 +36,7 @@ public class PowerUpFrameAllocationTests
         host.Step(8);
         Assert.True(powerUp.Collider!.Enabled);
         Assert.InRange(powerUp.Transform.LocalScale.X, 0.01f, 0.99f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        long growing = GC.GetAllocatedBytesForCurrentThread() - before;
+        long growing = SteadyAllocation.Bytes(() => host.Step(60), tries: 1);
 
         Assert.Equal(Vector3.One, powerUp.Transform.LocalScale);
         Assert.Equal(0, hiding);
@@ -52,10 +51,7 @@ public class PowerUpFrameAllocationTests
         var picker = PowerUpScene.Picker(new Vector3(50f, 0f, 0f));
         host.RunFor(0.5f);
 
-        using var quiet2 = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(120));
 
         Assert.Equal(0, picker.PendingPoints);
         Assert.Equal(0, allocated);

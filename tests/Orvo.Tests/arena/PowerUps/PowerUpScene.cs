@@ -20,20 +20,20 @@ internal static class PowerUpScene
     /// <summary>Gameplay settings with one point per player level and the given power-up timing and chances.</summary>
     public static GameplaySettings Settings(
         float hideDelay = 2f, float revealDuration = 0.5f,
-        float youngChance = 0f, float oldChance = 0f, float timeToBetterChange = 7f)
-    {
-        var settings = UnitScene.Settings(perLevelPlayer: 1, perLevelEnemy: 1);
-        settings.hideDelay = hideDelay;
-        settings.revealDuration = revealDuration;
-        settings.playerPowerUpChancee = youngChance;
-        settings.playerPowerUpChanceeAfterTime = oldChance;
-        settings.timeToBetterChange = timeToBetterChange;
-        settings.pickablesGivePointsToPlayerDelay = 0.25f;
-        settings.pickablesChunksCount = new Vector2(0f, 0f);
-        settings.playerPuchPowerUpAmplitude = 0.2f;
-        settings.playerPuchPowerUpDuration = 0.3f;
-        return settings;
-    }
+        float youngChance = 0f, float oldChance = 0f, float timeToBetterChange = 7f, Action<GameplaySettings>? change = null)
+        => TestSettings.Use(perLevelPlayer: 1, perLevelEnemy: 1, change: settings =>
+        {
+            settings.hideDelay = hideDelay;
+            settings.revealDuration = revealDuration;
+            settings.playerPowerUpChancee = youngChance;
+            settings.playerPowerUpChanceeAfterTime = oldChance;
+            settings.timeToBetterChange = timeToBetterChange;
+            settings.pickablesGivePointsToPlayerDelay = 0.25f;
+            settings.pickablesChunksCount = new Vector2(0f, 0f);
+            settings.playerPuchPowerUpAmplitude = 0.2f;
+            settings.playerPuchPowerUpDuration = 0.3f;
+            change?.Invoke(settings);
+        });
 
     /// <summary>A bare player whose colour tables hold every colour and the given trampoline colours.</summary>
     public static Orvo.Player Player(params PowerUpColor[] characterColors)
@@ -58,16 +58,12 @@ internal static class PowerUpScene
     public static T PowerUp<T>(Vector3 at, Transform? parent = null, string name = "PowerUp") where T : PowerUp, new()
     {
         var go = new GameObject(name);
-        go.SetActive(false);
         go.Layer = LayerMask.NameToLayer("PowerUp");
         if (parent != null) go.Transform.SetParent(parent);
         go.Transform.Position = at;
-        go.AddComponent<MeshRenderer>().SetPrimitive(PrimitiveType.Sphere);
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.Radius = 0.5f;
-        sphere.IsTrigger = true;
+        go.AddComponent<MeshRenderer>(c => c.SetPrimitive(PrimitiveType.Sphere));
+        var sphere = go.AddComponent<SphereCollider>(sphere => { sphere.Radius = 0.5f; sphere.IsTrigger = true; });
         var powerUp = go.AddComponent<T>();
-        go.SetActive(true);
         return powerUp;
     }
 
@@ -78,6 +74,7 @@ internal static class PowerUpScene
     public static Enemy Enemy(Transform parent, string name = "Enemy")
     {
         var go = new GameObject(name);
+        // Built asleep and woken whole, as a loaded template is: its parts look each other up when they wake.
         go.SetActive(false);
         go.Transform.SetParent(parent);
         var rb = go.AddComponent<Rigidbody>();
@@ -95,10 +92,8 @@ internal static class PowerUpScene
     public static TransitionToNextPlatform Trampoline(PowerUpColor color, Transform? parent = null)
     {
         var go = new GameObject("Trampoline " + color);
-        go.SetActive(false);
         if (parent != null) go.Transform.SetParent(parent);
-        go.AddComponent<TransitionToNextPlatform>().color = color;
-        go.SetActive(true);
+        go.AddComponent<TransitionToNextPlatform>(c => c.color = color);
         return go.GetComponent<TransitionToNextPlatform>()!;
     }
 
@@ -122,6 +117,7 @@ internal static class PowerUpScene
     public static UnitWeightsPicking Picker(Vector3 at, Action<UnitWeightsPicking>? setup = null)
     {
         var go = new GameObject("Player");
+        // Built asleep and woken whole, as a loaded template is: its parts look each other up when they wake.
         go.SetActive(false);
         go.Layer = LayerMask.NameToLayer("Player");
         go.Transform.Position = at;

@@ -147,7 +147,7 @@ public class GuardTests
         var guards = new List<GuardComponent>();
         for (int i = 0; i < 3; i++)
             guards.Add(Trampoline(new Vector3(i * 4f, 0f, 0f), 4, parent: arena.Transform).GetGuard()!);
-        var helper = UnitScene.AddAsleep<TrampolineSetupHelper>(arena, h => h._points = points);
+        var helper = arena.AddComponent<TrampolineSetupHelper>(h => h._points = points);
 
         helper.Setup();
 

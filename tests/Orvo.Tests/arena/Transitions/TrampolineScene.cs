@@ -21,9 +21,8 @@ internal static class TrampolineScene
     /// <summary>From the start of a pass with a fight to the landing, plus a little: fight pause, hop, bounce, throw, flight.</summary>
     public const float PassTime = WinPause + 0.5f + 0.5f + 0.1f + JumpDuration + 0.1f;
 
-    public static GameplaySettings Settings()
+    public static GameplaySettings Settings() => TestSettings.Use(perLevelPlayer: 1, perLevelEnemy: 1, change: settings =>
     {
-        var settings = UnitScene.Settings(perLevelPlayer: 1, perLevelEnemy: 1);
         settings.timeAfterDecideWin = WinPause;
         settings.timeAfterDecideLose = LosePause;
         settings.transitionCooldown = Cooldown;
@@ -35,8 +34,7 @@ internal static class TrampolineScene
         settings.timeToReviveEnemy = 100f;
         // Enemies make their own choices from their first frame: none of them heads for a trampoline or the player.
         settings.chanceForInteractions = 0f;
-        return settings;
-    }
+    });
 
     /// <summary>A trampoline at <paramref name="at"/> with a guard of <paramref name="guardHealth"/> and a landing point 12 m ahead.</summary>
     public static TransitionToNextPlatform Trampoline(Vector3 at, int guardHealth, PowerUpColor color = PowerUpColor.Blue,

@@ -14,10 +14,7 @@ public class PhysicalActionTests
         first.SetActive(false);
         parent.Transform.GetChild(1).GameObject.SetActive(false);
         // Enabled only once its delay is set, as a loaded scene would be.
-        parent.SetActive(false);
-        var after = parent.AddComponent<OnChildAfter>();
-        after._delay = 0.5f;
-        parent.SetActive(true);
+        var after = parent.AddComponent<OnChildAfter>(after => after._delay = 0.5f);
         Time.TimeScale = 0f;
 
         host.RunFor(0.4f);

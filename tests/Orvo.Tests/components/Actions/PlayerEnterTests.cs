@@ -49,7 +49,7 @@ public class PlayerEnterTests
         var action = new DesignerEvent();
         int runs = 0;
         action.AddListener(() => runs++);
-        var enter = UnitScene.AddAsleep<DoActionOnPlayerEnter>(volume.GameObject, d =>
+        var enter = volume.GameObject.AddComponent<DoActionOnPlayerEnter>(d =>
         {
             d._action = action;
             d._once = once;
@@ -77,7 +77,7 @@ public class PlayerEnterTests
         var volume = Volume(Vector3.Zero);
         var target = new GameObject("Gate");
         target.SetActive(!state);
-        UnitScene.AddAsleep<SetActivityOnPlayerEnter>(volume.GameObject, s =>
+        volume.GameObject.AddComponent<SetActivityOnPlayerEnter>(s =>
         {
             s._target = target;
             s._activityStateOnPlayerEnter = state;

@@ -93,11 +93,11 @@ public class ChildSwitchingTests
             bodies[i] = ComponentScene.Body("Block" + i, new Vector3(0f, i * 1.1f + 0.5f, 0f), gravity: false);
             bodies[i].Transform.SetParent(go.Transform);
         }
-        go.SetActive(false);
-        var handler = go.AddComponent<ChildNumericRigidbodyHandler>();
-        handler._isFromTop = fromTop;
-        if (listed) handler._children = bodies;
-        go.SetActive(true);
+        var handler = go.AddComponent<ChildNumericRigidbodyHandler>(handler =>
+        {
+            handler._isFromTop = fromTop;
+            if (listed) handler._children = bodies;
+        });
         return (handler, bodies);
     }
 

@@ -7,18 +7,13 @@ namespace Orvo.Tests.Components.Chunks;
 /// <summary>The power-up chunk: pushed off, then closing in on its target, gone after its lifetime.</summary>
 public class LerpToParentTests
 {
-    private static GameplaySettings Settings()
+    private static GameplaySettings Settings() => TestSettings.Use(change: settings =>
     {
-        var settings = new GameplaySettings
-        {
-            pickabledLerpDelay = new Vector2(0.3f, 0.3f),
-            pickablesLerp = 0.25f,
-            pickablesLifetime = 2f,
-            pickablesForce = 3f,
-        };
-        GameplaySettings.Use(settings);
-        return settings;
-    }
+        settings.pickabledLerpDelay = new Vector2(0.3f, 0.3f);
+        settings.pickablesLerp = 0.25f;
+        settings.pickablesLifetime = 2f;
+        settings.pickablesForce = 3f;
+    });
 
     private static (LerpToParent Chunk, Rigidbody Body, Collider Collider) Chunk(Transform? target, Transform? parent = null)
     {

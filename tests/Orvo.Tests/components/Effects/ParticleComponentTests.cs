@@ -42,12 +42,8 @@ public class ParticleComponentTests
         parent.AddComponent<MeshRenderer>().SharedMaterial = new Material("Red") { Color = new Color(1f, 0f, 0f) };
         var child = new GameObject("Sparks");
         child.Transform.SetParent(parent.Transform);
-        child.SetActive(false);
-        var ps = child.AddComponent<ParticleSystem>();
-        ps.StartColorB = new Color(0f, 0f, 1f);
+        var ps = child.AddComponent<ParticleSystem>(ps => ps.StartColorB = new Color(0f, 0f, 1f));
         child.AddComponent<GetMaterialOfParticleSystemFromParent>();
-
-        child.SetActive(true);
 
         Assert.Equal(new Color(1f, 0f, 0f), ps.StartColor);
         Assert.Null(ps.StartColorB);

@@ -9,11 +9,7 @@ public class LifetimerTests
     private static T Timed<T>(string name, Vector2 lifetime, Action<T>? set = null) where T : Lifetimer, new()
     {
         var go = new GameObject(name);
-        go.SetActive(false);
-        var timer = go.AddComponent<T>();
-        timer.lifetime = lifetime;
-        set?.Invoke(timer);
-        go.SetActive(true);
+        var timer = go.AddComponent<T>(timer => { timer.lifetime = lifetime; set?.Invoke(timer); });
         return timer;
     }
 
@@ -57,13 +53,13 @@ public class LifetimerTests
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var go = new GameObject("Popup");
-        go.SetActive(false);
-        go.AddComponent<RectTransform>().SetParent(canvas.Transform, false);
+        go.AddComponent<RectTransform>(c => c.SetParent(canvas.Transform, false));
         var image = go.AddComponent<Image>();
-        timer = go.AddComponent<FadeoutLifetimer>();
-        timer.lifetime = lifetime;
-        timer.startFadeoutTime = startFadeoutTime;
-        go.SetActive(true);
+        timer = go.AddComponent<FadeoutLifetimer>(timer =>
+        {
+            timer.lifetime = lifetime;
+            timer.startFadeoutTime = startFadeoutTime;
+        });
         return image;
     }
 

@@ -128,10 +128,7 @@ public class LevelSceneTests
         foreach (var enemy in Object.FindAll<Enemy>()) enemy.GameObject.SetActive(false);
         // Long enough for every rig to have played each clip it loops once (a clip's first play maps its tracks).
         host.Step(600);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(300)));
     }
 
     private static void Click(EngineHost host, Vector2 at)

@@ -40,9 +40,7 @@ public class LevelsSwitcherContentTests
         GameplaySettings.Use(row.HasSettings ? settings : null);
 
         var go = new GameObject("Switcher");
-        go.SetActive(false);
         var switcher = go.AddComponent<LevelsSwitcher>();
-        go.SetActive(true);
 
         Assert.Equal(row.Error is null ? [] : [row.Error], host.Log.Errors);
         Assert.Equal(row.Warning is null ? [] : [row.Warning], host.Log.Warnings.Where(w => w.StartsWith("LevelsSwitcher", StringComparison.Ordinal)));

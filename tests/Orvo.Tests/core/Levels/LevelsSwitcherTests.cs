@@ -151,9 +151,7 @@ public class LevelsSwitcherTests
         SaveStore.Save("PassedLevels", 7);
         var templates = new[] { Template("A"), Template("B"), Template("C") };
         var go = new GameObject("Loader");
-        go.SetActive(false);
-        go.AddComponent<LevelLoader>().levelTemplates = templates;
-        go.SetActive(true);
+        go.AddComponent<LevelLoader>(c => c.levelTemplates = templates);
         Assert.Equal(["A", "B", "B(Clone)", "C"], Object.FindAll<Marker>().Select(m => m.Name).Order());
     }
 
@@ -163,9 +161,7 @@ public class LevelsSwitcherTests
         new GameObject("Machine").AddComponent<GameStateMachine>()._startState = CommonGameState.Running;
         new GameObject("Database").AddComponent<GameProgressionDatabase>();
         var go = new GameObject("Switcher");
-        go.SetActive(false);
-        go.AddComponent<LevelsSwitcher>()._isRandomOnLoop = false;
-        go.SetActive(true);
+        go.AddComponent<LevelsSwitcher>(c => c._isRandomOnLoop = false);
     }
 
     private static void Arenas(int n)
@@ -200,13 +196,13 @@ public class LevelsSwitcherTests
     private static LevelsSwitcher Switcher(int minRepeat, bool random, int debug, string container = "Levels")
     {
         var go = new GameObject("Switcher");
-        go.SetActive(false);
-        var s = go.AddComponent<LevelsSwitcher>();
-        s._minRepeatLevel = minRepeat;
-        s._isRandomOnLoop = random;
-        s._debugCurrentLevel = debug;
-        s._uniqueContainerName = container;
-        go.SetActive(true);
+        var s = go.AddComponent<LevelsSwitcher>(s =>
+        {
+            s._minRepeatLevel = minRepeat;
+            s._isRandomOnLoop = random;
+            s._debugCurrentLevel = debug;
+            s._uniqueContainerName = container;
+        });
         return s;
     }
 

@@ -27,12 +27,13 @@ public class HotPathAllocationTests
         }
 
         for (int i = 0; i < 10; i++) Round();
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Round();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            found = 0;
+            for (int i = 0; i < 1000; i++) Round();
+        });
 
-        Assert.Equal(6 * 1010, found);
+        Assert.Equal(6 * 1000, found);
         Assert.Equal(0, allocated);
     }
 }

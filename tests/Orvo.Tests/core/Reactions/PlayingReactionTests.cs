@@ -12,11 +12,8 @@ public class PlayingReactionTests
     private static (PlayAnimationClipOnGameState reaction, AnimationPlayer player) Actor(Action<PlayAnimationClipOnGameState> setUp)
     {
         var go = new GameObject("Actor");
-        go.SetActive(false);
         var player = go.AddComponent<AnimationPlayer>();
-        var reaction = go.AddComponent<PlayAnimationClipOnGameState>();
-        setUp(reaction);
-        go.SetActive(true);
+        var reaction = go.AddComponent(setUp);
         return (reaction, player);
     }
 
@@ -65,9 +62,7 @@ public class PlayingReactionTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("NoPlayer");
-        go.SetActive(false);
-        go.AddComponent<PlayAnimationClipOnGameState>()._onRunning = [Clip("Run")];
-        go.SetActive(true);
+        go.AddComponent<PlayAnimationClipOnGameState>(c => c._onRunning = [Clip("Run")]);
 
         CommonGameplayFacade._stateMachine!.Push(new RunningState());
         host.Step(2);
@@ -99,13 +94,9 @@ public class PlayingReactionTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Speaker");
-        go.SetActive(false);
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        var reaction = go.AddComponent<PlayWinAudioOnWin>();
+        var source = go.AddComponent<AudioSource>(source => source.PlayOnAwake = false);
         var clips = new[] { Tone("a"), Tone("b") };
-        reaction._clips = clips;
-        go.SetActive(true);
+        var reaction = go.AddComponent<PlayWinAudioOnWin>(reaction => reaction._clips = clips);
 
         CommonGameplayFacade._stateMachine!.Push(new RunningState());
         Assert.Null(source.Clip);
@@ -120,13 +111,9 @@ public class PlayingReactionTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Speaker");
-        go.SetActive(false);
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
         var own = Tone("own");
-        source.Clip = own;
+        var source = go.AddComponent<AudioSource>(source => { source.PlayOnAwake = false; source.Clip = own; });
         go.AddComponent<PlayWinAudioOnWin>();
-        go.SetActive(true);
 
         CommonGameplayFacade._stateMachine!.Push(new WinState());
 

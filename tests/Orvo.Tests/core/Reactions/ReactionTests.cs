@@ -37,9 +37,7 @@ public class ReactionTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Switch");
-        go.SetActive(false);
-        go.AddComponent<SwitchOff>()._on = on;
-        go.SetActive(true);
+        go.AddComponent<SwitchOff>(c => c._on = on);
 
         Push(pushed);
 
@@ -53,9 +51,7 @@ public class ReactionTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Doomed");
-        go.SetActive(false);
-        go.AddComponent<DestroyOnPostgame>()._delay = 0.5f;
-        go.SetActive(true);
+        go.AddComponent<DestroyOnPostgame>(c => c._delay = 0.5f);
 
         Push(outcome);
         host.RunFor(0.4f);
@@ -90,11 +86,11 @@ public class ReactionTests
         winEffect.SetActive(false);
         loseEffect.SetActive(false);
         var holder = new GameObject("Effects");
-        holder.SetActive(false);
-        var effects = holder.AddComponent<LevelEffects>();
-        effects._winEffect = winEffect;
-        effects._loseEffect = loseEffect;
-        holder.SetActive(true);
+        var effects = holder.AddComponent<LevelEffects>(effects =>
+        {
+            effects._winEffect = winEffect;
+            effects._loseEffect = loseEffect;
+        });
 
         Push(outcome);
 

@@ -9,13 +9,13 @@ public class SetActivityOnGameStateTests
     private static SetActivityOnGameState Make(bool toActive, float delay, GameObject[]? onWin = null, GameObject[]? onFinish = null)
     {
         var go = new GameObject("Activity");
-        go.SetActive(false);
-        var reaction = go.AddComponent<SetActivityOnGameState>();
-        reaction._toggleToActive = toActive;
-        reaction._delay = delay;
-        reaction._onWin = onWin;
-        reaction._onGameFinish = onFinish;
-        go.SetActive(true);
+        var reaction = go.AddComponent<SetActivityOnGameState>(reaction =>
+        {
+            reaction._toggleToActive = toActive;
+            reaction._delay = delay;
+            reaction._onWin = onWin;
+            reaction._onGameFinish = onFinish;
+        });
         return reaction;
     }
 

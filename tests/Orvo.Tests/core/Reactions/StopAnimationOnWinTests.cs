@@ -18,10 +18,8 @@ public class StopAnimationOnWinTests
             s._loops = -1;
         });
         var go = new GameObject("Stopper");
-        go.SetActive(false);
-        go.AddComponent<StopAnimationOnWin>()._animation = endless;
+        go.AddComponent<StopAnimationOnWin>(c => c._animation = endless);
         go.AddComponent<StopAnimationOnWin>();
-        go.SetActive(true);
         host.RunFor(0.5f);
 
         CommonGameplayFacade._stateMachine!.Push(new WinState());

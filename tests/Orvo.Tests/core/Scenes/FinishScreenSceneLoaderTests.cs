@@ -22,11 +22,8 @@ public class FinishScreenSceneLoaderTests
     private static CountingLoader Make(bool isButton)
     {
         var go = new GameObject("Finish");
-        go.SetActive(false);
         go.AddComponent<DButton>();
-        var loader = go.AddComponent<CountingLoader>();
-        loader._isButton = isButton;
-        go.SetActive(true);
+        var loader = go.AddComponent<CountingLoader>(loader => loader._isButton = isButton);
         return loader;
     }
 

@@ -350,12 +350,13 @@ public class GameStateMachineTests
         // Warm up past the history's next growth, so the measured pushes only fill room already there.
         for (int i = 0; i < 1100; i++) machine.Push<CustomStateC>();
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++) machine.Push<CustomStateC>();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            heard = 0;
+            for (int i = 0; i < 500; i++) machine.Push<CustomStateC>();
+        });
 
-        Assert.Equal(1600, heard);
+        Assert.Equal(500, heard);
         Assert.Equal(0, allocated);
     }
 }

@@ -8,10 +8,7 @@ public class GameStateMachineUserTests
     private static RecordingUser User(string name, List<string> calls)
     {
         var go = new GameObject(name);
-        go.SetActive(false);
-        var user = go.AddComponent<RecordingUser>();
-        user.Calls = calls;
-        go.SetActive(true);
+        var user = go.AddComponent<RecordingUser>(user => user.Calls = calls);
         return user;
     }
 

@@ -30,10 +30,6 @@ public class AnimationAllocationTests
         }, "Bobbing");
         host.Step(120);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(600)));
     }
 }

@@ -3,16 +3,13 @@ using Orvo.Animations;
 
 namespace Orvo.Tests.Animations;
 
-/// <summary>Animated objects set up while inactive, then switched on, and stepping to a game time.</summary>
+/// <summary>Animated objects set up before they wake, and stepping to a game time.</summary>
 internal static class AnimationScene
 {
     public static T Make<T>(Action<T> setUp, string name = "Animated") where T : DAnimation, new()
     {
         var go = new GameObject(name);
-        go.SetActive(false);
-        var animation = go.AddComponent<T>();
-        setUp(animation);
-        go.SetActive(true);
+        var animation = go.AddComponent(setUp);
         return animation;
     }
 

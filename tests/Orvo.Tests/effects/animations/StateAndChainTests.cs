@@ -37,13 +37,13 @@ public class StateAndChainTests
         var onLose = ByScript("OnLose");
         var onFinish = ByScript("OnFinish");
         var go = new GameObject("Player");
-        go.SetActive(false);
-        var player = go.AddComponent<PlayDAnimationOnGameState>();
-        player._onRunning = [onRunning];
-        player._onWin = [onWin, null];
-        player._onLose = [onLose];
-        player._onGameFinish = [onFinish];
-        go.SetActive(true);
+        var player = go.AddComponent<PlayDAnimationOnGameState>(player =>
+        {
+            player._onRunning = [onRunning];
+            player._onWin = [onWin, null];
+            player._onLose = [onLose];
+            player._onGameFinish = [onFinish];
+        });
 
         CommonGameplayFacade._stateMachine!.Push(State(pushed));
         host.RunFor(0.5f);

@@ -25,15 +25,11 @@ public class SubclassAnimationTests
     {
         using var host = OrvoHost.Create();
         var panel = new GameObject("Panel");
-        panel.SetActive(false);
         var own = panel.AddComponent<Image>();
         var plain = Child(panel, "Plain");
         var kept = Child(panel, "Kept");
         kept.GameObject.AddComponent<AvoidChildrenFade>();
-        var fade = panel.AddComponent<FadeAnimation>();
-        fade.to = 0f;
-        fade.duration = 0.3f;
-        panel.SetActive(true);
+        var fade = panel.AddComponent<FadeAnimation>(fade => { fade.to = 0f; fade.duration = 0.3f; });
 
         host.RunFor(1f);
 
@@ -48,13 +44,8 @@ public class SubclassAnimationTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Label");
-        go.SetActive(false);
         var image = go.AddComponent<Image>();
-        var fade = go.AddComponent<FadeAnimation>();
-        fade.to = 0f;
-        fade._isFrom = true;
-        fade.duration = 0.5f;
-        go.SetActive(true);
+        var fade = go.AddComponent<FadeAnimation>(fade => { fade.to = 0f; fade._isFrom = true; fade.duration = 0.5f; });
 
         Assert.Equal(0f, image.Alpha);
         host.RunFor(1f);
@@ -67,12 +58,8 @@ public class SubclassAnimationTests
         using var host = OrvoHost.Create();
         var shared = new Material("Shared");
         var go = new GameObject("Crate");
-        go.SetActive(false);
-        go.AddComponent<MeshRenderer>().SharedMaterial = shared;
-        var fade = go.AddComponent<FadeAnimation>();
-        fade.to = 0.25f;
-        fade.duration = 0.2f;
-        go.SetActive(true);
+        go.AddComponent<MeshRenderer>(c => c.SharedMaterial = shared);
+        var fade = go.AddComponent<FadeAnimation>(fade => { fade.to = 0.25f; fade.duration = 0.2f; });
 
         host.RunFor(0.5f);
 

@@ -20,12 +20,12 @@ public class AudioPoolTests
     internal static AudioPool Pool(int size, float disposeTime = 1.5f)
     {
         var go = new GameObject("Audio Pool");
-        go.SetActive(false);
-        var pool = go.AddComponent<AudioPool>();
-        pool._poolSizeOnStart = size;
-        pool._poolEntity = Template();
-        pool._disposeTime = disposeTime;
-        go.SetActive(true);
+        var pool = go.AddComponent<AudioPool>(pool =>
+        {
+            pool._poolSizeOnStart = size;
+            pool._poolEntity = Template();
+            pool._disposeTime = disposeTime;
+        });
         return pool;
     }
 
@@ -131,11 +131,6 @@ public class AudioPoolTests
 
         pool.Dispose(pool.Spawn(Vector3.Zero)!);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var entity = pool.Spawn(Vector3.One);
-        pool.Dispose(entity!);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => pool.Dispose(pool.Spawn(Vector3.One)!)));
     }
 }

@@ -8,11 +8,8 @@ public class SoundPresetPlayerTests
     internal static SoundPresetPlayer Player(bool playOnAwake, params SoundPreset[] presets)
     {
         var go = new GameObject("Speaker");
-        go.SetActive(false);
-        go.AddComponent<AudioSource>().PlayOnAwake = playOnAwake;
-        var player = go.AddComponent<SoundPresetPlayer>();
-        player.soundPresets = presets;
-        go.SetActive(true);
+        go.AddComponent<AudioSource>(c => c.PlayOnAwake = playOnAwake);
+        var player = go.AddComponent<SoundPresetPlayer>(player => player.soundPresets = presets);
         return player;
     }
 

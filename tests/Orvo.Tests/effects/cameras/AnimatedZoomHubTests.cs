@@ -14,11 +14,8 @@ public class AnimatedZoomHubTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Vcam");
-        go.SetActive(false);
-        go.AddComponent<VirtualCamera>().Framing.CameraDistance = 12f;
-        var hub = go.AddComponent<AnimatedZoomHub>();
-        hub._updateType = updateType;
-        go.SetActive(true);
+        go.AddComponent<VirtualCamera>(c => c.Framing.CameraDistance = 12f);
+        var hub = go.AddComponent<AnimatedZoomHub>(hub => hub._updateType = updateType);
         host.Step();
         Assert.Equal("VirtualBlendable", hub._virtualBlendable!.GameObject.Name);
 
@@ -37,14 +34,13 @@ public class AnimatedZoomHubTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Vcam");
-        go.SetActive(false);
-        var vcam = go.AddComponent<VirtualCamera>();
-        vcam.Framing.CameraDistance = 10f;
-        var anim = go.AddComponent<CameraDistanceAnimation>();
-        anim._startDelay = delay;
-        anim._to = 4f;
-        anim._duration = 1f;
-        go.SetActive(true);
+        var vcam = go.AddComponent<VirtualCamera>(vcam => vcam.Framing.CameraDistance = 10f);
+        var anim = go.AddComponent<CameraDistanceAnimation>(anim =>
+        {
+            anim._startDelay = delay;
+            anim._to = 4f;
+            anim._duration = 1f;
+        });
         host.RunFor(after);
         Assert.Equal(distance, vcam.Framing.CameraDistance, 2);
     }

@@ -19,7 +19,7 @@ public class CameraPlayerAutoFollowTests
         var player = TrampolineScene.Player(Vector3.Zero, 3f);
         var go = new GameObject("PlayerCamera");
         var vcam = go.AddComponent<VirtualCamera>();
-        Orvo.Tests.Units.UnitScene.AddAsleep<CameraPlayerAutoFollow>(go, c =>
+        go.AddComponent<CameraPlayerAutoFollow>(c =>
         {
             c._follow = follow;
             c._lookAt = lookAt;
@@ -38,7 +38,7 @@ public class CameraPlayerAutoFollowTests
         var go = new GameObject("PlayerCamera");
         var vcam = go.AddComponent<VirtualCamera>();
         vcam.Follow = anchor;
-        Orvo.Tests.Units.UnitScene.AddAsleep<CameraPlayerAutoFollow>(go, c => c._follow = true);
+        go.AddComponent<CameraPlayerAutoFollow>(c => c._follow = true);
         host.Step();
 
         Assert.Same(anchor, vcam.Follow);

@@ -14,12 +14,8 @@ public class CameraPriorityTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Vcam");
-        go.SetActive(false);
         var vcam = go.AddComponent<VirtualCamera>();
-        var after = go.AddComponent<SetCameraPriorityAfter>();
-        after._after = 1f;
-        after._priority = 30;
-        go.SetActive(true);
+        var after = go.AddComponent<SetCameraPriorityAfter>(after => { after._after = 1f; after._priority = 30; });
         host.RunFor(0.8f);
         Assert.Equal(10, vcam.Priority);
         host.RunFor(0.4f);
@@ -49,11 +45,11 @@ public class CameraPriorityTests
         using var host = OrvoHost.Create();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var go = new GameObject("Overlay");
-        go.SetActive(false);
-        var attach = go.AddComponent<AttachSelfToCameraOnStart>();
-        attach._isZeroLocalPosition = zero;
-        attach.swift = new Vector3(1, 2, 3);
-        go.SetActive(true);
+        var attach = go.AddComponent<AttachSelfToCameraOnStart>(attach =>
+        {
+            attach._isZeroLocalPosition = zero;
+            attach.swift = new Vector3(1, 2, 3);
+        });
         host.Step();
         Assert.Same(camera.Transform, go.Transform.Parent);
         Assert.Equal(zero ? Vector3.Zero : new Vector3(1, 2, 3), go.Transform.LocalPosition);

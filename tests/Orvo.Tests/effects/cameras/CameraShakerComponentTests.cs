@@ -18,12 +18,10 @@ public class CameraShakerComponentTests
         settings.cameraShakeAmplitude = 2f;
         settings.cameraShakeFrequency = 3f;
         var go = new GameObject("Gameplay Camera");
-        go.SetActive(false);
         var vcam = go.AddComponent<VirtualCamera>();
-        go.AddComponent<VirtualCameraShaker>().Camera = vcam;
-        go.AddComponent<VirtualCameraZoom>().Camera = vcam;
+        go.AddComponent<VirtualCameraShaker>(c => c.Camera = vcam);
+        go.AddComponent<VirtualCameraZoom>(c => c.Camera = vcam);
         var component = go.AddComponent<CameraShakerComponent>();
-        go.SetActive(true);
         host.Step();
 
         Signal.Fire<ShakeCameraSignal>();

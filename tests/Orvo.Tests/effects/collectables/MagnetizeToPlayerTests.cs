@@ -108,7 +108,7 @@ public class MagnetizeToPlayerTests
     [InlineData(1f / 144f)]
     public void The_pull_comes_to_rest_on_the_player_and_the_pick_up_is_picked_whatever_the_frame_rate(float frameTime)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = OrvoHost.ContentRoot(), FrameTime = frameTime });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, FrameTime = frameTime });
         var magnet = Magnet(Vector3.Zero, 0.1f);
         var pickup = magnet.GameObject.AddComponent<Pickup>();
         pickup._lifeTimeAfterPick = -1f;

@@ -35,15 +35,15 @@ internal static class PoolScene
         return pool;
     }
 
-    /// <summary>A hub whose lists are filled while its object is inactive, then woken.</summary>
+    /// <summary>A hub whose lists are filled before it wakes.</summary>
     public static PoolHub Hub(PoolType[] types, params Pool[] manual)
     {
         var go = new GameObject("Pool Hub");
-        go.SetActive(false);
-        var hub = go.AddComponent<PoolHub>();
-        hub._poolTypes.AddRange(types);
-        hub._manualSetupPools.AddRange(manual);
-        go.SetActive(true);
+        var hub = go.AddComponent<PoolHub>(hub =>
+        {
+            hub._poolTypes.AddRange(types);
+            hub._manualSetupPools.AddRange(manual);
+        });
         return hub;
     }
 

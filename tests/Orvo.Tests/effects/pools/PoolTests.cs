@@ -172,10 +172,7 @@ public class PoolTests
         using var host = OrvoHost.Create();
         PoolScene.Pool(PoolScene.Type("Sparks", 4, 3));
         host.Step(30);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => host.Step(100)));
     }
 
     [Fact]

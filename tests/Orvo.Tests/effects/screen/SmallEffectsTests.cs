@@ -15,13 +15,13 @@ public class SmallEffectsTests
         var type = PoolScene.Type("Confetti", 1, 10);
         var hub = PoolScene.Hub(new[] { type });
         var go = new GameObject("Confetti Maker");
-        go.SetActive(false);
         go.Transform.Position = new Vector3(5, 0, 0);
-        var maker = go.AddComponent<FastConfettiMaker>();
-        maker.vfx = type;
-        maker._spawnDelay = 0.5f;
-        maker._spawnRange = 1f;
-        go.SetActive(true);
+        var maker = go.AddComponent<FastConfettiMaker>(maker =>
+        {
+            maker.vfx = type;
+            maker._spawnDelay = 0.5f;
+            maker._spawnRange = 1f;
+        });
         var pool = hub.PoolOf(type)!;
 
         host.RunFor(1.1f);
@@ -42,14 +42,13 @@ public class SmallEffectsTests
         using var host = OrvoHost.Create();
         OrvoHost.Make<ColorBlinker>("No Mesh");
         var go = new GameObject("Blinker");
-        go.SetActive(false);
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.SharedMaterial = new Material { Color = Color.White };
-        var blinker = go.AddComponent<ColorBlinker>();
-        blinker._mesh = mesh;
-        blinker._blinkColor = Color.Red;
-        blinker._blinkColorDuration = 0.5f;
-        go.SetActive(true);
+        var mesh = go.AddComponent<MeshRenderer>(mesh => mesh.SharedMaterial = new Material { Color = Color.White });
+        var blinker = go.AddComponent<ColorBlinker>(blinker =>
+        {
+            blinker._mesh = mesh;
+            blinker._blinkColor = Color.Red;
+            blinker._blinkColorDuration = 0.5f;
+        });
 
         host.RunFor(0.5f);
         Assert.True(mesh.Material.Color.G < 0.1f, $"{mesh.Material.Color}");

@@ -91,11 +91,8 @@ public class SpawnerTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Spawner");
-        go.SetActive(false);
-        var spawner = go.AddComponent<TemplateSpawner>();
-        spawner._templates.Add(Template("Gem"));
-        go.AddComponent<TimeSpawnTrigger>()._delayBetweenSpawns = 2f;
-        go.SetActive(true);
+        var spawner = go.AddComponent<TemplateSpawner>(spawner => spawner._templates.Add(Template("Gem")));
+        go.AddComponent<TimeSpawnTrigger>(c => c._delayBetweenSpawns = 2f);
 
         host.Step();
         host.RunFor(1.9f);
@@ -116,13 +113,13 @@ public class SpawnerTests
         template.Transform.Position = new Vector3(50f, 0f, 0f);
         template.AddComponent<DropMark>();
         var go = new GameObject("Spawner");
-        go.SetActive(false);
         go.Transform.Position = new Vector3(0f, 2f, 0f);
         go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f);
-        var spawner = go.AddComponent<TimeSpawner>();
-        spawner.template = template.Transform;
-        spawner._delayBetweenSpawns = new Vector2(1f, 1.5f);
-        go.SetActive(true);
+        var spawner = go.AddComponent<TimeSpawner>(spawner =>
+        {
+            spawner.template = template.Transform;
+            spawner._delayBetweenSpawns = new Vector2(1f, 1.5f);
+        });
 
         var times = new List<float>();
         int copies = 0;

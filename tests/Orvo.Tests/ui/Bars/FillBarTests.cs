@@ -28,13 +28,8 @@ public class FillBarTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Bar");
-        go.SetActive(false);
-        var image = go.AddComponent<Image>();
-        image.FillAmount = 0f;
-        var bar = go.AddComponent<ConstantBar>();
-        bar._image = image;
-        bar._lerp = lerp;
-        go.SetActive(true);
+        var image = go.AddComponent<Image>(image => image.FillAmount = 0f);
+        var bar = go.AddComponent<ConstantBar>(bar => { bar._image = image; bar._lerp = lerp; });
 
         host.Step();
         Assert.Equal(first, image.FillAmount, 4);

@@ -21,7 +21,7 @@ public class PlayerToFinishFillBarTests
         new GameObject("FinishMarker").AddComponent<Orvo.Finish>().Transform.Position = new Vector3(0f, 0f, 20f);
         var go = new GameObject("Progress");
         var image = go.AddComponent<Image>();
-        Orvo.Tests.Units.UnitScene.AddAsleep<PlayerToFinishFillBar>(go, b => b._image = image);
+        go.AddComponent<PlayerToFinishFillBar>(b => b._image = image);
         host.Step();
 
         player.Transform.Position = new Vector3(2f, 0f, playerZ);
@@ -38,7 +38,7 @@ public class PlayerToFinishFillBarTests
         var player = TrampolineScene.Player(Vector3.Zero, 3f);
         var go = new GameObject("Progress");
         var image = go.AddComponent<Image>();
-        Orvo.Tests.Units.UnitScene.AddAsleep<PlayerToFinishFillBar>(go, b => b._image = image);
+        go.AddComponent<PlayerToFinishFillBar>(b => b._image = image);
         host.Step();
         player.Transform.Position = new Vector3(0f, 0f, 30f);
         host.Step();

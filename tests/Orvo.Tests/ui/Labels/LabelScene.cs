@@ -5,23 +5,22 @@ using Orvo.UI;
 
 namespace Orvo.Tests.UI.Labels;
 
-/// <summary>Label fixtures: a value-bound label with a text and an icon, set up asleep and then woken.</summary>
+/// <summary>Label fixtures: a value-bound label with a text and an icon, configured before it wakes.</summary>
 internal static class LabelScene
 {
     public static T Bound<T, TValue>(out Text text, out Transform icon, Action<T>? setup = null) where T : TrackableValueUI<TValue>, new()
     {
         var go = new GameObject("Label");
-        go.SetActive(false);
-        text = new GameObject("Text").AddComponent<Text>();
-        text.Transform.Parent = go.Transform;
-        icon = new GameObject("Icon").Transform;
-        icon.Parent = go.Transform;
-        var label = go.AddComponent<T>();
-        label._label = text;
-        label._icon = icon;
-        setup?.Invoke(label);
-        go.SetActive(true);
-        return label;
+        var labelText = text = new GameObject("Text").AddComponent<Text>();
+        labelText.Transform.Parent = go.Transform;
+        var labelIcon = icon = new GameObject("Icon").Transform;
+        labelIcon.Parent = go.Transform;
+        return go.AddComponent<T>(label =>
+        {
+            label._label = labelText;
+            label._icon = labelIcon;
+            setup?.Invoke(label);
+        });
     }
 
     public static bool Bouncing(Transform t) => Tweens.IsTweening(t);

@@ -71,12 +71,8 @@ public class LevelLabelsTests
         var db = OrvoHost.Make<GameProgressionDatabase>("Database");
         db.PassedLevels.Value = 4;
         var go = new GameObject("Level Label");
-        go.SetActive(false);
         var text = go.AddComponent<Engine.UI.Text>();
-        var label = go.AddComponent<LevelLabel>();
-        label._label = text;
-        label._preText = "Level ";
-        go.SetActive(true);
+        var label = go.AddComponent<LevelLabel>(label => { label._label = text; label._preText = "Level "; });
 
         host.Step();
         Assert.Equal("Level 5", text.Content);
@@ -97,10 +93,8 @@ public class LevelLabelsTests
         using var host = OrvoHost.Create();
         SaveStore.Save("PassedLevels", 2);
         var go = new GameObject("Level Label");
-        go.SetActive(false);
         var text = go.AddComponent<Engine.UI.Text>();
-        go.AddComponent<LevelLabel>()._label = text;
-        go.SetActive(true);
+        go.AddComponent<LevelLabel>(c => c._label = text);
 
         host.Step();
 

@@ -19,14 +19,14 @@ public class PolledLabelTests
     private static (CountingLabel, Text) Make(float rate, float first = 0f)
     {
         var go = new GameObject("Label");
-        go.SetActive(false);
         var text = go.AddComponent<Text>();
-        var label = go.AddComponent<CountingLabel>();
-        label._label = text;
-        label._preText = "#";
-        label.Rate = rate;
-        label.First = first;
-        go.SetActive(true);
+        var label = go.AddComponent<CountingLabel>(label =>
+        {
+            label._label = text;
+            label._preText = "#";
+            label.Rate = rate;
+            label.First = first;
+        });
         return (label, text);
     }
 
@@ -55,11 +55,8 @@ public class PolledLabelTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("FPS");
-        go.SetActive(false);
         var text = go.AddComponent<Text>();
-        var label = go.AddComponent<FPSLabel>();
-        label._label = text;
-        go.SetActive(true);
+        var label = go.AddComponent<FPSLabel>(label => label._label = text);
 
         host.Step(2);
         Assert.Equal("60", text.Content);

@@ -16,11 +16,9 @@ public class RandomPhraseTests
         for (int i = 0; i < 60; i++)
         {
             var go = new GameObject("Phrase");
-            go.SetActive(false);
             var a = go.AddComponent<Text>();
             var b = go.AddComponent<Text>();
-            go.AddComponent<RandomPhraseLabel>()._phrases = Phrases;
-            go.SetActive(true);
+            go.AddComponent<RandomPhraseLabel>(c => c._phrases = Phrases);
             host.Step();
             Assert.Contains(a.Content, Phrases);
             Assert.Contains(b.Content, Phrases);
@@ -62,10 +60,8 @@ public class RandomPhraseTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Phrase");
-        go.SetActive(false);
         var text = go.AddComponent<Text>();
-        go.AddComponent<RandomText>().phrases = Phrases;
-        go.SetActive(true);
+        go.AddComponent<RandomText>(c => c.phrases = Phrases);
 
         host.Step();
 

@@ -15,14 +15,11 @@ public class PauseMenuTests
     {
         var host = dataDir is null
             ? OrvoHost.Create()
-            : EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentRoot(), DataDir = dataDir });
+            : EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         host.LoadScene("Level_1");
         host.Step(2);
         return (host, Object.FindFirst<PauseMenu>()!);
     }
-
-    private static string ContentRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "content"));
 
     private static void Tap(EngineHost host, Key key)
     {

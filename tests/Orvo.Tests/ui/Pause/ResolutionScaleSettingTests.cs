@@ -10,14 +10,11 @@ public class ResolutionScaleSettingTests
 {
     private static (EngineHost Host, PauseMenu Menu) Level(string dataDir)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = ContentRoot(), DataDir = dataDir });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         host.LoadScene("Level_1");
         host.Step(2);
         return (host, Object.FindFirst<PauseMenu>()!);
     }
-
-    private static string ContentRoot([System.Runtime.CompilerServices.CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "content"));
 
     [Theory]
     [InlineData(100, -1, 75, "75%")]

@@ -171,10 +171,7 @@ public class ClaimRewardOnClickTests
     {
         using var host = RewardScene.Host(c => c._isButton = false);
         host.Step(30);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(60));
         Assert.Equal(0, allocated);
         Assert.False(RewardScene.Claim.IsClaimed);
     }

@@ -67,9 +67,7 @@ internal static class RewardScene
         pool.Init(null);
 
         var spawnerGo = new GameObject("Flying Spawner");
-        spawnerGo.SetActive(false);
-        spawnerGo.AddComponent<FlyingUISpawner>()._flyingUIPool = pool;
-        spawnerGo.SetActive(true);
+        spawnerGo.AddComponent<FlyingUISpawner>(c => c._flyingUIPool = pool);
 
         var window = new GameObject("Win Window");
         window.Transform.SetParent(canvas.Transform, false);

@@ -53,15 +53,15 @@ public class UiUtilityTests
         using var host = OrvoHost.Create();
         var hand = new GameObject("Hand").AddComponent<Image>();
         var go = new GameObject("Cursor");
-        go.SetActive(false);
-        var cursor = go.AddComponent<FingerCursor>();
-        cursor._hand = hand;
-        cursor._handTransform = go.Transform;
-        cursor._followOffset = new Vector3(10f, -20f, 0f);
-        cursor._fadeDuration = 0.1f;
-        cursor._scaleDuration = 0.1f;
-        cursor._scaleTo = 0.8f;
-        go.SetActive(true);
+        var cursor = go.AddComponent<FingerCursor>(cursor =>
+        {
+            cursor._hand = hand;
+            cursor._handTransform = go.Transform;
+            cursor._followOffset = new Vector3(10f, -20f, 0f);
+            cursor._fadeDuration = 0.1f;
+            cursor._scaleDuration = 0.1f;
+            cursor._scaleTo = 0.8f;
+        });
         host.Step();
         Assert.Equal(0f, hand.Alpha);
 

@@ -9,14 +9,14 @@ public class GameFinishWindowsSwitcherTests
 {
     private static GameFinishWindowsSwitcher Make(out GameObject win, out GameObject lose)
     {
-        win = new GameObject("Win Window");
-        lose = new GameObject("Lose Window");
+        var winWindow = win = new GameObject("Win Window");
+        var loseWindow = lose = new GameObject("Lose Window");
         var go = new GameObject("Switcher");
-        go.SetActive(false);
-        var switcher = go.AddComponent<GameFinishWindowsSwitcher>();
-        switcher._winWindow = win;
-        switcher._loseWindow = lose;
-        go.SetActive(true);
+        var switcher = go.AddComponent<GameFinishWindowsSwitcher>(switcher =>
+        {
+            switcher._winWindow = winWindow;
+            switcher._loseWindow = loseWindow;
+        });
         return switcher;
     }
 

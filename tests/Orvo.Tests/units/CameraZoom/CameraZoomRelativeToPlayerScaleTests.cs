@@ -182,14 +182,14 @@ public class CameraZoomRelativeToPlayerScaleTests
         var zoom = ZoomScene.Camera(Input, Range, lerpTime: 0.1f);
         host.Step(30);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            player.Transform.LocalScale = new Vector3(1f + i % 3);
-            host.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                player.Transform.LocalScale = new Vector3(1f + i % 3);
+                host.Step();
+            }
+        });
 
         Assert.InRange(ZoomScene.Distance(zoom), 10f, 20f);
         Assert.Equal(0, allocated);

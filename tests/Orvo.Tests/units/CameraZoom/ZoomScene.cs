@@ -3,19 +3,19 @@ using UpdateType = Orvo.Common.UpdateType;
 
 namespace Orvo.Tests.Units.CameraZoom;
 
-/// <summary>Zoom fixtures: a virtual camera carrying the zoom, set up asleep, and a bare player of a given scale.</summary>
+/// <summary>Zoom fixtures: a virtual camera carrying the zoom, configured before it wakes, and a bare player of a given scale.</summary>
 internal static class ZoomScene
 {
     public static CameraZoomRelativeToPlayerScale Camera(Vector2 input, Vector2 range, float lerpTime = 1f,
         float distance = 10f, UpdateType updateType = UpdateType.Update, bool withCamera = true)
     {
         var go = new GameObject("Vcam");
-        go.SetActive(false);
         if (withCamera) go.AddComponent<VirtualCamera>().Framing.CameraDistance = distance;
-        var zoom = go.AddComponent<CameraZoomRelativeToPlayerScale>();
-        zoom._updateType = updateType;
-        zoom._data = new CameraZoomData { input = input, cameraDistanceRange = range, lerpTime = lerpTime };
-        go.SetActive(true);
+        var zoom = go.AddComponent<CameraZoomRelativeToPlayerScale>(zoom =>
+        {
+            zoom._updateType = updateType;
+            zoom._data = new CameraZoomData { input = input, cameraDistanceRange = range, lerpTime = lerpTime };
+        });
         return zoom;
     }
 

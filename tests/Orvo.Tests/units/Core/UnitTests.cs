@@ -14,13 +14,9 @@ public class UnitTests
     private static DyingUnit UnitWithCanvas(out UnitCanvas canvas)
     {
         var go = new GameObject("Unit");
-        go.SetActive(false);
-        var unit = go.AddComponent<DyingUnit>();
-        canvas = new GameObject("Canvas").AddComponent<UnitCanvas>();
-        canvas.Transform.Parent = go.Transform;
-        unit._unitCanvas = canvas;
-        go.SetActive(true);
-        return unit;
+        var unitCanvas = canvas = new GameObject("Canvas").AddComponent<UnitCanvas>();
+        unitCanvas.Transform.Parent = go.Transform;
+        return go.AddComponent<DyingUnit>(unit => unit._unitCanvas = unitCanvas);
     }
 
     [Fact]

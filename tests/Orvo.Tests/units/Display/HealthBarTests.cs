@@ -12,18 +12,17 @@ public class HealthBarTests
     private static HealthBar Bar(Gameplay.Health health, out Slider slider, out Image fill)
     {
         var go = new GameObject("Bar");
-        go.SetActive(false);
         slider = go.AddComponent<Slider>();
-        fill = new GameObject("Fill").AddComponent<Image>();
-        var bar = go.AddComponent<HealthBar>();
-        bar.targetHealth = health;
-        bar.fill = fill;
-        bar.gradient = new ColorGradient
+        var image = fill = new GameObject("Fill").AddComponent<Image>();
+        return go.AddComponent<HealthBar>(bar =>
         {
-            keys = [new GradientKey { time = 0f, color = Low }, new GradientKey { time = 1f, color = High }],
-        };
-        go.SetActive(true);
-        return bar;
+            bar.targetHealth = health;
+            bar.fill = image;
+            bar.gradient = new ColorGradient
+            {
+                keys = [new GradientKey { time = 0f, color = Low }, new GradientKey { time = 1f, color = High }],
+            };
+        });
     }
 
     [Fact]

@@ -17,16 +17,15 @@ public class UnitLabelsTests
         var health = UnitScene.Health(points);
         var canvas = new GameObject("Canvas");
         canvas.Transform.Parent = health.Transform;
-        canvas.SetActive(false);
-        var text = canvas.AddComponent<Text>();
-        text.Color = White;
-        var label = canvas.AddComponent<HealthLabel>();
-        label._label = text;
-        label._lerp = lerp;
-        label.blinkColor = Red;
-        label._blinkColorDuration = blink;
-        label._loops = loops;
-        canvas.SetActive(true);
+        var text = canvas.AddComponent<Text>(text => text.Color = White);
+        var label = canvas.AddComponent<HealthLabel>(label =>
+        {
+            label._label = text;
+            label._lerp = lerp;
+            label.blinkColor = Red;
+            label._blinkColorDuration = blink;
+            label._loops = loops;
+        });
         return (health, label, text);
     }
 
@@ -88,27 +87,23 @@ public class UnitLabelsTests
         Assert.Equal("5", text.Content);
     }
 
-    private static UnitLevel Level(GameObject unit) => UnitScene.AddAsleep<UnitLevel>(unit);
+    private static UnitLevel Level(GameObject unit) => unit.AddComponent<UnitLevel>();
 
     [Fact]
     public void The_level_label_and_bar_follow_the_units_level_and_its_progress()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(perLevelPlayer: 3, perLevelEnemy: 3);
+        TestSettings.Use(perLevelPlayer: 3, perLevelEnemy: 3);
         var unit = new GameObject("Unit");
         var level = Level(unit);
         var canvas = new GameObject("Canvas");
         canvas.Transform.Parent = unit.Transform;
-        canvas.SetActive(false);
         var fill = canvas.AddComponent<Image>();
-        var bar = canvas.AddComponent<UnitLevelBar>();
-        bar._image = fill;
+        var bar = canvas.AddComponent<UnitLevelBar>(bar => bar._image = fill);
         var textObject = new GameObject("Text");
         textObject.Transform.Parent = canvas.Transform;
         var text = textObject.AddComponent<Text>();
-        var label = textObject.AddComponent<UnitLevelLabel>();
-        label._label = text;
-        canvas.SetActive(true);
+        var label = textObject.AddComponent<UnitLevelLabel>(label => label._label = text);
         host.Step();
         Assert.Equal("1", text.Content);
         Assert.Equal(0f, fill.FillAmount);
@@ -125,21 +120,16 @@ public class UnitLabelsTests
     public void Steady_frames_of_the_unit_labels_allocate_nothing()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         OrvoHost.Make<GameProgressionDatabase>("Database");
         var (health, _, text) = Unit(5f, 3f);
         Level(health.GameObject);
         var canvas = text.GameObject;
-        canvas.SetActive(false);
         canvas.AddComponent<Image>();
-        canvas.AddComponent<UnitLevelBar>()._image = canvas.GetComponent<Image>();
-        canvas.SetActive(true);
+        canvas.AddComponent<UnitLevelBar>(c => c._image = canvas.GetComponent<Image>());
 
         host.RunFor(5f);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(300));
 
         Assert.Equal("5", text.Content);
         Assert.Equal(0, allocated);

@@ -86,7 +86,7 @@ public class HealthDeathTests
     public void The_grey_fade_out_greys_the_active_body_then_shrinks_and_removes_it()
     {
         using var host = OrvoHost.Create();
-        var settings = UnitScene.Settings();
+        var settings = TestSettings.Use();
         var health = GreyUnit(out var body, out var part, out var hidden);
         var hiddenColor = hidden.Color;
 
@@ -110,7 +110,7 @@ public class HealthDeathTests
     public void The_corpse_lifetime_runs_on_real_time()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         var health = GreyUnit(out _, out _, out _);
         Time.TimeScale = 0.1f;
 
@@ -124,7 +124,7 @@ public class HealthDeathTests
     public void A_corpse_removed_before_the_fade_ends_is_left_alone()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         var health = GreyUnit(out _, out _, out _);
 
         health.ApplyDamage(null, 1f);

@@ -20,7 +20,7 @@ public class UnitLevelTests
     public void Points_make_the_level_and_the_fraction_to_the_next(int points, int level, float percentage)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(perLevelPlayer: 3, perLevelEnemy: 3);
+        TestSettings.Use(perLevelPlayer: 3, perLevelEnemy: 3);
         var unitLevel = OrvoHost.Make<UnitLevel>("Unit");
 
         unitLevel.Points = points;
@@ -37,7 +37,7 @@ public class UnitLevelTests
     public void Listeners_hear_only_when_the_level_changes()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unitLevel = OrvoHost.Make<UnitLevel>("Unit");
         var heard = new List<int>();
         unitLevel.Level.Changed += heard.Add;
@@ -51,7 +51,7 @@ public class UnitLevelTests
     public void The_player_counts_its_own_points_per_level()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(perLevelPlayer: 2, perLevelEnemy: 5);
+        TestSettings.Use(perLevelPlayer: 2, perLevelEnemy: 5);
         var enemy = OrvoHost.Make<UnitLevel>("Enemy");
         var player = OrvoHost.Make<UnitLevel>("Player");
         player._isPlayer = true;
@@ -71,7 +71,7 @@ public class UnitLevelTests
     public void A_new_unit_level_starts_at_the_first_level()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
 
         var unitLevel = OrvoHost.Make<UnitLevel>("Unit");
 
@@ -84,9 +84,9 @@ public class UnitLevelTests
     public void Designer_set_points_are_kept_and_give_their_level_at_creation()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
 
-        var unitLevel = UnitScene.AddAsleep<UnitLevel>(new GameObject("Unit"), u => u._points = 7);
+        var unitLevel = new GameObject("Unit").AddComponent<UnitLevel>(u => u._points = 7);
 
         Assert.Equal(7, unitLevel.Points);
         Assert.Equal(3, unitLevel.Level.Value);
@@ -99,7 +99,7 @@ public class UnitLevelTests
     public void A_setting_below_one_point_per_level_counts_as_one(int perLevel)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(perLevel, perLevel);
+        TestSettings.Use(perLevel, perLevel);
         var unitLevel = OrvoHost.Make<UnitLevel>("Unit");
 
         unitLevel.Points = 4;

@@ -9,11 +9,8 @@ public class LevelLinkTests
     {
         var health = UnitScene.Health(maxPoints);
         var go = health.GameObject;
-        go.SetActive(false);
-        var level = go.AddComponent<UnitLevel>();
-        level._points = points;
+        var level = go.AddComponent<UnitLevel>(level => level._points = points);
         foreach (var link in links) go.AddComponent(link);
-        go.SetActive(true);
         return (health, level);
     }
 
@@ -32,7 +29,7 @@ public class LevelLinkTests
     public void A_hit_takes_whole_levels_rounded_to_even_and_keeps_the_progress(float damage, int points, int level)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(20f, 10, typeof(UpdateLevelOnDamage));
         Assert.Equal(4, unit.Level.Level.Value);
 
@@ -46,7 +43,7 @@ public class LevelLinkTests
     public void Damage_a_unit_deals_itself_takes_no_level_while_a_rivals_does()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(20f, 10, typeof(UpdateLevelOnDamage));
 
         unit.Health.ApplyDamage(unit.Health.GameObject, 1f);
@@ -60,7 +57,7 @@ public class LevelLinkTests
     public void A_lethal_hit_leaves_the_level_alone()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(2f, 10, typeof(UpdateLevelOnDamage));
 
         unit.Health.ApplyDamage(null, 5f);
@@ -83,7 +80,7 @@ public class LevelLinkTests
     public void Health_drives_the_level_rounded_to_even(float maxPoints, float damage, int level)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(20f, 0, typeof(HealthToLevel));
         unit.Health.SetMaxPoints(maxPoints, true);
         unit.Health.ApplyDamage(null, damage);
@@ -96,7 +93,7 @@ public class LevelLinkTests
     public void Health_drives_the_level_every_frame_too()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(4f, 0, typeof(HealthToLevel));
         unit.Level.Points = 0;
         Assert.Equal(1, unit.Level.Level.Value);
@@ -110,7 +107,7 @@ public class LevelLinkTests
     public void A_new_level_becomes_the_maximum_and_the_current_health()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(1f, 0, typeof(LevelToHealth));
         unit.Health.ApplyDamage(null, 0.5f);
 
@@ -128,7 +125,7 @@ public class LevelLinkTests
     public void Both_directions_together_settle_at_once()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(1f, 0, typeof(LevelToHealth), typeof(HealthToLevel));
         var heard = new List<int>();
         unit.Level.Level.Changed += heard.Add;
@@ -147,7 +144,7 @@ public class LevelLinkTests
     public void A_disabled_link_no_longer_listens()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var unit = Unit(20f, 10, typeof(UpdateLevelOnDamage));
         unit.Health.GameObject.GetComponent<UpdateLevelOnDamage>()!.Enabled = false;
 
@@ -160,7 +157,7 @@ public class LevelLinkTests
     public void A_link_without_its_unit_level_names_what_is_missing()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var health = UnitScene.Health(3f);
 
         health.GameObject.AddComponent<LevelToHealth>();

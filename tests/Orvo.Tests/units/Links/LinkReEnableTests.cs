@@ -21,7 +21,7 @@ public class LinkReEnableTests
     public void A_link_enabled_again_listens_once(Type link, string eventName)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var health = UnitScene.Health(10f);
         var go = health.GameObject;
         go.SetActive(false);
@@ -43,14 +43,11 @@ public class LinkReEnableTests
     public void A_damage_link_enabled_again_takes_one_level_per_hit()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var health = UnitScene.Health(20f);
         var go = health.GameObject;
-        go.SetActive(false);
-        var level = go.AddComponent<UnitLevel>();
-        level._points = 10;
+        var level = go.AddComponent<UnitLevel>(level => level._points = 10);
         var link = go.AddComponent<UpdateLevelOnDamage>();
-        go.SetActive(true);
 
         ReEnabling.Cycle(link);
         health.ApplyDamage(null, 1f);

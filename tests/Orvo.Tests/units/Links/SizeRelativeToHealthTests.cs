@@ -44,7 +44,7 @@ public class SizeRelativeToHealthTests
     public void The_scale_follows_the_health_within_the_output_range(EnemyScalingType type, float points, float scale)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         var size = Body(type, 3f, out var health, out _);
 
         health.SetMaxPoints(points <= 0f ? 1f : points, true);
@@ -57,7 +57,7 @@ public class SizeRelativeToHealthTests
     public void Only_the_player_sets_blend_shapes_0_and_1()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         Body(EnemyScalingType.Player, 6f, out var playerHealth, out var playerMesh);
         Body(EnemyScalingType.Enemy, 6f, out var enemyHealth, out var enemyMesh);
 
@@ -74,7 +74,7 @@ public class SizeRelativeToHealthTests
     public void The_first_frame_scales_and_scales_again_after_three_tenths_of_a_second()
     {
         using var host = OrvoHost.Create();
-        var settings = UnitScene.Settings();
+        var settings = TestSettings.Use();
         var size = Body(EnemyScalingType.Enemy, 11f, out _, out _);
 
         host.Step();
@@ -92,7 +92,7 @@ public class SizeRelativeToHealthTests
     public void A_body_removed_before_the_second_pass_is_left_alone()
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings();
+        TestSettings.Use();
         var size = Body(EnemyScalingType.Enemy, 11f, out _, out _);
         host.Step();
 

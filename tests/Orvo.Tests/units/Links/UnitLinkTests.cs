@@ -13,7 +13,7 @@ public class UnitLinkTests
         for (int i = 0; i < 200; i++)
         {
             var health = UnitScene.Health(1f);
-            UnitScene.AddAsleep<RandomiseHealth>(health.GameObject, r => r._health = new Vector2(2.7f, 5.9f));
+            health.GameObject.AddComponent<RandomiseHealth>(r => r._health = new Vector2(2.7f, 5.9f));
 
             Assert.Equal(health.MaxPoints, health.CurrentPoints);
             seen.Add(health.MaxPoints);
@@ -39,7 +39,7 @@ public class UnitLinkTests
         var health = UnitScene.Health(3f);
         var target = new GameObject("Shield");
         var watcher = new GameObject("Watcher");
-        UnitScene.AddAsleep<SetActiveOnDie>(watcher, s =>
+        watcher.AddComponent<SetActiveOnDie>(s =>
         {
             s.health = health;
             s.target = target;
@@ -57,7 +57,7 @@ public class UnitLinkTests
         using var host = OrvoHost.Create();
         var health = UnitScene.Health(3f);
         var target = new GameObject("Shield");
-        var watcher = UnitScene.AddAsleep<SetActiveOnDie>(new GameObject("Watcher"), s =>
+        var watcher = new GameObject("Watcher").AddComponent<SetActiveOnDie>(s =>
         {
             s.health = health;
             s.target = target;

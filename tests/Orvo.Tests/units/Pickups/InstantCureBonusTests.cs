@@ -11,7 +11,7 @@ public class InstantCureBonusTests
         using var host = OrvoHost.Create();
         var owner = UnitScene.Health(5f);
         owner.ApplyDamage(null, 3f);
-        var bonus = UnitScene.AddAsleep<InstantCureBonus>(new GameObject("Cure"), b => b._healPoints = 2f);
+        var bonus = new GameObject("Cure").AddComponent<InstantCureBonus>(b => b._healPoints = 2f);
 
         bonus.Pick(owner.GameObject);
 
@@ -23,7 +23,7 @@ public class InstantCureBonusTests
     public void An_owner_without_health_is_an_error()
     {
         using var host = OrvoHost.Create();
-        var bonus = UnitScene.AddAsleep<InstantCureBonus>(new GameObject("Cure"), b => b._healPoints = 2f);
+        var bonus = new GameObject("Cure").AddComponent<InstantCureBonus>(b => b._healPoints = 2f);
 
         var error = Assert.Throws<InvalidOperationException>(() => bonus.Pick(new GameObject("Nobody")));
 

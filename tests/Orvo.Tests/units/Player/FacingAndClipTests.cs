@@ -14,7 +14,7 @@ public class FacingAndClipTests
         var target = new GameObject("Target").Transform;
         target.Position = new Vector3(5f, 10f, 0f);
         var health = UnitScene.Health(1f, name: "Looker");
-        var look = UnitScene.AddAsleep<LookAt>(health.GameObject, l => l._defaultTarget = target);
+        var look = health.GameObject.AddComponent<LookAt>(l => l._defaultTarget = target);
         host.Step();
 
         Assert.True(Vector3.Distance(Vector3.UnitX, look.Transform.Forward) < 0.01f);
@@ -46,13 +46,8 @@ public class FacingAndClipTests
         using var host = OrvoHost.Create();
         PlayerScene.Joystick();
         var go = new GameObject("Walker");
-        go.SetActive(false);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.UseGravity = false;
-        var walk = go.AddComponent<JoystickMovement>();
-        walk._speed = 3f;
-        walk._runThreshold = 0.5f;
-        go.SetActive(true);
+        var rb = go.AddComponent<Rigidbody>(rb => rb.UseGravity = false);
+        var walk = go.AddComponent<JoystickMovement>(walk => { walk._speed = 3f; walk._runThreshold = 0.5f; });
         host.Step();
 
         host.Input.SetJoystick(0f, 1f);
@@ -75,16 +70,16 @@ public class FacingAndClipTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("Mover");
-        go.SetActive(false);
         var animation = new GameObject("Rig");
         animation.Transform.Parent = go.Transform;
         var player = animation.AddComponent<AnimationPlayer>();
-        var clips = go.AddComponent<CharacterMovementAnimation>();
-        clips._runThreshold = 0.1f;
-        clips._run = PlayerScene.Run;
-        clips._idle = PlayerScene.Idle;
-        clips._runAnimationSpeed = 2f;
-        go.SetActive(true);
+        var clips = go.AddComponent<CharacterMovementAnimation>(clips =>
+        {
+            clips._runThreshold = 0.1f;
+            clips._run = PlayerScene.Run;
+            clips._idle = PlayerScene.Idle;
+            clips._runAnimationSpeed = 2f;
+        });
         host.Step();
 
         for (int i = 0; i < 5; i++)

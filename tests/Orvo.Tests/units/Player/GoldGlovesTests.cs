@@ -10,12 +10,8 @@ public class GoldGlovesTests
     private static PlayerGlove Glove(string name)
     {
         var go = new GameObject(name);
-        go.SetActive(false);
-        var mesh = go.AddComponent<MeshRenderer>();
-        mesh.SharedMaterial = new Material("Red") { Color = new Color(1f, 0f, 0f) };
-        var glove = go.AddComponent<PlayerGlove>();
-        glove.mesh = mesh;
-        go.SetActive(true);
+        var mesh = go.AddComponent<MeshRenderer>(mesh => mesh.SharedMaterial = new Material("Red") { Color = new Color(1f, 0f, 0f) });
+        var glove = go.AddComponent<PlayerGlove>(glove => glove.mesh = mesh);
         return glove;
     }
 
@@ -38,7 +34,7 @@ public class GoldGlovesTests
         var left = Glove("GloveL");
         var right = Glove("GloveR");
         var boss = UnitScene.Health(1f, name: "Boss");
-        var grant = UnitScene.AddAsleep<ProvidePlayGoldGlovesOnKill>(new GameObject("Grant"), g => g.health = boss);
+        var grant = new GameObject("Grant").AddComponent<ProvidePlayGoldGlovesOnKill>(g => g.health = boss);
         host.Step();
 
         boss.ApplyDamage(null, 1f);
@@ -63,14 +59,12 @@ public class GoldGlovesTests
     {
         using var host = OrvoHost.Create();
         var go = new GameObject("GoldSound");
-        go.SetActive(false);
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Clip = new AudioClip("Ding", new float[44100 * 3], 44100);
-        var sound = go.AddComponent<GoldenPickSound>();
-        sound._source = source;
-        sound._delay = 1f;
-        go.SetActive(true);
+        var source = go.AddComponent<AudioSource>(source =>
+        {
+            source.PlayOnAwake = false;
+            source.Clip = new AudioClip("Ding", new float[44100 * 3], 44100);
+        });
+        var sound = go.AddComponent<GoldenPickSound>(sound => { sound._source = source; sound._delay = 1f; });
         host.Step();
         Time.TimeScale = 0.1f;
 

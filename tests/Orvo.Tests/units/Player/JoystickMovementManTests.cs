@@ -12,20 +12,19 @@ public class JoystickMovementManTests
     private static JoystickMovementMan Walker(bool withBody, out AnimationPlayer animation, out Rigidbody? rb)
     {
         var go = new GameObject("Walker");
-        go.SetActive(false);
-        rb = withBody ? go.AddComponent<Rigidbody>() : null;
-        if (rb != null) rb.UseGravity = false;
-        animation = go.AddComponent<AnimationPlayer>();
-        var movement = go.AddComponent<JoystickMovementMan>();
-        movement._speed = 4f;
-        movement._runThreshold = 1f;
-        movement._run = PlayerScene.Run;
-        movement._idle = PlayerScene.Idle;
-        movement._runAnimationSpeed = 1.5f;
-        movement._blend = 0.1f;
-        movement._rb = rb;
-        movement._animationPlayer = animation;
-        go.SetActive(true);
+        var body = rb = withBody ? go.AddComponent<Rigidbody>(b => b.UseGravity = false) : null;
+        var player = animation = go.AddComponent<AnimationPlayer>();
+        var movement = go.AddComponent<JoystickMovementMan>(movement =>
+        {
+            movement._speed = 4f;
+            movement._runThreshold = 1f;
+            movement._run = PlayerScene.Run;
+            movement._idle = PlayerScene.Idle;
+            movement._runAnimationSpeed = 1.5f;
+            movement._blend = 0.1f;
+            movement._rb = body;
+            movement._animationPlayer = player;
+        });
         return movement;
     }
 
@@ -122,12 +121,12 @@ public class JoystickMovementManTests
         using var host = OrvoHost.Create();
         PlayerScene.Joystick();
         var go = new GameObject("Masked");
-        go.SetActive(false);
         var animation = go.AddComponent<AnimationPlayer>();
-        var movement = go.AddComponent<JoystickMovementMan>();
-        movement._animationPlayer = animation;
-        movement._mask = AvatarMask.Of("Hips");
-        go.SetActive(true);
+        var movement = go.AddComponent<JoystickMovementMan>(movement =>
+        {
+            movement._animationPlayer = animation;
+            movement._mask = AvatarMask.Of("Hips");
+        });
         host.Step();
 
         Assert.Same(movement._mask, animation.GetLayer(0).Mask);

@@ -11,7 +11,7 @@ public class PlayerClipControllerTests
 
     private static MovementAnimation Controller(Orvo.Player player, params AnimationClip[] poses)
     {
-        return UnitScene.AddAsleep<MovementAnimation>(player.GameObject, m =>
+        return player.GameObject.AddComponent<MovementAnimation>(m =>
         {
             m._punch = Punch;
             m._getUpFront = GetUp;

@@ -15,10 +15,7 @@ public class PlayerFrameAllocationTests
 
         // Warm-up covers both clips and both branches once.
         Walk(host, 60);
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Walk(host, 240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => Walk(host, 240));
 
         Assert.True(player.Transform.Position.Length() > 1f);
         Assert.Equal(0, allocated);

@@ -131,7 +131,7 @@ public class PlayerLifeTests
         PlayerScene.Settings();
         PlayerScene.Joystick();
         var player = PlayerScene.Make(Vector3.Zero);
-        var other = UnitScene.AddAsleep<UnitLevel>(new GameObject("Enemy"));
+        var other = new GameObject("Enemy").AddComponent<UnitLevel>();
 
         Assert.Same(player, CommonGameplayFacade._player);
         Assert.True(player.AttachedUnitLevel!.IsPlayer);

@@ -11,7 +11,7 @@ public class PlayerReEnableTests
     public void Enabled_again_it_listens_to_the_death_once(Type type)
     {
         using var host = OrvoHost.Create();
-        UnitScene.Settings(3, 3);
+        TestSettings.Use(3, 3);
         var health = UnitScene.Health(3f);
         var go = health.GameObject;
         go.SetActive(false);

@@ -12,11 +12,7 @@ internal static class PlayerScene
     public static readonly AnimationClip Idle = new("Idle", Array.Empty<BoneTrack>(), 1f, true);
 
     public static GameplaySettings Settings(float timeToRevive = 2f)
-    {
-        var settings = UnitScene.Settings();
-        settings.timeToRevive = timeToRevive;
-        return settings;
-    }
+        => TestSettings.Use(change: s => s.timeToRevive = timeToRevive);
 
     public static Joystick Joystick() => OrvoHost.Make<Joystick>("Joystick");
 
@@ -24,6 +20,7 @@ internal static class PlayerScene
     public static Orvo.Player Make(Vector3 position, bool gravity = false, string name = "Player")
     {
         var go = new GameObject(name);
+        // Built asleep and woken whole, as a loaded template is: its parts look each other up when they wake.
         go.SetActive(false);
         go.Transform.Position = position;
         var rb = go.AddComponent<Rigidbody>();

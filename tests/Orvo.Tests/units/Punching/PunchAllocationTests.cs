@@ -15,10 +15,7 @@ public class PunchAllocationTests
         Make("FarAway", new Vector3(0f, 0f, 10f));
         host.Step(60);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(600));
 
         Assert.True(attacker.Hand!.HasTouch);
         Assert.Equal(0, allocated);

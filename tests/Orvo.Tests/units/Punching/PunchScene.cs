@@ -33,11 +33,7 @@ internal static class PunchScene
 
     /// <summary>Gameplay settings of a fight, with points per level 3 and the player's knockout cooldown.</summary>
     public static GameplaySettings Settings(float knockoutPlayerCooldown = 2f)
-    {
-        var settings = UnitScene.Settings();
-        settings.knockoutPlayerCooldown = knockoutPlayerCooldown;
-        return settings;
-    }
+        => TestSettings.Use(change: s => s.knockoutPlayerCooldown = knockoutPlayerCooldown);
 
     /// <summary>The parts of one fighter.</summary>
     internal sealed class Fighter

@@ -13,14 +13,14 @@ public class PunchSideComponentsTests
         var victim = Make("Victim", new Vector3(0f, 0f, 2f), health: 100f);
         var target = new GameObject("Target");
         var go = new GameObject("Switch");
-        go.SetActive(false);
-        var switcher = go.AddComponent<SetActiveOnPunch>();
-        switcher._punchReceiver = victim.Receiver;
-        switcher._targets = [target];
-        switcher._delay = 0.5f;
-        switcher._state = false;
-        switcher._onlyOnce = onlyOnce;
-        go.SetActive(true);
+        var switcher = go.AddComponent<SetActiveOnPunch>(switcher =>
+        {
+            switcher._punchReceiver = victim.Receiver;
+            switcher._targets = [target];
+            switcher._delay = 0.5f;
+            switcher._state = false;
+            switcher._onlyOnce = onlyOnce;
+        });
         host.Step();
         return (attacker, victim, switcher, target);
     }
@@ -80,22 +80,19 @@ public class PunchSideComponentsTests
         var origin = new GameObject("Origin").Transform;
         origin.Position = new Vector3(0f, 0f, 0f);
         var go = new GameObject("Debris");
-        go.SetActive(false);
         go.Transform.Position = new Vector3(1f, 0f, 0f);
-        var own = go.AddComponent<Rigidbody>();
-        own.UseGravity = false;
+        var own = go.AddComponent<Rigidbody>(own => own.UseGravity = false);
         var child = new GameObject("Piece");
         child.Transform.Parent = go.Transform;
         child.Transform.Position = new Vector3(-1f, 0f, 0f);
-        var piece = child.AddComponent<Rigidbody>();
-        piece.UseGravity = false;
-        var blast = go.AddComponent<ExplosionForceApplier>();
-        blast._force = new Vector2(50f, 50f);
-        blast._radius = new Vector2(10f, 10f);
-        blast._origin = origin;
+        var piece = child.AddComponent<Rigidbody>(piece => piece.UseGravity = false);
+        var blast = go.AddComponent<ExplosionForceApplier>(blast =>
+        {
+            blast._force = new Vector2(50f, 50f);
+            blast._radius = new Vector2(10f, 10f);
+            blast._origin = origin;
+        });
         Assert.True(blast._showGizmoo);
-
-        go.SetActive(true);
         host.Step(3);
 
         Assert.True(own.Velocity.X > 0f);

@@ -8,14 +8,14 @@ public class SexyOverlapTests
     private static SexyOverlap Hand(Vector3 position, Action<SexyOverlap>? setup = null, float sphereRadius = -1f)
     {
         var go = new GameObject("Hand");
-        go.SetActive(false);
         go.Transform.Position = position;
         if (sphereRadius > 0f) go.AddComponent<SphereCollider>().Radius = sphereRadius;
-        var overlap = go.AddComponent<SexyOverlap>();
-        overlap._layer = LayerMask.Everything;
-        overlap._framesSkipBetween = 1;
-        setup?.Invoke(overlap);
-        go.SetActive(true);
+        var overlap = go.AddComponent<SexyOverlap>(overlap =>
+        {
+            overlap._layer = LayerMask.Everything;
+            overlap._framesSkipBetween = 1;
+            setup?.Invoke(overlap);
+        });
         return overlap;
     }
 

@@ -90,9 +90,7 @@ public class UnitHasherTests
         var hasher = OrvoHost.Make<ListeningHasher>("Hasher");
         var calls = new List<string>();
         var user = new GameObject("U");
-        user.SetActive(false);
-        user.AddComponent<Orvo.Tests.Core.RecordingUser>().Calls = calls;
-        user.SetActive(true);
+        user.AddComponent<Orvo.Tests.Core.RecordingUser>(c => c.Calls = calls);
 
         machine.Push<RunningState>();
         machine.Push<WinState>();
@@ -109,10 +107,7 @@ public class UnitHasherTests
         var hasher = OrvoHost.Make<UnitHasher>("Hasher");
         host.Step(30);
 
-        using var quiet = QuietCollections.Hold();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(200);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.Step(200));
 
         Assert.Equal(5, Names(hasher).Count);
         Assert.Equal(0, allocated);

@@ -9,9 +9,9 @@ public class DMathSeedTests
     private static string NewDataDir() => Path.Combine(Path.GetTempPath(), "orvo-seed-" + Guid.NewGuid().ToString("N"));
 
     // The game's own seeding is the one of a host given no seed.
-    private static EngineHost Run(string dir) => WithLevel(new HostOptions { DataDir = dir, ContentRoot = OrvoHost.ContentRoot() });
+    private static EngineHost Run(string dir) => WithLevel(new HostOptions { DataDir = dir, ContentRoot = RepositoryPaths.Content });
 
-    private static EngineHost Unseeded() => EngineHost.CreateHeadless(new HostOptions { ContentRoot = OrvoHost.ContentRoot() });
+    private static EngineHost Unseeded() => EngineHost.CreateHeadless(new HostOptions { ContentRoot = RepositoryPaths.Content });
 
     private static EngineHost WithLevel(HostOptions options)
     {
@@ -23,7 +23,7 @@ public class DMathSeedTests
     // The first draw of a run, taken after its first scene has loaded and the run was seeded.
     private static float FirstDraw(int seed, string dir)
     {
-        using var host = WithLevel(new HostOptions { Seed = seed, DataDir = dir, ContentRoot = OrvoHost.ContentRoot() });
+        using var host = WithLevel(new HostOptions { Seed = seed, DataDir = dir, ContentRoot = RepositoryPaths.Content });
         host.LoadScene("Level");
         Assert.True(DMath.IsInitialized);
         return Random.Value;

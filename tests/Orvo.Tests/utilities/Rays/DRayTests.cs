@@ -49,12 +49,12 @@ public class DRayTests
         using var host = OrvoHost.Create();
         var eye = Origin();
         var go = eye.GameObject;
-        go.SetActive(false);
-        var ray = go.AddComponent<Orvo.DRay>();
-        ray._distance = 10f;
-        ray._layer = LayerMask.Everything;
-        ray._checkFramesDelay = delay;
-        go.SetActive(true);
+        var ray = go.AddComponent<Orvo.DRay>(ray =>
+        {
+            ray._distance = 10f;
+            ray._layer = LayerMask.Everything;
+            ray._checkFramesDelay = delay;
+        });
         host.Step(3);
         Assert.Equal(casts, ray.IsHit);
         Assert.Equal(casts, ray.Hit.HasValue);
