@@ -34,14 +34,15 @@ internal static unsafe class RaylibLog
             if (host is not null)
             {
                 // Lines from before the host existed (opening the window, the GL driver) go first.
+                // Their warnings and errors were on the console already.
                 lock (Early)
-                    while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message);
+                    while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message, early.Level == LogLevel.Info ? LogKind.Normal : LogKind.Shown);
                 host.Log.Write(engineLevel, message);
             }
             else
             {
                 // Fonts may be rasterised on another thread while the window opens: both may write here.
-                if (engineLevel != LogLevel.Info) Console.Error.WriteLine(message);
+                if (engineLevel != LogLevel.Info) Console.Error.WriteLine((engineLevel == LogLevel.Error ? "error: " : "warning: ") + message);
                 lock (Early)
                     if (Early.Count < 256) Early.Enqueue((engineLevel, message));
             }

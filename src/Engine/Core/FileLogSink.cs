@@ -22,7 +22,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(in LogEntry entry)
     {
         string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        writer.WriteLine($"{stamp} [{entry.Level}] f{entry.Frame} {LogMarkup.Strip(entry.Text)}");
+        string level = entry.Kind == LogKind.Debug ? "Debug" : entry.Level.ToString();
+        writer.WriteLine($"{stamp} [{level}] f{entry.Frame} {LogMarkup.Strip(entry.Text)}");
     }
 
     /// <inheritdoc />
