@@ -247,4 +247,24 @@ public class PauseMenuTests
         var panel = menu._panel!.GetComponent<Image>()!.ScreenRect;
         Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.X + panel.Width <= width + 0.5f && panel.Y + panel.Height <= height + 0.5f, $"{panel} in {width}x{height}");
     }
+
+    [Fact]
+    public void The_level_has_one_frame_rate_counter_shown_only_while_its_setting_is_on_and_clear_of_the_money_counter()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        Assert.Empty(Object.FindAll<FPSLabel>());
+
+        menu.ChangeSetting(SettingKind.ShowFrameRate, 1);
+        host.Step(20);
+        var counter = Assert.Single(Object.FindAll<FPSLabel>());
+        var money = Object.FindFirst<MoneyBarMark>()!.GetComponent<Image>()!.ScreenRect;
+        var shown = counter._label!.ScreenRect;
+        bool overlap = shown.X < money.Max.X && money.X < shown.Max.X && shown.Y < money.Max.Y && money.Y < shown.Max.Y;
+        Assert.False(overlap, $"frame rate at {shown}, money at {money}");
+        Assert.StartsWith("FPS ", counter._label.Content);
+
+        menu.ChangeSetting(SettingKind.ShowFrameRate, 1);
+        Assert.Empty(Object.FindAll<FPSLabel>());
+    }
 }
