@@ -58,7 +58,8 @@ public class CheatConsole : SmartScript
     protected override void Update()
     {
         if (!Allowed) return;
-        if (Engine.Input.Input.GetKeyDown(Key.Space)) PushWin();
+        // Once the level is over, Space belongs to its end window (it confirms there).
+        if (Engine.Input.Input.GetKeyDown(Key.Space) && CommonGameplayFacade._stateMachine is { IsGameFinished: false }) PushWin();
         if (Engine.Input.Input.GetKeyDown(Key.R)) ReloadLevel();
     }
 
