@@ -163,7 +163,7 @@ public static class GameLauncher
         StartupTimeline.Mark("host ready");
         host.Log.Write(LogLevel.Info, $"Saves and the log are in {host.DataDir}.", LogKind.ForPlayer);
         recording?.Attach(host);
-        if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
+        if (settings.Autopilot) Autopilot.AutopilotEndWindows.Attach(host, Autopilot.AutopilotHandOver.Attach(host));
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
         if (settings.PrintFirstFrame) return FirstFrameRun.Run(host, Console.Out);
         Func<int> run = frames == 0
