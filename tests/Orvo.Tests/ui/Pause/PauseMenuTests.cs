@@ -362,4 +362,27 @@ public class PauseMenuTests
         menu.ChangeSetting(SettingKind.WindowSize, -1);
         Assert.Equal(offered[^2], menu.Settings.WindowSize);
     }
+
+    [Fact]
+    public void With_cheats_on_space_on_the_menu_presses_its_focused_button_and_wins_nothing()
+    {
+        bool was = CheatConsole.Allowed;
+        CheatConsole.Allowed = true;
+        try
+        {
+            var (host, menu) = Level();
+            using var _ = host;
+            Tap(host, Key.Escape);
+            Tap(host, Key.Space);
+            Assert.False(menu.IsOpen);
+            Assert.False(Machine.IsGameFinished);
+
+            Tap(host, Key.Space);
+            Assert.True(Machine.WasWin);
+        }
+        finally
+        {
+            CheatConsole.Allowed = was;
+        }
+    }
 }
