@@ -108,6 +108,13 @@ public class MenuNavigator : Behaviour
         }
     }
 
+    /// <summary>Moves the focus to <paramref name="button"/> when it is one of the items.</summary>
+    public void Focus(DButton? button)
+    {
+        for (int i = 0; i < _items.Count; i++)
+            if (ReferenceEquals(_items[i], button)) Focus(i);
+    }
+
     /// <summary>Moves the focus to item <paramref name="index"/>; -1 clears it.</summary>
     public void Focus(int index)
     {

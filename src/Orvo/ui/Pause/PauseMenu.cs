@@ -53,6 +53,7 @@ public class PauseMenu : SmartScript
     private bool _pushedPause;
     private bool _restarting;
     private bool _hadFocus = true;
+    private DButton? _leftFrom;
     private Tween? _pop;
 
     /// <summary>True while the menu is open and the game paused.</summary>
@@ -166,18 +167,31 @@ public class PauseMenu : SmartScript
     }
 
     /// <summary>Shows the settings page.</summary>
-    public void OpenSettings() => ShowPage(_settingsPage);
+    public void OpenSettings() => OpenSubPage(_settingsPage);
 
     /// <summary>Shows the controls page.</summary>
-    public void OpenControls() => ShowPage(_controlsPage);
+    public void OpenControls() => OpenSubPage(_controlsPage);
 
-    /// <summary>From a sub-page back to the first page; from the first page, resumes.</summary>
+    /// <summary>From a sub-page back to the first page, focused where it was left; from the first page, resumes.</summary>
     public void Back()
     {
         if (!IsOpen) return;
-        if (_mainPage && !_mainPage!.ActiveSelf) ShowPage(_mainPage);
+        if (_mainPage && !_mainPage!.ActiveSelf)
+        {
+            ShowPage(_mainPage);
+            MainNavigator()?.Focus(_leftFrom);
+            _leftFrom = null;
+        }
         else Resume();
     }
+
+    private void OpenSubPage(GameObject? page)
+    {
+        if (_mainPage && _mainPage!.ActiveSelf) _leftFrom = MainNavigator()?.Focused;
+        ShowPage(page);
+    }
+
+    private MenuNavigator? MainNavigator() => _mainPage ? _mainPage!.GetComponent<MenuNavigator>() : null;
 
     /// <summary>Ends the game as closing the window does.</summary>
     public void QuitGame()

@@ -286,6 +286,7 @@ public class PauseMenuTests
         Assert.True(menu.IsOpen);
         Assert.True(menu._mainPage!.ActiveSelf);
         Assert.False(menu._settingsPage!.ActiveSelf || menu._controlsPage!.ActiveSelf);
+        Assert.Equal(page, main.Focused!.Name);
 
         Tap(host, Key.Escape);
         Assert.False(menu.IsOpen);
