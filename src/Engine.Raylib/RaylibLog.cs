@@ -18,6 +18,25 @@ internal static unsafe class RaylibLog
 
     public static void Uninstall() => RL.SetTraceLogCallback(null);
 
+    [ThreadStatic] private static int _warningsAsInformation;
+
+    /// <summary>
+    /// Runs <paramref name="call"/> with raylib's warnings from this thread written as information (to the log file,
+    /// not the console): for calls whose failure the caller reports to the player in its own words.
+    /// </summary>
+    public static void WarningsAsInformation(Action call)
+    {
+        _warningsAsInformation++;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            _warningsAsInformation--;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnLog(int level, sbyte* text, sbyte* args)
     {
@@ -27,7 +46,7 @@ internal static unsafe class RaylibLog
             var engineLevel = (TraceLogLevel)level switch
             {
                 TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-                TraceLogLevel.Warning => LogLevel.Warning,
+                TraceLogLevel.Warning => _warningsAsInformation > 0 ? LogLevel.Info : LogLevel.Warning,
                 _ => LogLevel.Info,
             };
             var host = EngineHost.Current;

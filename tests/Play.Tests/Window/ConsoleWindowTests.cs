@@ -9,7 +9,7 @@ public class ConsoleWindowTests(DisplayFixture display) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [SkippableFact]
-    public void A_default_run_prints_no_raylib_information_no_alsa_line_and_each_warning_once()
+    public void A_default_run_prints_no_raylib_line_no_alsa_line_and_each_warning_once()
     {
         Skip.If(display.Display is null, display.Reason);
         var shot = Path.Combine(folder, "shot.png");
@@ -23,6 +23,8 @@ public class ConsoleWindowTests(DisplayFixture display) : IDisposable
         Assert.All(said, l => Assert.True(l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("Saves and the log are in ", StringComparison.Ordinal)
                                           || l.StartsWith("Screenshot written to ", StringComparison.Ordinal), l));
         Assert.Equal(said.Length, said.Distinct().Count());
+        // Without a sound card, one line says why the game is silent; with one, none does.
+        Assert.True(said.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, string.Join('\n', said));
         Assert.Contains("Device initialized successfully", File.ReadAllText(Path.Combine(folder, "bounce-brawl.log")));
     }
 }
