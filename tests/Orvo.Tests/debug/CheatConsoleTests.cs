@@ -10,9 +10,16 @@ using Orvo.Utilities;
 namespace Orvo.Tests.Debug;
 
 /// <summary>The cheat's keys and operations on a small level scene, and its lines in the debug console's menu.</summary>
-public class CheatConsoleTests
+public class CheatConsoleTests : IDisposable
 {
     private const string SceneName = "CheatLevel";
+
+    // Cheats are on by themselves only in debug builds; these tests are about what they do when on.
+    private readonly bool allowedBefore = CheatConsole.Allowed;
+
+    public CheatConsoleTests() => CheatConsole.Allowed = true;
+
+    public void Dispose() => CheatConsole.Allowed = allowedBefore;
 
     private static EngineHost Host(out CheatConsole cheat, float loadDelay = 0.5f)
     {
