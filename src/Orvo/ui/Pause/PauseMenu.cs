@@ -158,12 +158,21 @@ public class PauseMenu : SmartScript
         if (loader) loader!.ReloadCurrentScene();
     }
 
-    /// <summary>Closes the menu for an end window that opened under it, which the menu must not cover.</summary>
+    /// <summary>Makes way for an end window: closes the menu if it opened under it, and hides the pause button, which cannot open the menu over it.</summary>
     public void MakeWayFor(Window window)
     {
-        if (!IsOpen) return;
-        Close(pushRunning: true);
-        Log.Info("Pause menu closed for the " + window.GameObject.Name + ".");
+        if (IsOpen)
+        {
+            Close(pushRunning: true);
+            Log.Info("Pause menu closed for the " + window.GameObject.Name + ".");
+        }
+        if (_pauseButton) _pauseButton!.SetActive(false);
+    }
+
+    /// <summary>An end window went away: the pause button comes back.</summary>
+    public void WindowGone()
+    {
+        if (!IsOpen && _pauseButton) _pauseButton!.SetActive(true);
     }
 
     /// <summary>Shows the settings page.</summary>

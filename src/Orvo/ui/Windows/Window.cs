@@ -17,4 +17,10 @@ public class Window : SmartScript
         var menu = Object.FindFirst<Orvo.UI.PauseMenu>();
         if (menu) menu!.MakeWayFor(this);
     }
+
+    protected override void OnDisable()
+    {
+        var menu = EngineHost.Current is null ? null : Object.FindFirst<Orvo.UI.PauseMenu>();
+        if (menu) menu!.WindowGone();
+    }
 }

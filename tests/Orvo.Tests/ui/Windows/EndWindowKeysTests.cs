@@ -98,6 +98,10 @@ public class EndWindowKeysTests
         Assert.False(menu.IsOpen);
         Assert.Equal(0, menu.TimesOpened);
         Assert.True(window.ActiveInHierarchy);
+        // Its button could not open the menu either: it is away while the window shows.
+        Assert.False(menu._pauseButton!.ActiveSelf);
+        window.SetActive(false);
+        Assert.True(menu._pauseButton!.ActiveSelf);
     }
 
     [Fact]
