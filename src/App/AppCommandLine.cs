@@ -23,12 +23,18 @@ public static class AppCommandLine
         var record = new Option<string?>("--record") { Description = "Record the run to this file (seed, saves, every frame's input and the state it ends in), to replay it later." };
         var replay = new Option<string?>("--replay") { Description = "With --headless: play a file written by --record as fast as possible and print the state hash it ends in." };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Description = $"Show the first frame, print \"{FirstFrameRun.Line}\" with the milliseconds since the process started, and exit (start-up benchmarks)." };
+        var logLevel = new Option<LogLevelOption>("--log-level")
+        {
+            Description = "What the console shows: debug (also developers' tracing lines, which then go to the log file too), info (every line of the log file), warning (the default: warnings, errors and the lines a player needs) or error.",
+            DefaultValueFactory = _ => LogLevelOption.Default,
+            CustomParser = LogLevelOption.Parse,
+        };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, resetProgress, yes, cheats,
+            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, resetProgress, yes, cheats, logLevel,
         };
         root.Options.Add(printFirstFrame);
         foreach (var option in root.Options)
@@ -54,6 +60,7 @@ public static class AppCommandLine
                 Record = parse.GetValue(record),
                 Replay = parse.GetValue(replay),
                 PrintFirstFrame = parse.GetValue(printFirstFrame),
+                LogLevel = parse.GetValue(logLevel),
             };
             string? mistake = Replay.ReplayChecks.Problem(settings) ?? LaunchChecks.Problem(settings);
             if (mistake is not null)

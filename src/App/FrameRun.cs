@@ -35,7 +35,7 @@ public static class FrameRun
                 $"The run ended at frame {ran} of {frames}, before the screenshot frame: no screenshot was written to {Path.GetFullPath(screenshot)}.");
             return 1;
         }
-        host.Log.Write(LogLevel.Info, $"Screenshot written to {written}.");
+        host.Log.Write(LogLevel.Info, $"Screenshot written to {written}.", LogKind.ForPlayer);
         return 0;
     }
 }

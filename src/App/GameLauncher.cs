@@ -38,6 +38,8 @@ public static class GameLauncher
             // Scenes are opened once the host is up, so that a forced arena can be put in place first.
             StartScene = null,
             LogToConsole = true,
+            ConsoleLevel = settings.LogLevel.Console,
+            DebugLines = settings.LogLevel.DebugLines,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
         return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording, contentDir);
@@ -60,7 +62,7 @@ public static class GameLauncher
         recording?.Attach(host);
         if (settings.Autopilot)
             return recording is null ? Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out) : recording.RunAutopilot(host, Console.Out);
-        host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
+        host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.", LogKind.ForPlayer);
         if (recording is not null) return recording.RunFrames(host, settings.Frames);
         host.Step(settings.Frames);
         host.Quit();
@@ -172,8 +174,9 @@ public static class GameLauncher
         }
         using var host = made;
         StartupTimeline.Mark("host ready");
+        host.Log.Write(LogLevel.Info, $"Saves and the log are in {host.DataDir}.", LogKind.ForPlayer);
         recording?.Attach(host);
-        if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
+        if (settings.Autopilot) Autopilot.AutopilotEndWindows.Attach(host, Autopilot.AutopilotHandOver.Attach(host));
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
         if (settings.PrintFirstFrame) return FirstFrameRun.Run(host, Console.Out);
         Func<int> run = frames == 0

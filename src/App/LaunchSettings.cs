@@ -50,4 +50,7 @@ public sealed record LaunchSettings
 
     /// <summary>Show one frame, print when it was presented and exit (start-up benchmarks).</summary>
     public bool PrintFirstFrame { get; init; }
+
+    /// <summary>What the console shows and whether tracing lines are written.</summary>
+    public LogLevelOption LogLevel { get; init; } = LogLevelOption.Default;
 }

@@ -70,7 +70,7 @@ public sealed class RaylibDevices
         if (installed) throw new InvalidOperationException("These devices are already installed on a host.");
         installed = true;
         using var _ = host.Enter();
-        foreach (var note in notes.Entries) host.Log.Write(note.Level, note.Text);
+        foreach (var note in notes.Entries) host.Log.Write(note.Level, note.Text, note.Kind);
         if (renderer is not null) host.GetOrAddSystem<RenderSystem>().Renderer = renderer;
         painter.LogTo(host.Log);
         host.Own(painter);

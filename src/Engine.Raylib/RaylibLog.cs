@@ -18,6 +18,25 @@ internal static unsafe class RaylibLog
 
     public static void Uninstall() => RL.SetTraceLogCallback(null);
 
+    [ThreadStatic] private static int _warningsAsInformation;
+
+    /// <summary>
+    /// Runs <paramref name="call"/> with raylib's warnings from this thread written as information (to the log file,
+    /// not the console): for calls whose failure the caller reports to the player in its own words.
+    /// </summary>
+    public static void WarningsAsInformation(Action call)
+    {
+        _warningsAsInformation++;
+        try
+        {
+            call();
+        }
+        finally
+        {
+            _warningsAsInformation--;
+        }
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnLog(int level, sbyte* text, sbyte* args)
     {
@@ -27,21 +46,22 @@ internal static unsafe class RaylibLog
             var engineLevel = (TraceLogLevel)level switch
             {
                 TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-                TraceLogLevel.Warning => LogLevel.Warning,
+                TraceLogLevel.Warning => _warningsAsInformation > 0 ? LogLevel.Info : LogLevel.Warning,
                 _ => LogLevel.Info,
             };
             var host = EngineHost.Current;
             if (host is not null)
             {
                 // Lines from before the host existed (opening the window, the GL driver) go first.
+                // Their warnings and errors were on the console already.
                 lock (Early)
-                    while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message);
+                    while (Early.TryDequeue(out var early)) host.Log.Write(early.Level, early.Message, early.Level == LogLevel.Info ? LogKind.Normal : LogKind.Shown);
                 host.Log.Write(engineLevel, message);
             }
             else
             {
                 // Fonts may be rasterised on another thread while the window opens: both may write here.
-                if (engineLevel != LogLevel.Info) Console.Error.WriteLine(message);
+                if (engineLevel != LogLevel.Info) Console.Error.WriteLine((engineLevel == LogLevel.Error ? "error: " : "warning: ") + message);
                 lock (Early)
                     if (Early.Count < 256) Early.Enqueue((engineLevel, message));
             }

@@ -140,6 +140,16 @@ public sealed class RaylibPlatform : IPlatform, IWindowDevice
     public (int Width, int Height) MinimumWindowSize => (MinimumWidth, MinimumHeight);
 
     /// <inheritdoc />
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            int monitor = RL.GetCurrentMonitor();
+            return (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        }
+    }
+
+    /// <inheritdoc />
     public void SetWindowSize(int width, int height)
     {
         width = Math.Max(width, MinimumWidth);

@@ -3,12 +3,12 @@ using Orvo.Utils;
 
 namespace Orvo.Tests;
 
-/// <summary>Headless hosts for the framework's tests: seeded, 60 frames per second, a fresh data folder.</summary>
+/// <summary>Headless hosts for the framework's tests: seeded, 60 frames per second, a fresh data folder, tracing lines kept (tests read them).</summary>
 internal static class OrvoHost
 {
     public static EngineHost Create(bool optimized = false, int seed = 1)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content, DebugLines = true });
         if (optimized) Core().stateMachineOptimizedMode = true;
         return host;
     }

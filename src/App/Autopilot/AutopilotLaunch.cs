@@ -26,7 +26,7 @@ public static class AutopilotLaunch
         var result = AutopilotRun.Headless(host, settings.MaxSeconds ?? AutopilotRun.DefaultMaxSeconds);
         int level = settings.Level ?? PlayedLevel(host);
         string? hash = settings.StateHash ? StateHash.Text(host) : null;
-        host.Log.Write(LogLevel.Info, $"Autopilot: {result.Line(level)}; saves in {host.DataDir}.");
+        host.Log.Write(LogLevel.Info, $"Autopilot: {result.Line(level)}; saves in {host.DataDir}.", LogKind.ForPlayer);
         host.Quit();
         if (hash is not null) output.WriteLine("state hash: " + hash);
         output.WriteLine(result.Line(level));

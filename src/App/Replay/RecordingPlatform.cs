@@ -105,4 +105,7 @@ public sealed class RecordingPlatform : IPlatform, IWindowDevice
 
     /// <inheritdoc />
     public (int Width, int Height) MinimumWindowSize => Window?.MinimumWindowSize ?? (0, 0);
+
+    /// <inheritdoc />
+    public (int Width, int Height) MonitorSize => Window?.MonitorSize ?? (0, 0);
 }

@@ -83,7 +83,7 @@ public sealed class RecordingSession : IDisposable
         int arena = new LevelOutcomeWatch(settings.Level).LevelOf(host);
         ulong hash = StateHash.Of(host);
         bool saved = Write(ReplayEnd.Finished, hash, hashAfterQuit: false);
-        host.Log.Write(LogLevel.Info, $"Autopilot: {result.Line(arena)}; saves in {host.DataDir}.");
+        host.Log.Write(LogLevel.Info, $"Autopilot: {result.Line(arena)}; saves in {host.DataDir}.", LogKind.ForPlayer);
         host.Quit();
         if (settings.StateHash) output.WriteLine("state hash: " + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
         output.WriteLine(result.Line(arena));
@@ -165,7 +165,7 @@ public sealed class RecordingSession : IDisposable
 
     private void Say(LogLevel level, string line)
     {
-        if (host is not null && EngineHost.Current == host) host.Log.Write(level, line);
+        if (host is not null && EngineHost.Current == host) host.Log.Write(level, line, LogKind.ForPlayer);
         else Console.Error.WriteLine((level == LogLevel.Error ? "error: " : "") + line);
     }
 

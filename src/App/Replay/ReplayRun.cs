@@ -35,6 +35,7 @@ public static class ReplayRun
                 FixedFrameTime = setup.Clock == ReplayClock.Fixed,
                 StartScene = null,
                 LogToConsole = true,
+                ConsoleLevel = LogLevel.Warning,
                 LogFile = Path.Combine(dataDir, LaunchChecks.LogFileName),
             };
             var frame = new InputFrame();
@@ -67,7 +68,7 @@ public static class ReplayRun
                 hash = StateHash.Of(host);
             }
             var outcome = watch.Result(host, seconds);
-            host.Log.Write(LogLevel.Info, $"Replay: {recording.FrameCount} frames played; {outcome.Line(watch.Level)}.");
+            host.Log.Write(LogLevel.Info, $"Replay: {recording.FrameCount} frames played; {outcome.Line(watch.Level)}.", LogKind.ForPlayer);
             host.Quit();
             faulted = false;
             return new ReplayResult(hash, outcome, watch.Level, host.Log.Errors.Count);

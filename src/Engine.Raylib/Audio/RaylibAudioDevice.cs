@@ -17,7 +17,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the device, or returns null (with the reason in the log once) when there is none.</summary>
     public static RaylibAudioDevice? Open(Log log)
     {
-        RL.InitAudioDevice();
+        // The line below says why there is no sound; raylib's own warning about it goes to the log file.
+        var (alsaErrors, first) = AlsaErrors.Quietly(static () => RaylibLog.WarningsAsInformation(RL.InitAudioDevice));
+        if (alsaErrors > 0) log.Write(LogLevel.Info, $"ALSA reported {alsaErrors} errors while the audio device opened; the first: {first}");
         if (!RL.IsAudioDeviceReady())
         {
             log.Write(LogLevel.Warning, "No audio device could be opened: the game runs silent.");

@@ -4,13 +4,14 @@ namespace Engine;
 /// <remarks>The engine's one writer to the console: the rest of the engine and the framework write through the log.</remarks>
 public sealed class ConsoleLogSink : ILogSink
 {
-    /// <summary>The lowest level written.</summary>
+    /// <summary>The lowest level written; lines for the player are written whatever their level.</summary>
     public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
 
     /// <inheritdoc />
     public void Write(in LogEntry entry)
     {
-        if (entry.Level < MinimumLevel) return;
+        if (entry.Kind == LogKind.Shown) return;
+        if (entry.Level < MinimumLevel && entry.Kind != LogKind.ForPlayer) return;
         string prefix = entry.Level switch { LogLevel.Error => "error: ", LogLevel.Warning => "warning: ", _ => string.Empty };
         WriteLine(prefix + LogMarkup.Strip(entry.Text));
     }

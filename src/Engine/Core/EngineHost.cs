@@ -27,8 +27,8 @@ public sealed partial class EngineHost : IDisposable
         RuntimeStatics.ResetAll();
 
         Clock = new GameClock();
-        Log = new Log(options.LogCapacity, () => Clock.FrameCount);
-        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        Log = new Log(options.LogCapacity, () => Clock.FrameCount) { DebugEnabled = options.DebugLines };
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink { MinimumLevel = options.ConsoleLevel });
         if (options.LogFile is not null)
         {
             var file = new FileLogSink(options.LogFile);

@@ -58,7 +58,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 writer.WriteLine($"{stamp} [Warning] f{entry.Frame} {dropped} log lines were lost: the disk refused them.");
                 dropped = 0;
             }
-            string line = $"{stamp} [{entry.Level}] f{entry.Frame} {LogMarkup.Strip(entry.Text)}";
+            string level = entry.Kind == LogKind.Debug ? "Debug" : entry.Level.ToString();
+            string line = $"{stamp} [{level}] f{entry.Frame} {LogMarkup.Strip(entry.Text)}";
             writer.WriteLine(line);
             written += line.Length + 1;
         }

@@ -33,6 +33,12 @@ public sealed class HostOptions
     /// <summary>Echo the log to standard error.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>The lowest level echoed to standard error; lines for the player are echoed whatever their level.</summary>
+    public LogLevel ConsoleLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Keep developers' tracing lines (<see cref="Log.Debug"/>); without it they are never written.</summary>
+    public bool DebugLines { get; init; }
+
     /// <summary>Also write the log to this file.</summary>
     public string? LogFile { get; init; }
 }

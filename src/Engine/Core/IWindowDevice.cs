@@ -17,4 +17,7 @@ public interface IWindowDevice
 
     /// <summary>The smallest size the window may take, in window units.</summary>
     (int Width, int Height) MinimumWindowSize { get; }
+
+    /// <summary>The size of the monitor the window is on, in window units; (0, 0) while it is not known.</summary>
+    (int Width, int Height) MonitorSize { get; }
 }

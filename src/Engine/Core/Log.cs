@@ -36,6 +36,9 @@ public sealed class Log
     /// <summary>Every entry with its level and time.</summary>
     public IReadOnlyList<LogEntry> Entries => entries;
 
+    /// <summary>True when developers' tracing lines are kept; otherwise <see cref="WriteDebug"/> writes nothing.</summary>
+    public bool DebugEnabled { get; set; }
+
     /// <summary>Raised for every line, after the sinks.</summary>
     public event Action<LogEntry>? Written;
 
@@ -55,9 +58,19 @@ public sealed class Log
     }
 
     /// <summary>Writes a line at <paramref name="level"/>.</summary>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, LogKind.Normal);
+
+    /// <summary>Writes a developer's tracing line, only while <see cref="DebugEnabled"/>.</summary>
+    public void WriteDebug(string text)
     {
-        var entry = new LogEntry(level, text, frame(), clock.Elapsed.TotalSeconds);
+        if (DebugEnabled) Write(LogLevel.Info, text, LogKind.Debug);
+    }
+
+    /// <summary>Writes a line at <paramref name="level"/> for <paramref name="kind"/> of reader.</summary>
+    public void Write(LogLevel level, string text, LogKind kind)
+    {
+        if (kind == LogKind.Debug && !DebugEnabled) return;
+        var entry = new LogEntry(level, text, frame(), clock.Elapsed.TotalSeconds, kind);
         if (entries.Count >= capacity) Trim();
         entries.Add(entry);
         lines.Add(text);
@@ -105,6 +118,19 @@ public sealed class Log
     /// <summary>Writes a normal line to the current host's log.</summary>
     public static void Info(string text) => WriteCurrent(LogLevel.Info, text);
 
+    /// <summary>Writes a normal line the player needs (where the saves are): the console shows it even when it shows no other normal line.</summary>
+    public static void ForPlayer(string text) => WriteCurrent(LogLevel.Info, text, LogKind.ForPlayer);
+
+    /// <summary>True when the current host keeps developers' tracing lines: callers that build a line test it first.</summary>
+    public static bool IsDebugEnabled => EngineHost.Current?.Log.DebugEnabled ?? false;
+
+    /// <summary>Writes a developer's tracing line to the current host's log, only when debugging lines were asked for.</summary>
+    public static void Debug(string text)
+    {
+        var host = EngineHost.Current;
+        if (host is not null) host.Log.WriteDebug(text);
+    }
+
     /// <summary>Writes a warning to the current host's log.</summary>
     public static void Warning(string text) => WriteCurrent(LogLevel.Warning, text);
 
@@ -119,10 +145,10 @@ public sealed class Log
         else host.Log.Exception(exception, context);
     }
 
-    private static void WriteCurrent(LogLevel level, string text)
+    private static void WriteCurrent(LogLevel level, string text, LogKind kind = LogKind.Normal)
     {
         var host = EngineHost.Current;
         if (host is null) ConsoleLogSink.WriteWithoutLog($"[{level}] {LogMarkup.Strip(text)}");
-        else host.Log.Write(level, text);
+        else host.Log.Write(level, text, kind);
     }
 }

@@ -91,6 +91,9 @@ public sealed class OpeningPlatform : IPlatform, IWindowDevice
     public (int Width, int Height) MinimumWindowSize => inner is IWindowDevice window ? window.MinimumWindowSize : (1, 1);
 
     /// <inheritdoc />
+    public (int Width, int Height) MonitorSize => inner is IWindowDevice window ? window.MonitorSize : (0, 0);
+
+    /// <inheritdoc />
     public void SetWindowSize(int width, int height)
     {
         if (inner is IWindowDevice window) window.SetWindowSize(width, height);

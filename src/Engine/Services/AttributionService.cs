@@ -43,7 +43,7 @@ public sealed class AttributionService
         AppId = appId ?? string.Empty;
         IsInitialized = true;
         if (string.IsNullOrEmpty(developerKey))
-            log.Write(LogLevel.Warning, $"Attribution: no developer key is configured (set {ServiceSettings.DeveloperKeyVariable} or attributionDeveloperKey in {ServiceSettings.FileName}).");
+            log.Write(LogLevel.Info, $"Attribution: no developer key is configured (set {ServiceSettings.DeveloperKeyVariable} or attributionDeveloperKey in {ServiceSettings.FileName}).");
         else
             log.Write(LogLevel.Info, $"Attribution: initialised with developer key {MaskedDeveloperKey}, app id '{AppId}'.");
     }

@@ -27,6 +27,7 @@ public class OpeningPlatformTests
             WindowSize = (width, height);
         }
         public (int Width, int Height) MinimumWindowSize => (270, 480);
+        public (int Width, int Height) MonitorSize => (1920, 1080);
     }
 
     [Fact]

@@ -46,11 +46,12 @@ public class PlatformServiceTests
     }
 
     [Fact]
-    public void Without_a_key_attribution_says_how_to_configure_one()
+    public void Without_a_key_attribution_says_in_the_log_how_to_configure_one_without_warning_the_player()
     {
         using var host = TestHost.Create();
         Attribution.Init(Attribution.ConfiguredDeveloperKey, "");
-        Assert.Contains(host.Log.Warnings, w => w.Contains(ServiceSettings.DeveloperKeyVariable));
+        Assert.Contains(host.Log.Lines, w => w.Contains(ServiceSettings.DeveloperKeyVariable));
+        Assert.Empty(host.Log.Warnings);
     }
 
     [Fact]

@@ -10,9 +10,16 @@ using Orvo.Utilities;
 namespace Orvo.Tests.Debug;
 
 /// <summary>The cheat's keys and operations on a small level scene, and its lines in the debug console's menu.</summary>
-public class CheatConsoleTests
+public class CheatConsoleTests : IDisposable
 {
     private const string SceneName = "CheatLevel";
+
+    // Cheats are on by themselves only in debug builds; these tests are about what they do when on.
+    private readonly bool allowedBefore = CheatConsole.Allowed;
+
+    public CheatConsoleTests() => CheatConsole.Allowed = true;
+
+    public void Dispose() => CheatConsole.Allowed = allowedBefore;
 
     private static EngineHost Host(out CheatConsole cheat, float loadDelay = 0.5f)
     {
@@ -41,18 +48,22 @@ public class CheatConsoleTests
     }
 
     [Fact]
-    public void Space_twice_pushes_the_win_twice_and_the_second_is_refused_with_the_machine_line()
+    public void Space_wins_a_level_in_play_and_leaves_a_finished_one_to_its_end_window_while_the_menu_line_still_pushes()
     {
-        using var host = Host(out _);
+        using var host = Host(out var cheat);
         host.Input.Press(Key.Space);
         host.Step(2);
         Assert.True(CommonGameplayFacade._stateMachine!.WasWin);
         Assert.Empty(host.Log.Errors);
 
+        // Space confirms the end window now: no second win, and no refusal line.
         host.Input.Press(Key.Space);
         host.Step(2);
-        Assert.Single(host.Log.Errors);
-        Assert.Equal("WinState can't go after WinState", host.Log.Errors[0]);
+        Assert.Empty(host.Log.Errors);
+        Assert.Equal(1, CommonGameplayFacade._stateMachine!.Count<WinState>());
+
+        cheat.PushWin();
+        Assert.Equal("WinState can't go after WinState", Assert.Single(host.Log.Errors));
         Assert.Equal(1, CommonGameplayFacade._stateMachine!.Count<WinState>());
     }
 

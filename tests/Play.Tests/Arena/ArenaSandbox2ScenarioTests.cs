@@ -17,7 +17,7 @@ public class ArenaSandbox2ScenarioTests
 {
     private static EngineHost Load(int seed)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content });
+        var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = RepositoryPaths.Content, DebugLines = true });
         host.LoadScene("ArenaSandbox2");
         host.Step();
         return host;

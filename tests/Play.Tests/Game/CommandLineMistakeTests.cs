@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using App;
 
@@ -33,27 +32,21 @@ public class CommandLineMistakeTests
     [InlineData("Nothing", "the scenes are: ")]
     public void A_scene_in_the_wrong_case_or_misspelt_names_the_right_one(string asked, string says)
     {
-        string? problem = LevelScene.Problem(asked, null, GameContentFacts.Read(ContentPath()), GameLauncher.CodeScenes);
+        string? problem = LevelScene.Problem(asked, null, GameContentFacts.Read(RepositoryPaths.Content), GameLauncher.CodeScenes);
         Assert.NotNull(problem);
         Assert.StartsWith($"--scene '{asked}' is not a scene of the game", problem);
         Assert.Contains(says, problem);
     }
-
-    private static string ContentPath([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "content"));
 
     [Fact]
     public void The_readme_lists_every_option_the_help_lists()
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, new StringWriter()));
-        string readme = File.ReadAllText(ReadmePath());
+        string readme = File.ReadAllText(Path.Combine(RepositoryPaths.Root, "README.md"));
         var options = Regex.Matches(output.ToString(), @"(?<![\w-])--[a-z][a-z-]+").Select(m => m.Value).Distinct().ToList();
         Assert.Contains("--level", options);
         var missing = options.Where(o => !Regex.IsMatch(readme, $@"(?<![\w-]){Regex.Escape(o)}(?![\w-])")).ToList();
         Assert.True(missing.Count == 0, "the README does not list " + string.Join(", ", missing));
     }
-
-    private static string ReadmePath([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "README.md"));
 }

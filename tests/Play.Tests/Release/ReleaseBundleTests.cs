@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Play.Tests.Reliability;
 
 namespace Play.Tests.Release;
@@ -18,7 +17,7 @@ public class ReleaseBundleTests
         Skip.IfNot(OperatingSystem.IsLinux() && RuntimeInformationIsX64(), "the Linux bundle is for x64 Linux");
         using var scratch = new ScratchFolder();
         string archives = scratch.Sub("archives");
-        var made = Run("bash", Repository(), trimmed, Path.Combine(Repository(), "tools", "release.sh"), archives, "linux-x64");
+        var made = Run("bash", RepositoryPaths.Root, trimmed, Path.Combine(RepositoryPaths.Root, "tools", "release.sh"), archives, "linux-x64");
         Assert.True(made.Code == 0, made.Output);
         string archive = Assert.Single(Directory.GetFiles(archives, "BounceBrawl-*-linux-x64.tar.gz"));
         string unpacked = scratch.Sub("unpacked");
@@ -41,9 +40,6 @@ public class ReleaseBundleTests
     }
 
     private static bool RuntimeInformationIsX64() => System.Runtime.InteropServices.RuntimeInformation.OSArchitecture == System.Runtime.InteropServices.Architecture.X64;
-
-    private static string Repository([CallerFilePath] string here = "")
-        => Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", ".."));
 
     private static (int Code, string Output) Run(string program, string workingDirectory, params string[] args) => Run(program, workingDirectory, false, args);
 

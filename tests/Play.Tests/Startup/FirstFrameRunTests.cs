@@ -27,7 +27,7 @@ public class FirstFrameRunTests(DisplayFixture display) : IDisposable
         var line = Assert.Single(lines, l => l.StartsWith(FirstFrameRun.Line, StringComparison.Ordinal));
         Assert.Matches(@"^first frame presented: \d+ ms$", line);
         // The level woke and played its first frame before the line: its game state started.
-        Assert.Contains("Analytics initialized", run.Output + run.Errors);
+        Assert.Contains("Analytics initialized", File.ReadAllText(Path.Combine(folder, "bounce-brawl.log")));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class PauseWindowTests(DisplayFixture display) : IDisposable
     {
         using var x = Client();
         var shot = Path.Combine(folder, "toggles.png");
-        using var game = AppSession.Start(display.Display!, "--scene", "Level_1", "--screenshot", shot, "--frames", "420", "--data-dir", folder, "--seed", "1");
+        using var game = AppSession.Start(display.Display!, "--log-level", "info", "--scene", "Level_1", "--screenshot", shot, "--frames", "420", "--data-dir", folder, "--seed", "1");
         LevelWindow(game, x);
 
         for (int i = 0; i < 10; i++)
@@ -59,7 +59,7 @@ public class PauseWindowTests(DisplayFixture display) : IDisposable
     {
         using var x = Client();
         var shot = Path.Combine(folder, "clicks.png");
-        using var game = AppSession.Start(display.Display!, "--scene", "Level_1", "--screenshot", shot, "--frames", "480", "--data-dir", folder, "--seed", "1");
+        using var game = AppSession.Start(display.Display!, "--log-level", "info", "--scene", "Level_1", "--screenshot", shot, "--frames", "480", "--data-dir", folder, "--seed", "1");
         var window = LevelWindow(game, x);
 
         // The 540x960 window: the pause button in the top right corner, the menu's resume button across the upper middle.
@@ -82,7 +82,7 @@ public class PauseWindowTests(DisplayFixture display) : IDisposable
     {
         using var x = Client();
         var shot = Path.Combine(folder, "pause.png");
-        using var game = AppSession.Start(display.Display!, "--scene", "Level_1", "--screenshot", shot, "--frames", "360", "--data-dir", folder, "--seed", "1");
+        using var game = AppSession.Start(display.Display!, "--log-level", "info", "--scene", "Level_1", "--screenshot", shot, "--frames", "360", "--data-dir", folder, "--seed", "1");
         LevelWindow(game, x);
 
         x.Tap(X11Client.Escape);
@@ -108,7 +108,7 @@ public class PauseWindowTests(DisplayFixture display) : IDisposable
     public void Closing_destroying_or_killing_the_window_from_outside_ends_the_game_cleanly_with_status_0(Ending ending)
     {
         using var x = Client();
-        using var game = AppSession.Start(display.Display!, "--scene", "Level_1", "--data-dir", folder, "--seed", "1");
+        using var game = AppSession.Start(display.Display!, "--log-level", "info", "--scene", "Level_1", "--data-dir", folder, "--seed", "1");
         var window = LevelWindow(game, x);
 
         switch (ending)

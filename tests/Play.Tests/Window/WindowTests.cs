@@ -40,10 +40,10 @@ public class WindowTests(DisplayFixture display) : IDisposable
         var run = AppRun.Run(display.Display, "--frames", "5", "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        // raylib's own log, routed through ours, shows the window and its GL device coming and going.
-        var said = run.Output + run.Errors;
-        Assert.Contains("Device initialized successfully", said);
-        Assert.Contains("Window closed successfully", said);
+        // raylib's own log, routed through ours into the log file, shows the window and its GL device coming and going.
+        var logged = File.ReadAllText(Path.Combine(folder, "bounce-brawl.log"));
+        Assert.Contains("Device initialized successfully", logged);
+        Assert.Contains("Unloaded texture data from VRAM", logged);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ internal sealed unsafe class X11Client : IDisposable
     public void Dispose() => XCloseDisplay(display);
 
     /// <summary>Keysyms used here.</summary>
-    public const uint Escape = 0xff1b, Grave = 0x0060;
+    public const uint Escape = 0xff1b, Grave = 0x0060, Space = 0x0020, Return = 0xff0d, KeypadEnter = 0xff8d, Down = 0xff54;
 
     [UnmanagedCallersOnly]
     private static int IgnoreError(IntPtr display, IntPtr error) => 0;

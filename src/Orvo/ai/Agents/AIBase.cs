@@ -58,7 +58,7 @@ public class AIBase : GameStateMachineUser
     protected override void OnGameFinish()
     {
         Enabled = false;
-        Log.Info("Game Finished!");
+        Log.Debug("Game Finished!");
     }
 
     /// <summary>Adds a transition from <paramref name="a"/> to <paramref name="b"/> to the agent's machine.</summary>

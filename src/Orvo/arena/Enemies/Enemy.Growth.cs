@@ -43,7 +43,7 @@ public partial class Enemy
         float superChance = passed < SuperPowerLevelThreshold ? 0.7f : 0.9f;
         if (skilled && hp <= 5f && superChance.Yes())
         {
-            Log.Info("Super power mode");
+            Log.Debug("Super power mode");
             n += 1;
         }
 
@@ -59,7 +59,7 @@ public partial class Enemy
     /// <summary>A few levels more for an enemy left behind by the player's jump.</summary>
     public void GetAdvantage(int index, int health)
     {
-        Log.Info("Give advantage to enemy");
+        Log.Debug("Give advantage to enemy");
         var settings = CommonGameplayFacade._gameData;
         if (settings == null || _unitLevel == null) return;
         _unitLevel!.Points += DMath.RandomInt(settings.pointsToGiveBehindEnemies) * _unitLevel.PointsPerLevel;

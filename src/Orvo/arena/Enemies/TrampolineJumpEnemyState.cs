@@ -81,7 +81,7 @@ public class TrampolineJumpEnemyState : EnemyState
     private void CheckForPlayer()
     {
         if (!enemy) return;
-        Log.Info("Check for player...");
+        Log.Debug("Check for player...");
         var player = CommonGameplayFacade._player;
         if (player == null || !(player!.Transform.Position.Z < enemy.Transform.Position.Z)) return;
         var machine = CommonGameplayFacade._stateMachine;

@@ -209,7 +209,7 @@ public class Jumpable : SmartScript
                 SetCanMove(true);
                 player.ReturnConstraints();
             }
-            Log.Info("Jump release");
+            Log.Debug("Jump release");
         }
         else
         {
@@ -222,7 +222,7 @@ public class Jumpable : SmartScript
             StopBody();
             body.UseGravity = true;
         }
-        Log.Info("Finish of jump");
+        Log.Debug("Finish of jump");
         isFalling = false;
         SpawnEffect(CommonGameplayFacade._gameData?.landVFX, Transform.Position + Vector3.UnitY);
         if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;

@@ -246,7 +246,7 @@ public class TransitionToNextPlatform : Unit
     /// <summary>The unit has landed: the trampoline opens again and the unit takes its new platform.</summary>
     public void Land(Jumpable jumpable)
     {
-        Log.Info("Jump land" + jumpable.GameObject.Name);
+        if (Log.IsDebugEnabled) Log.Debug("Jump land" + jumpable.GameObject.Name);
         ReenableTransition();
         jumpable.Land();
     }
@@ -267,7 +267,7 @@ public class TransitionToNextPlatform : Unit
         var pool = CommonGameplayFacade._audioPool;
         if (pool == null) return;
         if (pool!.Spawn(Transform.Position) is DAudio audio) audio.Play(_jumpSound!);
-        Log.Info("Play");
+        Log.Debug("Play");
     }
 
     private void CatchUpWithPlayer(Jumpable jumpable)

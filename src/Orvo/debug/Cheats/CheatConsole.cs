@@ -57,8 +57,9 @@ public class CheatConsole : SmartScript
 
     protected override void Update()
     {
-        if (!Allowed) return;
-        if (Engine.Input.Input.GetKeyDown(Key.Space)) PushWin();
+        // The keys are the game's while it is in play; in a menu or on an end window Space confirms there.
+        if (!Allowed || Engine.Input.Input.GameInputSuspended) return;
+        if (Engine.Input.Input.GetKeyDown(Key.Space) && CommonGameplayFacade._stateMachine is { IsGameFinished: false }) PushWin();
         if (Engine.Input.Input.GetKeyDown(Key.R)) ReloadLevel();
     }
 

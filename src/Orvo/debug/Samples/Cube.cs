@@ -48,5 +48,5 @@ public class Cube : GameStateMachineUser
         CommonGameplayFacade._stateMachine?.Push(new CustomStateA());
     }
 
-    private static void WriteLine() => Log.Info("dffjfjdk");
+    private static void WriteLine() => Log.Debug("dffjfjdk");
 }

@@ -8,7 +8,7 @@ public class Testing_SubToWinAndDie : GameStateMachineUser
 {
     protected override void OnGameWin()
     {
-        Log.Info(GameObject.ToString());
+        if (Log.IsDebugEnabled) Log.Debug(GameObject.ToString());
         Transform.TweenMoveY(5f, 1f).SetRelative();
     }
 }

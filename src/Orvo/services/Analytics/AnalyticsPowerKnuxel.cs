@@ -141,9 +141,11 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
         Attribution.Init(Attribution.ConfiguredDeveloperKey, string.Empty);
         Attribution.Start();
 
+        // The counter is saved at every launch, so a store without it has never seen one.
+        bool firstOpen = !Engine.Storage.SaveStore.HasKey("CompletedLevelsCount");
         if (analytics) analytics!.CompletedLevelsCount.Value = 0;
         else Engine.Storage.SaveStore.Save("CompletedLevelsCount", 0);
-        Log.Info("Analytics initialized! This is a first app open.");
+        Log.Info(firstOpen ? "Analytics initialized! This is a first app open." : "Analytics initialized!");
     }
 
     private static void OnSocialInitialized()

@@ -80,7 +80,7 @@ public abstract class TrackableValueUI<T> : Behaviour
         if (_trackable is null) return;
         var value = _trackable.Value;
         Redraw(value);
-        Log.Info(PlainText(value));
+        if (Log.IsDebugEnabled) Log.Debug(PlainText(value));
     }
 
     protected override void OnDisable()

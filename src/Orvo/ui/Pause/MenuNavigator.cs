@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Orvo.UI;
 
 /// <summary>
-/// Keys and gamepad for one menu page: up and down (arrows, W/S, d-pad, left stick) move the focus over
-/// the page's buttons, Enter, Space or the gamepad's A press the focused one, left and right change a
+/// Keys and gamepad for one menu page or window: up and down (arrows, W/S, d-pad, left stick) move the focus over
+/// its buttons, starting on the first (its main button), Enter, keypad Enter, Space or the gamepad's A press the focused one, left and right change a
 /// focused setting. The mouse moves the focus to the button under it. The focused button is drawn a
 /// little larger and lighter. Buttons inside another button (a row's arrows) are not stops of their own.
 /// </summary>
@@ -74,7 +74,7 @@ public class MenuNavigator : Behaviour
 
         FollowPointer();
 
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South))
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South))
         {
             var button = Focused;
             if (button && button!._isInteractive) button.Clicked.Invoke();
@@ -106,6 +106,13 @@ public class MenuNavigator : Behaviour
                 return;
             }
         }
+    }
+
+    /// <summary>Moves the focus to <paramref name="button"/> when it is one of the items.</summary>
+    public void Focus(DButton? button)
+    {
+        for (int i = 0; i < _items.Count; i++)
+            if (ReferenceEquals(_items[i], button)) Focus(i);
     }
 
     /// <summary>Moves the focus to item <paramref name="index"/>; -1 clears it.</summary>

@@ -10,7 +10,9 @@ namespace Orvo.UI;
 
 /// <summary>
 /// The pause menu of a level: Escape, the gamepad's start button, the small on-screen pause button or the
-/// window losing focus open it; Escape or start again, or its resume button, close it. While it is open
+/// window losing focus open it; start again or its resume button close it, Escape and the gamepad's B go back
+/// one page and close it from its first page. An end window (a <see cref="Window"/> showing) is never covered:
+/// the menu does not open over one and closes when one opens. While it is open
 /// game time stands still (tweens on real time, the menu's own among them, keep running), sounds are
 /// ducked and the game ignores input. It also owns the player's settings, loaded and applied when the
 /// level starts. The menu does not depend on what else the level holds.
@@ -50,6 +52,8 @@ public class PauseMenu : SmartScript
 
     private bool _pushedPause;
     private bool _restarting;
+    private bool _hadFocus = true;
+    private DButton? _leftFrom;
     private Tween? _pop;
 
     /// <summary>True while the menu is open and the game paused.</summary>
@@ -77,20 +81,26 @@ public class PauseMenu : SmartScript
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start))
+        FollowFullscreen();
+        if (Input.GetGamepadButtonDown(GamepadButton.Start))
         {
-            if (IsOpen) Resume();
+            Toggle();
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape) || (IsOpen && Input.GetGamepadButtonDown(GamepadButton.East)))
+        {
+            if (IsOpen) Back();
             else Pause();
             return;
         }
         // Others may start the clock again while the menu is open (the social SDK does when the window shows again).
         if (IsOpen && Time.TimeScale != 0f) Time.TimeScale = 0f;
-        if (IsOpen && Input.GetGamepadButtonDown(GamepadButton.East))
-        {
-            Back();
-            return;
-        }
-        if (!IsOpen && !Application.IsFocused) Pause();
+        bool focused = Application.IsFocused;
+        // Once, as focus goes: a menu refused by an end window is not asked for again every frame.
+        if (!focused && _hadFocus && !IsOpen) Pause();
+        _hadFocus = focused;
+        // Real time stands still without focus, so a pop begun then would stay small until focus returns.
+        if (!focused && _pop is not null) FinishPop();
     }
 
     protected override void OnDisable()
@@ -98,10 +108,10 @@ public class PauseMenu : SmartScript
         if (IsOpen) Close(pushRunning: false);
     }
 
-    /// <summary>Opens the menu on its first page and pauses the game; nothing happens while it is open or a scene is loading.</summary>
+    /// <summary>Opens the menu on its first page and pauses the game; nothing happens while it is open, a scene is loading or an end window shows.</summary>
     public void Pause()
     {
-        if (IsOpen || _restarting) return;
+        if (IsOpen || _restarting || Object.FindFirst<Window>() is not null) return;
         var machine = CommonGameplayFacade._stateMachine;
         if (machine && machine!.Last is SceneLoading) return;
         IsOpen = true;
@@ -148,19 +158,49 @@ public class PauseMenu : SmartScript
         if (loader) loader!.ReloadCurrentScene();
     }
 
+    /// <summary>Makes way for an end window: closes the menu if it opened under it, and hides the pause button, which cannot open the menu over it.</summary>
+    public void MakeWayFor(Window window)
+    {
+        if (IsOpen)
+        {
+            Close(pushRunning: true);
+            Log.Info("Pause menu closed for the " + window.GameObject.Name + ".");
+        }
+        if (_pauseButton) _pauseButton!.SetActive(false);
+    }
+
+    /// <summary>An end window went away: the pause button comes back.</summary>
+    public void WindowGone()
+    {
+        if (!IsOpen && _pauseButton) _pauseButton!.SetActive(true);
+    }
+
     /// <summary>Shows the settings page.</summary>
-    public void OpenSettings() => ShowPage(_settingsPage);
+    public void OpenSettings() => OpenSubPage(_settingsPage);
 
     /// <summary>Shows the controls page.</summary>
-    public void OpenControls() => ShowPage(_controlsPage);
+    public void OpenControls() => OpenSubPage(_controlsPage);
 
-    /// <summary>From a sub-page back to the first page; from the first page, resumes.</summary>
+    /// <summary>From a sub-page back to the first page, focused where it was left; from the first page, resumes.</summary>
     public void Back()
     {
         if (!IsOpen) return;
-        if (_mainPage && !_mainPage!.ActiveSelf) ShowPage(_mainPage);
+        if (_mainPage && !_mainPage!.ActiveSelf)
+        {
+            ShowPage(_mainPage);
+            MainNavigator()?.Focus(_leftFrom);
+            _leftFrom = null;
+        }
         else Resume();
     }
+
+    private void OpenSubPage(GameObject? page)
+    {
+        if (_mainPage && _mainPage!.ActiveSelf) _leftFrom = MainNavigator()?.Focused;
+        ShowPage(page);
+    }
+
+    private MenuNavigator? MainNavigator() => _mainPage ? _mainPage!.GetComponent<MenuNavigator>() : null;
 
     /// <summary>Ends the game as closing the window does.</summary>
     public void QuitGame()
@@ -176,6 +216,16 @@ public class PauseMenu : SmartScript
         Settings.Save();
         Settings.Apply(window: SettingValues.TouchesWindow(kind));
         if (kind == SettingKind.ShowFrameRate) RefreshFrameRateLabel();
+    }
+
+    // The window may go fullscreen or back without the menu (F11, the window manager): the setting follows it, so
+    // the page shows the real state and the next start keeps it.
+    private void FollowFullscreen()
+    {
+        if (Screen.Window is not { } device || device.Fullscreen == Settings.Fullscreen) return;
+        Settings.Fullscreen = device.Fullscreen;
+        Settings.Save();
+        if (_settingsPage && _settingsPage!.GetComponent<SettingsPage>() is { } page) page.RefreshRows();
     }
 
     private void RefreshFrameRateLabel()
@@ -214,9 +264,16 @@ public class PauseMenu : SmartScript
         if (candidate!.ActiveSelf != on) candidate.SetActive(on);
     }
 
+    private void FinishPop()
+    {
+        _pop?.Kill();
+        _pop = null;
+        if (_panel) _panel!.LocalScale = Vector3.One;
+    }
+
     private void PopPanel()
     {
-        if (!_panel || !(_openDuration > 0f)) return;
+        if (!_panel || !(_openDuration > 0f) || !Application.IsFocused) return;
         _pop?.Kill();
         _panel!.LocalScale = new Vector3(0.85f);
         _pop = _panel.TweenScale(1f, _openDuration).SetEase(Ease.OutBack).SetUpdate(true);

@@ -98,9 +98,23 @@ public sealed class PlayerSettings
         RenderSettings.ResolutionScale = OfferedScale(ResolutionScale) / 100f;
         if (!window || Screen.Window is not { } device) return;
         if (device.Fullscreen != Fullscreen) device.Fullscreen = Fullscreen;
-        var (w, h) = WindowSizes[Math.Clamp(WindowSize, 0, WindowSizes.Length - 1)];
+        int index = Math.Clamp(WindowSize, 0, WindowSizes.Length - 1);
+        // A size saved on a larger monitor is kept for it, not forced onto this one.
+        if (!Fits(index, device.MonitorSize)) return;
+        var (w, h) = WindowSizes[index];
         if (device.WindowSize != (w, h)) device.SetWindowSize(w, h);
     }
+
+    /// <summary>True when window size <paramref name="index"/> fits on <paramref name="monitor"/>; every size fits a monitor of unknown size.</summary>
+    public static bool Fits(int index, (int Width, int Height) monitor)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0) return true;
+        var (w, h) = WindowSizes[index];
+        return w <= monitor.Width && h <= monitor.Height;
+    }
+
+    /// <summary>The monitor of the game's window; (0, 0) without a window or while it is not known.</summary>
+    public static (int Width, int Height) Monitor => Screen.Window?.MonitorSize ?? (0, 0);
 
     /// <summary>The offered scale nearest to <paramref name="percent"/> (a value saved by another version, or edited by hand).</summary>
     public static int OfferedScale(int percent)

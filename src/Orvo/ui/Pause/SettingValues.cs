@@ -5,7 +5,7 @@ public static class SettingValues
 {
     private static readonly string[] Percents = MakePercents();
 
-    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, window sizes wrap around, volumes and resolution stop at their ends.</summary>
+    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, window sizes wrap around over those that fit the monitor, volumes and resolution stop at their ends.</summary>
     public static void Step(PlayerSettings s, SettingKind kind, int direction)
     {
         int d = direction < 0 ? -1 : 1;
@@ -16,10 +16,7 @@ public static class SettingValues
             case SettingKind.MusicVolume: s.MusicVolume = Math.Clamp(s.MusicVolume + 10 * d, 0, 100); break;
             case SettingKind.Mute: s.Mute = !s.Mute; break;
             case SettingKind.Fullscreen: s.Fullscreen = !s.Fullscreen; break;
-            case SettingKind.WindowSize:
-                int n = PlayerSettings.WindowSizes.Length;
-                s.WindowSize = ((s.WindowSize + d) % n + n) % n;
-                break;
+            case SettingKind.WindowSize: s.WindowSize = NextSize(s.WindowSize, d, PlayerSettings.Monitor); break;
             case SettingKind.ResolutionScale:
                 int at = Array.IndexOf(PlayerSettings.ResolutionScales, PlayerSettings.OfferedScale(s.ResolutionScale));
                 s.ResolutionScale = PlayerSettings.ResolutionScales[Math.Clamp(at + d, 0, PlayerSettings.ResolutionScales.Length - 1)];
@@ -27,6 +24,18 @@ public static class SettingValues
             case SettingKind.Vibration: s.Vibration = !s.Vibration; break;
             case SettingKind.ShowFrameRate: s.ShowFrameRate = !s.ShowFrameRate; break;
         }
+    }
+
+    /// <summary>The next window size from <paramref name="from"/> in <paramref name="direction"/> that fits <paramref name="monitor"/>, wrapping around; <paramref name="from"/> when none other fits.</summary>
+    public static int NextSize(int from, int direction, (int Width, int Height) monitor)
+    {
+        int n = PlayerSettings.WindowSizes.Length;
+        for (int step = 1; step < n; step++)
+        {
+            int candidate = ((from + step * direction) % n + n) % n;
+            if (PlayerSettings.Fits(candidate, monitor)) return candidate;
+        }
+        return from;
     }
 
     /// <summary>The value as the row shows it ("70%", "ON", "720 x 1280"); the strings are made once.</summary>

@@ -47,7 +47,10 @@ public class SettingsPage : Behaviour
         for (int i = 0; i < _rows.Count; i++) _built.Add(Build(parent, _rows[i], i));
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => RefreshRows();
+
+    /// <summary>Shows every row's current value (after a setting changed from outside the page).</summary>
+    public void RefreshRows()
     {
         for (int i = 0; i < _built.Count; i++) _built[i].Refresh();
     }

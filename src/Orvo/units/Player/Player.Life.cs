@@ -88,7 +88,7 @@ public partial class Player
     /// <summary>Locks the vertical position again and puts the player down on the ground below it.</summary>
     public void ReturnConstraints()
     {
-        Log.Info("ReturnConstraints");
+        Log.Debug("ReturnConstraints");
         var rb = Rb;
         if (rb != null) rb!.Constraints = rigidbodyConstraintsYLock;
         var down = -Transform.Up;
@@ -124,7 +124,7 @@ public partial class Player
         int n = knockoutsFromNormalEnemy;
         if (LastGameKnockouts.Value <= 1 && 0.5f.Yes())
         {
-            Log.Info("Wave balance");
+            Log.Debug("Wave balance");
             n += 2;
         }
         LastGameKnockouts.Value = n;

@@ -32,7 +32,7 @@ public partial class PunchReceiver
         if (damageMaker.unitType == UnitType.Enemy)
         {
             KnockoutsFromNormalEnemy++;
-            Log.Info("A Unit was knock out by a normal enemy!");
+            Log.Debug("A Unit was knock out by a normal enemy!");
         }
 
         BecomeRagdoll();

@@ -1,13 +1,13 @@
 namespace Orvo.Utilities;
 
-/// <summary>Coloured lines for the normal log, in the markup the debug console shows.</summary>
+/// <summary>Coloured tracing lines, in the markup the debug console shows; written only when debugging lines are asked for.</summary>
 public static class DLog
 {
     /// <summary>Writes <paramref name="message"/> in <paramref name="color"/> (a hex colour, "#" optional).</summary>
     public static void PrintColored(string message, string color)
     {
         if (!color.StartsWith('#')) color = "#" + color;
-        Log.Info("<color=" + color + ">" + message + "</color>");
+        if (Log.IsDebugEnabled) Log.Debug("<color=" + color + ">" + message + "</color>");
     }
 
     /// <summary>A red line.</summary>

@@ -107,6 +107,51 @@ public class SceneLoaderTests
     }
 
     [Fact]
+    public void An_overlay_with_a_graphic_darkens_over_the_delay_and_the_loaded_scene_comes_out_of_the_dark()
+    {
+        using var host = OrvoHost.Create();
+        OrvoHost.Core().nextLevelLoadDelay = 0.5f;
+        host.Scenes.Register("Level_7", _ =>
+        {
+            Build(withLevel: true);
+            var transition = Object.FindFirst<SceneTransitionAnimations>()!;
+            transition._fadeOut!.AddComponent<Engine.UI.Image>();
+            transition._fadeOut.AddComponent<AlphaWatcher>();
+        });
+        host.LoadScene("Level_7");
+        host.Scenes.SceneLoaded += _ => loads++;
+        host.Step();
+        var overlay = Object.FindFirst<SceneTransitionAnimations>()!._fadeOut!;
+        var image = overlay.GetComponent<Engine.UI.Image>()!;
+        Assert.False(overlay.ActiveSelf);
+
+        CommonGameplayFacade._sceneLoader!.ReloadCurrentScene();
+        host.Step();
+        Assert.True(overlay.ActiveSelf);
+        Assert.InRange(image.Alpha, 0f, 0.1f);
+        host.RunFor(0.25f);
+        Assert.InRange(image.Alpha, 0.4f, 0.65f);
+        var watcher = overlay.GetComponent<AlphaWatcher>()!;
+        for (int frame = 0; frame < 60 && loads == 0; frame++) host.Step();
+        Assert.Equal(1, loads);
+        // The last picture of the old scene was fully dark.
+        Assert.True(watcher.Last > 0.95f, $"alpha {watcher.Last} at the load");
+
+        var fresh = Object.FindFirst<SceneTransitionAnimations>()!._fadeOut!;
+        var freshImage = fresh.GetComponent<Engine.UI.Image>()!;
+        Assert.NotSame(overlay, fresh);
+        host.Step();
+        Assert.True(fresh.ActiveSelf);
+        Assert.True(freshImage.Alpha > 0.8f, $"alpha {freshImage.Alpha} on the new scene's first frame");
+        Assert.False(freshImage.RaycastTarget);
+        host.RunFor(0.15f);
+        Assert.InRange(freshImage.Alpha, 0.2f, 0.7f);
+        host.RunFor(0.3f);
+        Assert.False(fresh.ActiveSelf);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void A_load_ends_slow_motion_for_good()
     {
         using var host = Host(0.2f);
@@ -175,6 +220,13 @@ public class SceneLoaderTests
         Assert.Equal(1, CommonGameplayFacade._db!.LastSceneNumber.Value);
         host.Step();
         Assert.Equal(7, CommonGameplayFacade._db!.LastSceneNumber.Value);
+    }
+
+    private sealed class AlphaWatcher : Behaviour
+    {
+        public float Last;
+
+        protected override void LateUpdate() => Last = GameObject.GetComponent<Engine.UI.Image>()!.Alpha;
     }
 
     private sealed class OverlayWatcher : Behaviour

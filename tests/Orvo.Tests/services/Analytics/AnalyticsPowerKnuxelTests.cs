@@ -153,4 +153,29 @@ public class AnalyticsPowerKnuxelTests
         host.SetFocus(true);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void Only_the_first_launch_on_a_save_store_is_called_a_first_app_open()
+    {
+        var folder = Directory.CreateTempSubdirectory("bb-first-open-").FullName;
+        try
+        {
+            string Launch()
+            {
+                using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = folder });
+                host.Scenes.Register("Level_1", _ => new GameObject("Analytics").AddComponent<AnalyticsPowerKnuxel>());
+                host.LoadScene("Level_1");
+                host.Step(2);
+                host.Quit();
+                return Assert.Single(host.Log.Lines, l => l.StartsWith("Analytics initialized", StringComparison.Ordinal));
+            }
+
+            Assert.Equal("Analytics initialized! This is a first app open.", Launch());
+            Assert.Equal("Analytics initialized!", Launch());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -244,4 +244,143 @@ public class PauseMenuTests
         var panel = menu._panel!.GetComponent<Image>()!.ScreenRect;
         Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.X + panel.Width <= width + 0.5f && panel.Y + panel.Height <= height + 0.5f, $"{panel} in {width}x{height}");
     }
+
+    [Fact]
+    public void The_level_has_one_frame_rate_counter_shown_only_while_its_setting_is_on_and_clear_of_the_money_counter()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        Assert.Empty(Object.FindAll<FPSLabel>());
+
+        menu.ChangeSetting(SettingKind.ShowFrameRate, 1);
+        host.Step(20);
+        var counter = Assert.Single(Object.FindAll<FPSLabel>());
+        var money = Object.FindFirst<MoneyBarMark>()!.GetComponent<Image>()!.ScreenRect;
+        var shown = counter._label!.ScreenRect;
+        bool overlap = shown.X < money.Max.X && money.X < shown.Max.X && shown.Y < money.Max.Y && money.Y < shown.Max.Y;
+        Assert.False(overlap, $"frame rate at {shown}, money at {money}");
+        Assert.StartsWith("FPS ", counter._label.Content);
+
+        menu.ChangeSetting(SettingKind.ShowFrameRate, 1);
+        Assert.Empty(Object.FindAll<FPSLabel>());
+    }
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Controls")]
+    public void Escape_goes_back_one_page_and_closes_the_menu_from_its_first_page(string page)
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        Tap(host, Key.Escape);
+        var main = menu._mainPage!.GetComponent<MenuNavigator>()!;
+        Assert.Equal("Resume", main.Focused!.Name);
+        while (main.Focused!.Name != page) Tap(host, Key.Down);
+        Tap(host, Key.Enter);
+        Assert.False(menu._mainPage!.ActiveSelf);
+
+        Tap(host, Key.Escape);
+        Assert.True(menu.IsOpen);
+        Assert.True(menu._mainPage!.ActiveSelf);
+        Assert.False(menu._settingsPage!.ActiveSelf || menu._controlsPage!.ActiveSelf);
+        Assert.Equal(page, main.Focused!.Name);
+
+        Tap(host, Key.Escape);
+        Assert.False(menu.IsOpen);
+        Assert.IsType<RunningState>(Machine.Last);
+    }
+
+    [Fact]
+    public void A_menu_opened_by_losing_focus_shows_at_full_size_while_real_time_stands_still()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        host.SetFocus(false);
+        host.Step(5);
+        Assert.True(menu.IsOpen);
+        Assert.Equal(1f, menu._panel!.LocalScale.X, 3);
+
+        // A pop begun with focus is finished when focus goes in the middle of it.
+        host.SetFocus(true);
+        menu.Resume();
+        menu.Pause();
+        host.Step();
+        Assert.True(menu._panel!.LocalScale.X < 0.99f);
+        host.SetFocus(false);
+        host.Step(2);
+        Assert.Equal(1f, menu._panel!.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_fullscreen_row_shows_the_window_as_it_is_after_it_was_changed_from_outside_and_the_next_start_keeps_it()
+    {
+        var window = new FakeWindowPlatform((1920, 1080));
+        using var host = window.Level();
+        var menu = Object.FindFirst<PauseMenu>()!;
+        Assert.False(menu.Settings.Fullscreen);
+
+        window.Fullscreen = true; // as F11 does
+        host.Step();
+        menu.Pause();
+        menu.OpenSettings();
+        host.Step();
+        var row = menu._settingsPage!.GetComponent<SettingsPage>()!.Rows.First(r => r.Kind == SettingKind.Fullscreen);
+        Assert.Equal("ON", row._value!.Content);
+
+        window.Fullscreen = false; // F11 again, with the page open
+        host.Step();
+        Assert.Equal("OFF", row._value!.Content);
+        window.Fullscreen = true;
+        host.Step();
+        Assert.True(PlayerSettings.Load().Fullscreen);
+
+        row.Adjust(1);
+        Assert.False(window.Fullscreen);
+        Assert.Equal("OFF", row._value!.Content);
+    }
+
+    [Theory]
+    [InlineData(1280, 1024, new[] { 3, 4, 0 })]
+    [InlineData(1920, 1080, new[] { 3, 4, 0 })]
+    [InlineData(2560, 1600, new[] { 1, 2, 3, 4, 0 })]
+    [InlineData(0, 0, new[] { 1, 2, 3, 4, 0 })]
+    public void The_window_size_row_offers_only_sizes_that_fit_the_monitor(int width, int height, int[] offered)
+    {
+        var window = new FakeWindowPlatform((width, height));
+        using var host = window.Level();
+        var menu = Object.FindFirst<PauseMenu>()!;
+        var seen = new List<int>();
+        for (int i = 0; i < offered.Length; i++)
+        {
+            menu.ChangeSetting(SettingKind.WindowSize, 1);
+            seen.Add(menu.Settings.WindowSize);
+            Assert.Equal(PlayerSettings.WindowSizes[seen[^1]], window.WindowSize);
+        }
+        Assert.Equal(offered, seen);
+        menu.ChangeSetting(SettingKind.WindowSize, -1);
+        Assert.Equal(offered[^2], menu.Settings.WindowSize);
+    }
+
+    [Fact]
+    public void With_cheats_on_space_on_the_menu_presses_its_focused_button_and_wins_nothing()
+    {
+        bool was = CheatConsole.Allowed;
+        CheatConsole.Allowed = true;
+        try
+        {
+            var (host, menu) = Level();
+            using var _ = host;
+            Tap(host, Key.Escape);
+            Tap(host, Key.Space);
+            Assert.False(menu.IsOpen);
+            Assert.False(Machine.IsGameFinished);
+
+            Tap(host, Key.Space);
+            Assert.True(Machine.WasWin);
+        }
+        finally
+        {
+            CheatConsole.Allowed = was;
+        }
+    }
 }
