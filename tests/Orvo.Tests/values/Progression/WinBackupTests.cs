@@ -30,13 +30,8 @@ public class WinBackupTests
         Assert.DoesNotContain(host.Log.Warnings, w => w.Contains("backup"));
     }
 
-    private static string[] Backups(string folder)
-    {
-        if (!Directory.Exists(folder)) return [];
-        string[] files = Directory.GetFiles(folder, "save-*.db");
-        Array.Sort(files, static (a, b) => string.CompareOrdinal(b, a));
-        return files;
-    }
+    // Newest first, as a restore would take them.
+    private static string[] Backups(string folder) => Engine.Storage.SaveDatabase.ListBackups(folder);
 
     private static long PassedLevelsIn(string backup)
     {
