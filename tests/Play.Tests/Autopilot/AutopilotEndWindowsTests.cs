@@ -39,9 +39,10 @@ public class AutopilotEndWindowsTests
         // The window opens a second after the end and is left to be read first.
         host.RunFor(1f + AutopilotEndWindows.ReadingTime - 0.3f);
         Assert.Equal(0, windows.Presses);
-        float atPress = float.NaN;
+        float atPress = float.NaN, beforePress = db.Money.Value;
         for (int frame = 0; frame < 8 * 60 && loads == 0; frame++)
         {
+            if (windows.Presses == 0) beforePress = db.Money.Value;
             host.Step();
             if (windows.Presses == 1 && float.IsNaN(atPress)) atPress = db.Money.Value;
         }
@@ -52,8 +53,9 @@ public class AutopilotEndWindowsTests
         Assert.True(pilot.Enabled);
         Assert.NotNull(host.Input.Joystick);
         Assert.IsType<RunningState>(CommonGameplayFacade._stateMachine!.Last);
-        // Punches of the new level's first frame pay nothing yet: the money is what it was at the press, plus the reward of a win.
-        Assert.Equal(won ? atPress + reward : atPress, Object.FindFirst<GameProgressionDatabase>()!.Money.Value);
+        // The press pays a win's reward at once; punches of the new level's first frame pay nothing yet.
+        Assert.Equal(won ? beforePress + reward : beforePress, atPress);
+        Assert.Equal(atPress, Object.FindFirst<GameProgressionDatabase>()!.Money.Value);
         Assert.Empty(host.Log.Errors);
     }
 
