@@ -68,7 +68,7 @@ public static class SoundSynth
             {
                 float t = (float)i / rate;
                 float k = count > 1 ? (float)i / (count - 1) : 0f;
-                float freq = (exponential ? from * MathF.Pow(to / from, k) : from + (to - from) * k) * ratio;
+                float freq = from == to ? from * ratio : (exponential ? from * MathF.Pow(to / from, k) : from + (to - from) * k) * ratio;
                 double before = phase;
                 phase += freq / rate;
                 float p = (float)(phase - Math.Floor(phase));

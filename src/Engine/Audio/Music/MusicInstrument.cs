@@ -1,12 +1,15 @@
 namespace Engine.Audio;
 
-/// <summary>A playable instrument of a track: the clip of its recipe at the root note and how it sits in the mix.</summary>
+/// <summary>
+/// A playable instrument of a track: its recipe made once for every pitch the track plays (so a high note keeps the
+/// length and envelope a low one has) and how it sits in the mix.
+/// </summary>
 public sealed class MusicInstrument
 {
-    internal MusicInstrument(string name, AudioClip clip, float gain, float pan, bool mono, int voices)
+    internal MusicInstrument(string name, AudioClip[] clips, float gain, float pan, bool mono, int voices)
     {
         Name = name;
-        Clip = clip;
+        Clips = clips;
         Gain = gain;
         Pan = pan;
         Mono = mono;
@@ -16,8 +19,8 @@ public sealed class MusicInstrument
     /// <summary>The name the track's parts use.</summary>
     public string Name { get; }
 
-    /// <summary>One note at the root pitch.</summary>
-    public AudioClip Clip { get; }
+    /// <summary>One clip per pitch the track plays, as its notes index them.</summary>
+    public IReadOnlyList<AudioClip> Clips { get; }
 
     /// <summary>Loudness in the track.</summary>
     public float Gain { get; }

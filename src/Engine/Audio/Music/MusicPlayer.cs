@@ -123,6 +123,6 @@ internal sealed class MusicPlayer
             held[slot] = -1;
             if (note.Off) return;
         }
-        held[slot] = voices.Start(instrument.Clip, instrument, instrument.Voices, instrument.Gain * note.Velocity, note.Ratio, instrument.Pan, loop: false);
+        held[slot] = voices.Start(instrument.Clips[note.Clip], instrument, instrument.Voices, instrument.Gain * note.Velocity, 1f, instrument.Pan, loop: false);
     }
 }

@@ -31,32 +31,29 @@ public static class MusicTrackReader
         if (data.Instruments is not { Count: > 0 and <= 16 }) throw Bad(name, "instruments", "1 to 16 instruments");
         if (data.Parts is not { Count: > 0 }) throw Bad(name, "parts", "at least one part");
 
-        var instruments = new MusicInstrument[data.Instruments.Count];
-        var roots = new int[instruments.Length];
-        for (int i = 0; i < instruments.Length; i++)
+        var names = new string[data.Instruments.Count];
+        var roots = new int[names.Length];
+        for (int i = 0; i < names.Length; i++)
         {
             var d = data.Instruments[i];
             string at = $"instruments[{i}].";
             if (string.IsNullOrWhiteSpace(d.Name)) throw Bad(name, at + "name", "a name");
-            for (int j = 0; j < i; j++)
-                if (instruments[j].Name == d.Name) throw Bad(name, at + "name", "a name no other instrument has");
+            if (Array.IndexOf(names, d.Name, 0, i) >= 0) throw Bad(name, at + "name", "a name no other instrument has");
+            names[i] = d.Name;
             if (!TryNote(d.Root, out roots[i])) throw Bad(name, at + "root", "a note such as A4 or F#3");
             if (d.Recipe is null) throw Bad(name, at + "recipe", "a sound recipe");
             if (!(d.Gain >= 0f && d.Gain <= 2f)) throw Bad(name, at + "gain", "in [0, 2]");
             if (d.Voices is < 1 or > 16) throw Bad(name, at + "voices", "1 to 16");
-            AudioClip clip;
-            try { clip = SoundSynth.Make(name + "/" + d.Name, d.Recipe); }
-            catch (InvalidDataException e) { throw new InvalidDataException($"Track '{name}': instrument '{d.Name}': {e.Message}", e); }
-            instruments[i] = new MusicInstrument(d.Name, clip, d.Gain, Math.Clamp(d.Pan, -1f, 1f), d.Mono, d.Voices);
         }
 
+        // Notes first hold the MIDI number in place of the clip; each instrument's clips are made afterwards, one per pitch.
         var notes = new List<MusicNote>();
         int length = -1;
         for (int p = 0; p < data.Parts.Count; p++)
         {
             var part = data.Parts[p];
             string at = $"parts[{p}].";
-            int instrument = Array.FindIndex(instruments, x => x.Name == part.Instrument);
+            int instrument = Array.IndexOf(names, part.Instrument);
             if (instrument < 0) throw Bad(name, at + "instrument", "the name of one of the instruments");
             if (part.Play is not { Count: > 0 }) throw Bad(name, at + "play", "at least one pattern");
             int step = 0;
@@ -71,6 +68,27 @@ public static class MusicTrackReader
             length = step;
         }
         if (length <= 0) throw Bad(name, "parts", "patterns with at least one step");
+        var instruments = new MusicInstrument[names.Length];
+        for (int i = 0; i < instruments.Length; i++)
+        {
+            var d = data.Instruments[i];
+            var pitches = new List<int>();
+            for (int n = 0; n < notes.Count; n++)
+            {
+                if (notes[n].Instrument != i || notes[n].Off) continue;
+                int index = pitches.IndexOf(notes[n].Clip);
+                if (index < 0) { index = pitches.Count; pitches.Add(notes[n].Clip); }
+                notes[n] = notes[n] with { Clip = index };
+            }
+            var clips = new AudioClip[pitches.Count];
+            try
+            {
+                for (int c = 0; c < clips.Length; c++)
+                    clips[c] = SoundSynth.Make($"{name}/{d.Name}/{pitches[c]}", Transposed(d.Recipe!, MathF.Pow(2f, (pitches[c] - roots[i]) / 12f)));
+            }
+            catch (InvalidDataException e) { throw new InvalidDataException($"Track '{name}': instrument '{d.Name}': {e.Message}", e); }
+            instruments[i] = new MusicInstrument(d.Name, clips, d.Gain, Math.Clamp(d.Pan, -1f, 1f), d.Mono, d.Voices);
+        }
         notes.Sort(static (a, b) => a.Step != b.Step ? a.Step.CompareTo(b.Step) : a.Instrument.CompareTo(b.Instrument));
         return new MusicTrack(name, data.Tempo, data.StepsPerBeat, data.Loop, length, instruments, notes.ToArray());
     }
@@ -84,21 +102,40 @@ public static class MusicTrackReader
             {
                 case "|": continue;
                 case ".": break;
-                case "_": notes.Add(new MusicNote(step, instrument, 1f, 0f, true)); break;
-                case "x": notes.Add(new MusicNote(step, instrument, 1f, 1f, false)); break;
-                case "o": notes.Add(new MusicNote(step, instrument, 1f, 0.45f, false)); break;
+                case "_": notes.Add(new MusicNote(step, instrument, -1, 0f, true)); break;
+                case "x": notes.Add(new MusicNote(step, instrument, root, 1f, false)); break;
+                case "o": notes.Add(new MusicNote(step, instrument, root, 0.45f, false)); break;
                 default:
                     foreach (var part in token.Split('+'))
                     {
                         if (!TryNote(part, out int midi))
                             throw Bad(track, $"patterns.{patternName}", $"steps of notes (C4, F#3, Bb2, A3+C4+E4), x, o, _ or . (step {step - first + 1} is '{token}')");
-                        notes.Add(new MusicNote(step, instrument, MathF.Pow(2f, (midi - root) / 12f), 1f, false));
+                        notes.Add(new MusicNote(step, instrument, midi, 1f, false));
                     }
                     break;
             }
             step++;
         }
         return step;
+    }
+
+    // The recipe with every frequency scaled: the same sound at another pitch, its envelopes untouched. Noise keeps its
+    // rate, so drums stay drums at whatever note they are written.
+    private static SoundRecipe Transposed(SoundRecipe recipe, float ratio)
+    {
+        if (ratio == 1f) return recipe;
+        var copy = new SoundRecipe { SampleRate = recipe.SampleRate, Peak = recipe.Peak, Seed = recipe.Seed, MaxVoices = recipe.MaxVoices };
+        foreach (var l in recipe.Layers)
+        {
+            bool noise = string.Equals(l.Wave, "noise", StringComparison.OrdinalIgnoreCase);
+            float k = noise ? 1f : ratio;
+            copy.Layers.Add(new SoundLayer
+            {
+                Wave = l.Wave, From = l.From * k, To = l.To * k, Sweep = l.Sweep, Start = l.Start, Duration = l.Duration, Volume = l.Volume,
+                Attack = l.Attack, Decay = l.Decay, Sustain = l.Sustain, Release = l.Release, Notes = l.Notes,
+            });
+        }
+        return copy;
     }
 
     /// <summary>The MIDI number of a note name such as A4 (69), F#3 or Bb2.</summary>
