@@ -18,6 +18,12 @@ internal static class AudioSuite
     {
         string? wavDir = args.Length >= 2 && args[0] == "--wav" ? args[1] : null;
         using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot() });
+        var load = Stopwatch.StartNew();
+        long samples = 0;
+        foreach (var name in Music.Names())
+            foreach (var instrument in Music.Load(name).Instruments)
+                foreach (var clip in instrument.Clips) samples += clip.Samples.Length;
+        double loadMs = load.Elapsed.TotalMilliseconds;
         var effects = new[] { Sounds.Load("punch"), Sounds.Load("pickup"), Sounds.Load("jump"), Sounds.Load("coin") };
         if (wavDir is not null) WriteTracks(wavDir, effects);
 
@@ -49,6 +55,7 @@ internal static class AudioSuite
         }
         times.Sort();
         Console.WriteLine($"mix: arena music + 10 effects/s, {Rounds} rounds of {Seconds} s at {Mixer.DefaultSampleRate} Hz stereo");
+        Console.WriteLine($"music tracks made in: {loadMs:0.#} ms, {samples * 4 / 1e6:0.#} MB of clips");
         Console.WriteLine($"audio bytes per s: {allocated / ((Rounds - 1) * Seconds)}");
         Console.WriteLine($"audio ms per s: {times[times.Count / 2]:0.###}");
         return 0;

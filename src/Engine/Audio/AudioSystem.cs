@@ -77,6 +77,8 @@ public sealed class AudioSystem : HostSystem
 
     internal Dictionary<string, MusicTrack> Tracks { get; } = new(StringComparer.Ordinal);
 
+    internal Dictionary<string, Task<MusicTrack>> TracksBeingMade { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The sources playing now.</summary>
     public IReadOnlyList<AudioSource> Playing => playing;
 

@@ -9,14 +9,34 @@ public static class Music
     public static MusicTrack Load(string name)
     {
         var host = EngineHost.Require();
-        var cache = AudioSystem.For(host).Tracks;
-        if (cache.TryGetValue(name, out var track)) return track;
-        string path = Path.Combine(host.ContentRoot, "music", name + ".json");
-        if (!File.Exists(path)) throw new FileNotFoundException($"No music track '{name}': {path} does not exist.", path);
-        track = MusicTrackReader.FromFile(path, name);
-        cache[name] = track;
+        var system = AudioSystem.For(host);
+        if (system.Tracks.TryGetValue(name, out var track)) return track;
+        if (system.TracksBeingMade.Remove(name, out var making)) track = making.GetAwaiter().GetResult();
+        else
+        {
+            string path = PathOf(host, name);
+            if (!File.Exists(path)) throw new FileNotFoundException($"No music track '{name}': {path} does not exist.", path);
+            track = MusicTrackReader.FromFile(path, name);
+        }
+        system.Tracks[name] = track;
         return track;
     }
+
+    /// <summary>
+    /// Starts making the track <paramref name="name"/> on a worker thread (its clips take some milliseconds), so that
+    /// <see cref="Load"/> and <see cref="Play"/> later find it made; what goes wrong is reported by <see cref="Load"/>.
+    /// </summary>
+    public static void Prepare(string name)
+    {
+        var host = EngineHost.Require();
+        var system = AudioSystem.For(host);
+        if (system.Tracks.ContainsKey(name) || system.TracksBeingMade.ContainsKey(name)) return;
+        string path = PathOf(host, name);
+        if (!File.Exists(path)) return;
+        system.TracksBeingMade[name] = Task.Run(() => MusicTrackReader.FromFile(path, name));
+    }
+
+    private static string PathOf(EngineHost host, string name) => Path.Combine(host.ContentRoot, "music", name + ".json");
 
     /// <summary>The names of the tracks under content/music.</summary>
     public static string[] Names()

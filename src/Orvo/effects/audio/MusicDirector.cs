@@ -22,11 +22,26 @@ public class MusicDirector : GameStateMachineUser
     [SerializeField] internal float _pauseDuck = 0.6f;
     [SerializeField] internal float _fadeSeconds = 1.5f;
 
+    // The tracks take some milliseconds each to make: made on worker threads while the scene loads, not in a frame.
+    protected override void Awake()
+    {
+        Music.Prepare(_calmTrack);
+        Music.Prepare(_arenaTrack);
+        Music.Prepare(_podiumTrack);
+        Music.Prepare(_winStinger);
+        Music.Prepare(_loseStinger);
+    }
+
     /// <summary>The track a running level of number <paramref name="level"/> (from 1) plays.</summary>
     public string TrackFor(int level) => level <= _calmLevels ? _calmTrack : _arenaTrack;
 
+    // State callbacks stay subscribed while the component is off (outside the machine's optimised mode): an
+    // inactive director leaves the music alone.
+    private bool Live => Enabled && GameObject.ActiveInHierarchy;
+
     protected override void OnGameRun()
     {
+        if (!Live) return;
         var db = CommonGameplayFacade._db;
         int passed = db ? db!.PassedLevels.Value : SaveStore.Load("PassedLevels", 0);
         Music.Duck = 1f;
@@ -34,10 +49,14 @@ public class MusicDirector : GameStateMachineUser
         catch (Exception e) when (e is IOException or InvalidDataException) { Report(e); }
     }
 
-    protected override void OnGamePause() => Music.Duck = _pauseDuck;
+    protected override void OnGamePause()
+    {
+        if (Live) Music.Duck = _pauseDuck;
+    }
 
     protected override void OnGameWin()
     {
+        if (!Live) return;
         Music.Duck = 1f;
         try { Music.PlayStinger(_winStinger, _podiumTrack); }
         catch (Exception e) when (e is IOException or InvalidDataException) { Report(e); }
@@ -45,6 +64,7 @@ public class MusicDirector : GameStateMachineUser
 
     protected override void OnGameLose()
     {
+        if (!Live) return;
         Music.Duck = 1f;
         try { Music.PlayStinger(_loseStinger, _calmTrack); }
         catch (Exception e) when (e is IOException or InvalidDataException) { Report(e); }
