@@ -12,6 +12,7 @@ public class AudioDeviceKeeperTests
         private long pulled;
         public bool Plugged;
         public bool Hangs;
+        public bool Starting;
         public int Attempts, Closes;
         public readonly ManualResetEventSlim Release = new();
 
@@ -19,7 +20,7 @@ public class AudioDeviceKeeperTests
         {
             get
             {
-                if (mixer is not null && Plugged)
+                if (mixer is not null && Plugged && !Starting)
                 {
                     mixer.Render(buffer);
                     pulled += buffer.Length / 2;
@@ -48,7 +49,7 @@ public class AudioDeviceKeeperTests
     public void Without_a_card_the_keeper_stays_silent_looks_again_less_often_and_picks_one_up_when_it_appears()
     {
         var card = new Card();
-        var keeper = new AudioDeviceKeeper(card, retrySeconds: 1, lostAfterSeconds: 1);
+        var keeper = new AudioDeviceKeeper(card, retrySeconds: 1, lostAfterSeconds: 1, firstFrameSeconds: 1);
         keeper.Attach(new Mixer());
         for (double t = 0; t <= 20; t += 0.1) keeper.Poll(t);
         Assert.False(keeper.IsActive);
@@ -66,7 +67,7 @@ public class AudioDeviceKeeperTests
     public void A_card_that_stops_taking_sound_is_let_go_and_a_new_one_is_taken_up()
     {
         var card = new Card { Plugged = true };
-        var keeper = new AudioDeviceKeeper(card, retrySeconds: 2, lostAfterSeconds: 1);
+        var keeper = new AudioDeviceKeeper(card, retrySeconds: 2, lostAfterSeconds: 1, firstFrameSeconds: 1);
         keeper.Attach(new Mixer());
         for (double t = 0; t < 5; t += 0.1) keeper.Poll(t);
         Assert.True(keeper.IsActive);
@@ -84,11 +85,30 @@ public class AudioDeviceKeeperTests
     }
 
     [Fact]
+    public void A_card_slow_to_take_its_first_frame_is_given_longer_than_one_that_stops()
+    {
+        var card = new Card { Plugged = true, Starting = true };
+        var keeper = new AudioDeviceKeeper(card, retrySeconds: 2, lostAfterSeconds: 1, firstFrameSeconds: 4);
+        keeper.Attach(new Mixer());
+        for (double t = 0; t < 3.5; t += 0.1) keeper.Poll(t);
+        Assert.True(keeper.IsActive);
+        card.Starting = false;
+        for (double t = 3.5; t < 6; t += 0.1) keeper.Poll(t);
+        Assert.True(keeper.IsActive);
+        Assert.Equal(0, keeper.Lost);
+
+        card.Starting = true;
+        for (double t = 6; t < 7.5; t += 0.1) keeper.Poll(t);
+        Assert.False(keeper.IsActive);
+        Assert.Equal(1, keeper.Lost);
+    }
+
+    [Fact]
     public void The_game_runs_on_while_the_card_is_lost_and_while_opening_one_hangs()
     {
         using var host = TestHost.Create();
         var card = new Card { Plugged = true };
-        var keeper = new AudioDeviceKeeper(card, retrySeconds: 2, lostAfterSeconds: 1);
+        var keeper = new AudioDeviceKeeper(card, retrySeconds: 2, lostAfterSeconds: 1, firstFrameSeconds: 1);
         AudioSystem.For(host).Device = keeper;
         keeper.Poll(0);
         Assert.True(AudioOutput.HasDevice);

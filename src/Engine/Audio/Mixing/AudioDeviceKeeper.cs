@@ -13,6 +13,8 @@ public sealed class AudioDeviceKeeper : IAudioDevice
     private readonly IAudioEndpoint endpoint;
     private readonly double retrySeconds;
     private readonly double lostAfterSeconds;
+    private readonly double firstFrameSeconds;
+    private bool pulling;
     private readonly ConcurrentQueue<(LogLevel Level, string Text)> notes = new();
     private readonly ManualResetEventSlim stopping = new();
     private Thread? thread;
@@ -28,12 +30,14 @@ public sealed class AudioDeviceKeeper : IAudioDevice
 
     /// <summary>A keeper of <paramref name="endpoint"/> that looks for a card after <paramref name="retrySeconds"/>, waiting
     /// twice as long after each miss up to five times that, and gives one up after <paramref name="lostAfterSeconds"/>
-    /// without a frame taken.</summary>
-    public AudioDeviceKeeper(IAudioEndpoint endpoint, double retrySeconds = 2.0, double lostAfterSeconds = 1.0)
+    /// without a frame taken (<paramref name="firstFrameSeconds"/> for a card that has not taken its first frame yet: a
+    /// sound server on a busy machine can take a while to start).</summary>
+    public AudioDeviceKeeper(IAudioEndpoint endpoint, double retrySeconds = 2.0, double lostAfterSeconds = 2.0, double firstFrameSeconds = 5.0)
     {
         this.endpoint = endpoint ?? throw new ArgumentNullException(nameof(endpoint));
         this.retrySeconds = retrySeconds;
         this.lostAfterSeconds = lostAfterSeconds;
+        this.firstFrameSeconds = Math.Max(firstFrameSeconds, lostAfterSeconds);
     }
 
     /// <inheritdoc />
@@ -85,6 +89,7 @@ public sealed class AudioDeviceKeeper : IAudioDevice
                 return;
             }
             open = active = true;
+            pulling = false;
             wait = 0;
             Opened++;
             lastFrames = endpoint.FramesPulled;
@@ -99,15 +104,17 @@ public sealed class AudioDeviceKeeper : IAudioDevice
         {
             lastFrames = frames;
             lastProgress = now;
+            pulling = true;
             return;
         }
-        if (now - lastProgress < lostAfterSeconds) return;
+        if (now - lastProgress < (pulling ? lostAfterSeconds : firstFrameSeconds)) return;
         active = false;
         open = false;
         Lost++;
         saidNone = true;
         nextTry = now + retrySeconds;
-        notes.Enqueue((LogLevel.Warning, "The audio device stopped taking sound: the game goes on silent and looks for a device again."));
+        notes.Enqueue((LogLevel.Warning, "The audio device stopped taking sound: the game goes on without it."));
+        // A driver may never come back from closing a card whose server died; this thread then waits there, not the game.
         endpoint.Close();
     }
 
