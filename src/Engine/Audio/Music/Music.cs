@@ -16,7 +16,7 @@ public static class Music
         {
             string path = PathOf(host, name);
             if (!File.Exists(path)) throw new FileNotFoundException($"No music track '{name}': {path} does not exist.", path);
-            track = MusicTrackReader.FromFile(path, name);
+            track = MadeTracks.Of(path, name);
         }
         system.Tracks[name] = track;
         return track;
@@ -33,7 +33,7 @@ public static class Music
         if (system.Tracks.ContainsKey(name) || system.TracksBeingMade.ContainsKey(name)) return;
         string path = PathOf(host, name);
         if (!File.Exists(path)) return;
-        system.TracksBeingMade[name] = Task.Run(() => MusicTrackReader.FromFile(path, name));
+        system.TracksBeingMade[name] = Task.Run(() => MadeTracks.Of(path, name));
     }
 
     private static string PathOf(EngineHost host, string name) => Path.Combine(host.ContentRoot, "music", name + ".json");
