@@ -55,7 +55,8 @@ internal static class AudioSuite
         }
         times.Sort();
         Console.WriteLine($"mix: arena music + 10 effects/s, {Rounds} rounds of {Seconds} s at {Mixer.DefaultSampleRate} Hz stereo");
-        Console.WriteLine($"music tracks made in: {loadMs:0.#} ms, {samples * 4 / 1e6:0.#} MB of clips");
+        Console.WriteLine($"music tracks made ms: {loadMs:0.#}");
+        Console.WriteLine($"music clips MB: {samples * 4 / 1e6:0.#}");
         Console.WriteLine($"audio bytes per s: {allocated / ((Rounds - 1) * Seconds)}");
         Console.WriteLine($"audio ms per s: {times[times.Count / 2]:0.###}");
         return 0;
