@@ -116,6 +116,7 @@ public sealed class AudioDeviceKeeper : IAudioDevice
         notes.Enqueue((LogLevel.Warning, "The audio device stopped taking sound: the game goes on without it."));
         // A driver may never come back from closing a card whose server died; this thread then waits there, not the game.
         endpoint.Close();
+        notes.Enqueue((LogLevel.Info, "The lost audio device is closed; looking for one again."));
     }
 
     /// <inheritdoc />
