@@ -18,7 +18,7 @@ public sealed class RaylibDevices
     private readonly Log notes = new(64, static () => 0);
     private readonly RaylibRenderer? renderer;
     private readonly RaylibUiPainter painter;
-    private readonly RaylibAudioDevice? audio;
+    private readonly AudioDeviceKeeper audio;
     private bool installed;
 
     private RaylibDevices(RaylibPlatform platform, string contentRoot, FontRasterizing? fonts)
@@ -34,7 +34,7 @@ public sealed class RaylibDevices
             notes.Write(LogLevel.Error, "3D drawing is off: " + e.Message);
         }
         painter = new RaylibUiPainter(contentRoot, notes, platform.ScreenSize, fonts);
-        audio = RaylibAudioDevice.Open(notes);
+        audio = RaylibAudioDevice.Keep();
     }
 
     /// <summary>

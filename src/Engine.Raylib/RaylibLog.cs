@@ -10,6 +10,30 @@ internal static unsafe class RaylibLog
 {
     private static readonly Queue<(LogLevel Level, string Message)> Early = new();
 
+    // raylib's lines from a thread with no host (the audio device's keeper): kept as information, or dropped when
+    // they only repeat what an earlier attempt said.
+    [ThreadStatic] private static bool quietThread;
+    [ThreadStatic] private static bool dropLines;
+
+    /// <summary>Until disposed, raylib's lines from this thread are information only, and none at all when <paramref name="drop"/>.</summary>
+    public static QuietScope Quiet(bool drop)
+    {
+        var scope = new QuietScope(quietThread, dropLines);
+        quietThread = true;
+        dropLines = drop;
+        return scope;
+    }
+
+    /// <summary>Puts the thread's earlier setting back.</summary>
+    public readonly struct QuietScope(bool quiet, bool drop) : IDisposable
+    {
+        public void Dispose()
+        {
+            quietThread = quiet;
+            dropLines = drop;
+        }
+    }
+
     public static void Install()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Info);
@@ -42,6 +66,7 @@ internal static unsafe class RaylibLog
     {
         try
         {
+            if (dropLines) return;
             string message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
             var engineLevel = (TraceLogLevel)level switch
             {
@@ -49,6 +74,7 @@ internal static unsafe class RaylibLog
                 TraceLogLevel.Warning => _warningsAsInformation > 0 ? LogLevel.Info : LogLevel.Warning,
                 _ => LogLevel.Info,
             };
+            if (quietThread) engineLevel = LogLevel.Info;
             var host = EngineHost.Current;
             if (host is not null)
             {

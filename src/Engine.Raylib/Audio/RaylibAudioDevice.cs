@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Audio;
 using Raylib_cs;
@@ -5,92 +6,76 @@ using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Audio;
 
-/// <summary>Plays clips through raylib's audio device: one loaded sound per clip, one alias of it per voice.</summary>
-internal sealed unsafe class RaylibAudioDevice : IAudioDevice
+/// <summary>
+/// The sound card through raylib: one float stereo stream whose callback renders the host's mixer on the card's own
+/// thread. Opened, watched and closed by an <see cref="AudioDeviceKeeper"/> on the keeper's thread; nothing here runs
+/// on the game thread, so raylib's audio state is only ever touched from that one thread.
+/// </summary>
+internal sealed unsafe class RaylibAudioDevice : IAudioEndpoint
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new();
-    private readonly Dictionary<int, Sound> voices = new();
-    private int nextVoice;
+    // The callback is a static function handed to native code: it finds the mixer here. One card per process.
+    private static volatile Mixer? source;
+    private static long pulled;
+    private AudioStream stream;
+    private bool opened;
+    private int attempts;
 
     private RaylibAudioDevice() { }
 
-    /// <summary>Opens the device, or returns null (with the reason in the log once) when there is none.</summary>
-    public static RaylibAudioDevice? Open(Log log)
+    /// <summary>A keeper of raylib's sound card, already looking for one.</summary>
+    public static AudioDeviceKeeper Keep()
     {
-        // The line below says why there is no sound; raylib's own warning about it goes to the log file.
-        var (alsaErrors, first) = AlsaErrors.Quietly(static () => RaylibLog.WarningsAsInformation(RL.InitAudioDevice));
-        if (alsaErrors > 0) log.Write(LogLevel.Info, $"ALSA reported {alsaErrors} errors while the audio device opened; the first: {first}");
-        if (!RL.IsAudioDeviceReady())
-        {
-            log.Write(LogLevel.Warning, "No audio device could be opened: the game runs silent.");
-            return null;
-        }
-        return new RaylibAudioDevice();
+        var keeper = new AudioDeviceKeeper(new RaylibAudioDevice());
+        keeper.StartThread();
+        return keeper;
     }
 
-    public int Play(AudioClip clip, float volume, float pitch)
+    public long FramesPulled => Interlocked.Read(ref pulled);
+
+    public bool TryOpen(Mixer mixer)
     {
-        var alias = RL.LoadSoundAlias(SoundOf(clip));
-        RL.SetSoundVolume(alias, volume);
-        RL.SetSoundPitch(alias, pitch);
-        RL.PlaySound(alias);
-        int id = nextVoice++;
-        voices[id] = alias;
-        return id;
+        // Only the first attempt's lines are worth keeping; the later ones say the same again.
+        using var quiet = RaylibLog.Quiet(drop: attempts++ > 0);
+        AlsaQuiet.Install();
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady()) return false;
+        source = mixer;
+        // About 21 ms per callback at 48 kHz: short enough for effects to feel immediate.
+        RL.SetAudioStreamBufferSizeDefault(1024);
+        stream = RL.LoadAudioStream((uint)mixer.SampleRate, 32, 2);
+        RL.SetAudioStreamCallback(stream, &Fill);
+        RL.PlayAudioStream(stream);
+        opened = true;
+        return true;
     }
 
-    public void Update(int voice, float volume, float pitch)
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (!voices.TryGetValue(voice, out var alias)) return;
-        RL.SetSoundVolume(alias, volume);
-        RL.SetSoundPitch(alias, pitch);
-    }
-
-    public void Stop(int voice)
-    {
-        if (!voices.Remove(voice, out var alias)) return;
-        RL.StopSound(alias);
-        RL.UnloadSoundAlias(alias);
-    }
-
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var alias) && RL.IsSoundPlaying(alias);
-
-    private Sound SoundOf(AudioClip clip)
-    {
-        if (sounds.TryGetValue(clip, out var sound)) return sound;
-        var samples = clip.Samples;
-        var data = (float*)NativeMemory.Alloc((nuint)Math.Max(samples.Length, 1), sizeof(float));
+        var span = new Span<float>(buffer, (int)frames * 2);
         try
         {
-            samples.AsSpan().CopyTo(new Span<float>(data, samples.Length));
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = 1,
-                Data = data,
-            };
-            sound = RL.LoadSoundFromWave(wave);
+            if (source is { } mixer) mixer.Render(span);
+            else span.Clear();
         }
-        finally
+        catch
         {
-            NativeMemory.Free(data);
+            // Nothing may escape into native code; a silent buffer is the safe answer.
+            span.Clear();
         }
-        sounds[clip] = sound;
-        return sound;
+        Interlocked.Add(ref pulled, frames);
     }
 
-    public void Dispose()
+    public void Close()
     {
-        foreach (var alias in voices.Values)
+        using var quiet = RaylibLog.Quiet(drop: false);
+        source = null;
+        if (opened)
         {
-            RL.StopSound(alias);
-            RL.UnloadSoundAlias(alias);
+            RL.StopAudioStream(stream);
+            RL.UnloadAudioStream(stream);
+            opened = false;
         }
-        voices.Clear();
-        foreach (var sound in sounds.Values) RL.UnloadSound(sound);
-        sounds.Clear();
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
     }
 }

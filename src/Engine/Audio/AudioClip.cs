@@ -27,6 +27,9 @@ public sealed class AudioClip : Object
     /// <summary>The largest absolute sample.</summary>
     public float Peak { get; }
 
+    /// <summary>Voices of this clip that sound at once at most; a newer start fades out the oldest.</summary>
+    public int MaxVoices { get; set; } = 4;
+
     /// <summary>Whatever the audio device made of this clip, kept until the clip goes.</summary>
     internal object? DeviceData { get; set; }
 }

@@ -21,5 +21,5 @@ public static class AudioOutput
     public static bool Muted { get => System.Muted; set => System.Muted = value; }
 
     /// <summary>True when a sound device is playing the game's sounds.</summary>
-    public static bool HasDevice => System.Device is not null;
+    public static bool HasDevice => System.Device is { IsActive: true };
 }

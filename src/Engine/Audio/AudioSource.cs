@@ -18,6 +18,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>The volume setting this source follows (effects unless it is music).</summary>
     public SoundCategory Category = SoundCategory.Effects;
 
+    /// <summary>Panned by where the source shows on the main camera's picture, left to right.</summary>
+    public bool ScreenPan;
+
     /// <summary>Plays the clip as soon as the source is enabled.</summary>
     public bool PlayOnAwake = true;
 

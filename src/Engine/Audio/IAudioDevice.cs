@@ -1,17 +1,17 @@
 namespace Engine.Audio;
 
-/// <summary>The sound card side of audio: plays voices of clips. Headless hosts and machines without a device have none.</summary>
+/// <summary>
+/// Where the mix goes: a sound card that pulls frames from the host's <see cref="Mixer"/> on its own thread, or a
+/// device clocked by the host's frames. Headless hosts and machines without a sound card have none.
+/// </summary>
 public interface IAudioDevice : IDisposable
 {
-    /// <summary>Starts a voice of <paramref name="clip"/> at <paramref name="volume"/> (0..1, master volume applied) and <paramref name="pitch"/> (1 normal).</summary>
-    int Play(AudioClip clip, float volume, float pitch);
+    /// <summary>Starts taking sound from <paramref name="mixer"/>.</summary>
+    void Attach(Mixer mixer);
 
-    /// <summary>Changes a playing voice's volume and pitch.</summary>
-    void Update(int voice, float volume, float pitch);
+    /// <summary>Called once a frame on the game thread with the frame's real seconds; a device on its own clock ignores it.</summary>
+    void Frame(float seconds);
 
-    /// <summary>Stops a voice.</summary>
-    void Stop(int voice);
-
-    /// <summary>True while the device still plays the voice.</summary>
-    bool IsPlaying(int voice);
+    /// <summary>True while sound actually reaches an output.</summary>
+    bool IsActive { get; }
 }

@@ -12,6 +12,9 @@ public sealed class SoundRecipe
     /// <summary>Seed of the noise, so a recipe always makes the same clip.</summary>
     public int Seed { get; set; } = 1;
 
+    /// <summary>How many plays of the sound may sound at once; the newest wins.</summary>
+    public int MaxVoices { get; set; } = 4;
+
     /// <summary>The voices, mixed.</summary>
     public List<SoundLayer> Layers { get; set; } = new();
 }

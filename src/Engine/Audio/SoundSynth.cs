@@ -21,13 +21,14 @@ public static class SoundSynth
             float gain = recipe.Peak / peak;
             for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
         }
-        return new AudioClip(name, samples, rate);
+        return new AudioClip(name, samples, rate) { MaxVoices = recipe.MaxVoices };
     }
 
     private static void Validate(string name, SoundRecipe recipe)
     {
         if (recipe.SampleRate < 4000 || recipe.SampleRate > 96000) throw Bad(name, "sampleRate", "between 4000 and 96000");
         if (!(recipe.Peak > 0f && recipe.Peak <= 1f)) throw Bad(name, "peak", "in (0, 1]");
+        if (recipe.MaxVoices is < 1 or > 32) throw Bad(name, "maxVoices", "1 to 32");
         if (recipe.Layers is null || recipe.Layers.Count == 0) throw Bad(name, "layers", "at least one layer");
         for (int i = 0; i < recipe.Layers.Count; i++)
         {
@@ -67,7 +68,7 @@ public static class SoundSynth
             {
                 float t = (float)i / rate;
                 float k = count > 1 ? (float)i / (count - 1) : 0f;
-                float freq = (exponential ? from * MathF.Pow(to / from, k) : from + (to - from) * k) * ratio;
+                float freq = from == to ? from * ratio : (exponential ? from * MathF.Pow(to / from, k) : from + (to - from) * k) * ratio;
                 double before = phase;
                 phase += freq / rate;
                 float p = (float)(phase - Math.Floor(phase));

@@ -31,7 +31,7 @@ public static class Sounds
 
     // Every field of a recipe, so that reading it sets up the whole generated reader.
     private const string WarmUpRecipe = """
-        { "sampleRate": 8000, "peak": 0.5, "seed": 2, "layers": [ { "wave": "square", "from": 100, "to": 200, "sweep": "linear",
+        { "sampleRate": 8000, "peak": 0.5, "seed": 2, "maxVoices": 3, "layers": [ { "wave": "square", "from": 100, "to": 200, "sweep": "linear",
           "start": 0, "duration": 0.01, "volume": 0.5, "attack": 0.001, "decay": 0.001, "sustain": 0.5, "release": 0.001, "notes": [1, 2] } ] }
         """;
 

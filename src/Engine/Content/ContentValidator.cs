@@ -48,6 +48,13 @@ public static class ContentValidator
             SceneFile.Load(library, path, scene, problems);
         }
 
+        // Music is named by the game's code rather than by content, so nothing above reaches it.
+        foreach (var name in Engine.Audio.Music.Names())
+        {
+            try { Engine.Audio.Music.Load(name); }
+            catch (Exception e) when (e is InvalidDataException or IOException) { lines.Add(e.Message); }
+        }
+
         // Errors logged by the host: project.json at start, and whatever Awake or OnEnable of loaded objects reported.
         // A report line per error: an exception's stack trace tells a programmer where, not a designer what.
         foreach (var error in host.Log.Errors)

@@ -4,26 +4,23 @@ namespace Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
-    private sealed class FakeDevice : IAudioDevice
+    private static AudioClip Clip(float seconds) => new("beep", new float[(int)(seconds * 1000)], 1000);
+
+    // A clip that holds one level, so what the device hears is that level times every gain on the way.
+    private static AudioClip Level(float seconds, float level = 0.5f)
     {
-        public readonly Dictionary<int, (AudioClip Clip, float Volume, float Pitch)> Voices = new();
-        public int Started;
-        private int next;
-
-        public int Play(AudioClip clip, float volume, float pitch)
-        {
-            Started++;
-            Voices[next] = (clip, volume, pitch);
-            return next++;
-        }
-
-        public void Update(int voice, float volume, float pitch) => Voices[voice] = (Voices[voice].Clip, volume, pitch);
-        public void Stop(int voice) => Voices.Remove(voice);
-        public bool IsPlaying(int voice) => Voices.ContainsKey(voice);
-        public void Dispose() { }
+        var samples = new float[(int)(seconds * 1000)];
+        Array.Fill(samples, level);
+        return new AudioClip("level", samples, 1000);
     }
 
-    private static AudioClip Clip(float seconds) => new("beep", new float[(int)(seconds * 1000)], 1000);
+    // The last left sample of a second the host's mixer renders now (long enough for every gain ramp and the limiter to settle).
+    private static float Heard(EngineHost host)
+    {
+        var buffer = new float[2 * 48000];
+        AudioSystem.For(host).Mixer.Render(buffer);
+        return buffer[^2];
+    }
 
     private static AudioSource Source(AudioClip clip, bool playOnAwake = false, bool loop = false)
     {
@@ -77,55 +74,51 @@ public class AudioSourceTests
     public void The_device_hears_volume_times_master_and_nothing_while_muted_or_unfocused()
     {
         using var host = TestHost.Create();
-        var device = new FakeDevice();
-        AudioSystem.For(host).Device = device;
-        var source = Source(Clip(5f), loop: true);
+        var source = Source(Level(5f), loop: true);
         source.Volume = 0.5f;
         AudioOutput.MasterVolume = 0.5f;
         source.Play();
-        host.Step();
-        Assert.Equal(0.25f, device.Voices.Values.Single().Volume, 4);
+        host.Step(3);
+        Assert.Equal(0.125f, Heard(host), 4);
 
         host.SetFocus(false);
-        host.Step();
-        Assert.Equal(0f, device.Voices.Values.Single().Volume);
+        host.Step(3);
+        Assert.Equal(0f, Heard(host));
         host.SetFocus(true);
-        host.Step();
-        Assert.Equal(0.25f, device.Voices.Values.Single().Volume, 4);
+        host.Step(3);
+        Assert.Equal(0.125f, Heard(host), 4);
 
         AudioOutput.Muted = true;
-        host.Step();
-        Assert.Equal(0f, device.Voices.Values.Single().Volume);
+        host.Step(3);
+        Assert.Equal(0f, Heard(host));
     }
 
     [Theory]
     [InlineData(SoundCategory.Effects, 0.5f * 0.8f * 0.5f)]
     [InlineData(SoundCategory.Music, 0.5f * 0.4f * 0.5f)]
-    public void Each_source_follows_its_category_volume_and_the_ducking(SoundCategory category, float expected)
+    public void Each_source_follows_its_bus_volume_and_the_ducking(SoundCategory category, float expected)
     {
         using var host = TestHost.Create();
-        var device = new FakeDevice();
-        AudioSystem.For(host).Device = device;
-        var source = Source(Clip(5f), loop: true);
+        var source = Source(Level(5f, 1f), loop: true);
         source.Category = category;
         AudioOutput.MasterVolume = 0.5f;
         AudioOutput.EffectsVolume = 0.8f;
         AudioOutput.MusicVolume = 0.4f;
         AudioOutput.Ducking = 0.5f;
         source.Play();
-        host.Step();
-        Assert.Equal(expected, device.Voices.Values.Single().Volume, 4);
+        host.Step(3);
+        Assert.Equal(expected, Heard(host), 4);
 
         AudioOutput.Ducking = 1f;
-        host.Step();
-        Assert.Equal(expected * 2f, device.Voices.Values.Single().Volume, 4);
+        host.Step(3);
+        Assert.Equal(expected * 2f, Heard(host), 3);
     }
 
     [Fact]
     public void Disabling_or_destroying_a_source_stops_its_voice()
     {
         using var host = TestHost.Create();
-        var device = new FakeDevice();
+        var device = new FrameClockDevice();
         AudioSystem.For(host).Device = device;
         var a = Source(Clip(5f));
         var b = Source(Clip(5f));
@@ -133,9 +126,9 @@ public class AudioSourceTests
         b.Play();
         a.Enabled = false;
         Object.Destroy(b.GameObject);
+        Assert.Equal(2, AudioSystem.For(host).Mixer.ActiveVoices);
         host.Step(2);
-        Assert.Empty(device.Voices);
-        Assert.Equal(2, device.Started);
+        Assert.Equal(0, AudioSystem.For(host).Mixer.ActiveVoices);
         Assert.Empty(AudioSystem.For(host).Playing);
     }
 }

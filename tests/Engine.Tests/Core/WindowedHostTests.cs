@@ -23,11 +23,10 @@ public class WindowedHostTests
 
     private sealed class CountingDevice : IAudioDevice
     {
-        public int Plays;
-        public int Play(AudioClip clip, float volume, float pitch) => ++Plays;
-        public void Update(int voice, float volume, float pitch) { }
-        public void Stop(int voice) { }
-        public bool IsPlaying(int voice) => true;
+        public Mixer? Attached;
+        public void Attach(Mixer mixer) => Attached = mixer;
+        public void Frame(float seconds) { }
+        public bool IsActive => Attached is not null;
         public void Dispose() { }
     }
 
@@ -50,7 +49,8 @@ public class WindowedHostTests
         });
 
         Assert.True(deviceSeenAtWake);
-        Assert.Equal(1, device.Plays);
+        Assert.Same(AudioSystem.For(host).Mixer, device.Attached);
+        Assert.Equal(1, device.Attached!.ActiveVoices);
         Assert.Equal("Start", host.Scenes.Active.Name);
     }
 
@@ -81,7 +81,7 @@ public class WindowedHostTests
         // The music started before any device was there; the device that arrives takes it over.
         var device = new CountingDevice();
         AudioSystem.For(host).Device = device;
-        Assert.Equal(1, device.Plays);
+        Assert.Equal(1, device.Attached!.ActiveVoices);
 
         // Work started between frames on this thread continues inside the host's frames.
         bool continued = false;
