@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Services;
+using Engine.Signals;
 using Orvo.Core;
 using Orvo.Databases;
 using Orvo.Gameplay;
@@ -97,6 +98,30 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     }
 
     private static int PassedLevels => CommonGameplayFacade._db?.PassedLevels.Value ?? Engine.Storage.SaveStore.Load("PassedLevels", 0);
+
+    private Action<KnockoutSignal>? _onKnockout;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Signal.Subscribe(_onKnockout ??= OnKnockout);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_onKnockout != null && EngineHost.Current != null) Signal.Unsubscribe(_onKnockout);
+    }
+
+    private void OnKnockout(KnockoutSignal knockout)
+    {
+        switch (knockout.Kind)
+        {
+            case KnockoutKind.PlayerByEnemy: OnPlayerWasKnockout(); break;
+            case KnockoutKind.PlayerByGoldEnemy: OnPlayerWasKnockoutByGold(); break;
+            case KnockoutKind.EnemyByPlayer: OnEnemyWasKnockoutByPlayer(); break;
+        }
+    }
 
     protected override void Start()
     {
