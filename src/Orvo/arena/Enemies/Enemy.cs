@@ -63,6 +63,19 @@ public partial class Enemy : Unit
     private float _graceEnds;
     private SexyOverlap? _reachOffForGrace;
 
+    /// <summary>
+    /// It crossed the last platform's trampoline and stands at the finish: its race is over, so it chooses nothing
+    /// more (its old trampoline would call it back across the sea).
+    /// </summary>
+    public bool HasFinishedRace
+    {
+        get
+        {
+            var player = CommonGameplayFacade._player;
+            return jumpable != null && player != null && jumpable!.currentIndex >= player!.platforms.Count;
+        }
+    }
+
     /// <summary>False during the <see cref="graceSeconds"/> after the enemy's first frame.</summary>
     public bool MayChasePlayer => Time.GameTime >= _graceEnds;
 

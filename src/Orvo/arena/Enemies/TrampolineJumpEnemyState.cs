@@ -38,7 +38,8 @@ public class TrampolineJumpEnemyState : EnemyState
 
     /// <summary>
     /// Beats <paramref name="guard"/>: a kick, one level less per guard health point, on the last platform the guard's
-    /// end and the loss check, then the jump, which tests the lowered health against the guard again.
+    /// end (the first time) and the loss check (every time), then the jump, which tests the lowered health against
+    /// the guard again.
     /// </summary>
     public void DoWin(GuardComponent? guard)
     {
@@ -52,12 +53,11 @@ public class TrampolineJumpEnemyState : EnemyState
         if (platforms != null && index >= platforms.Count - 1)
         {
             enemy.ChangeTo(enemy.standState);
-            // Only the first enemy past the living last guard ends it and schedules the check.
-            if (guard != null && !guard!.IsDied)
-            {
-                guard.Die();
-                Tweens.DelayedCall(LoseCheckDelay, _checkForPlayer).SetTarget(enemy.GameObject);
-            }
+            // Only the first enemy past the living last guard ends it; every enemy that beats it is checked. An
+            // enemy kicked back by the second test may get up behind a player who cannot pass the guard's health,
+            // and when it passes later the race must still end.
+            if (guard != null && !guard!.IsDied) guard.Die();
+            if (guard != null) ScheduleCheck();
         }
 
         var platform = platforms != null && index >= 0 && index < platforms.Count ? platforms[index] : null;
@@ -78,8 +78,20 @@ public class TrampolineJumpEnemyState : EnemyState
         if (!passed && platform != null) platform!.SubscribeEnemy(enemy);
     }
 
+    private bool _checkPending;
+
+    // One check per enemy at a time: a second win inside the wait is judged by the check already waiting.
+    private void ScheduleCheck()
+    {
+        var machine = CommonGameplayFacade.StateMachineIfAlive;
+        if (_checkPending || (machine != null && machine!.IsGameFinished)) return;
+        _checkPending = true;
+        Tweens.DelayedCall(LoseCheckDelay, _checkForPlayer).SetTarget(enemy.GameObject);
+    }
+
     private void CheckForPlayer()
     {
+        _checkPending = false;
         if (!enemy) return;
         Log.Info("Check for player...");
         var player = CommonGameplayFacade._player;
