@@ -64,17 +64,13 @@ public partial class Enemy : Unit
     private SexyOverlap? _reachOffForGrace;
 
     /// <summary>
-    /// It crossed the last platform's trampoline and stands at the finish: its race is over, so it chooses nothing
-    /// more (its old trampoline would call it back across the sea).
+    /// It passed the last platform's trampoline: its race is over and it stays standing at the finish, since its old
+    /// trampoline would otherwise call it back across the sea.
     /// </summary>
-    public bool HasFinishedRace
-    {
-        get
-        {
-            var player = CommonGameplayFacade._player;
-            return jumpable != null && player != null && jumpable!.currentIndex >= player!.platforms.Count;
-        }
-    }
+    public bool HasFinishedRace { get; private set; }
+
+    /// <summary>Marks the race as run to its end.</summary>
+    internal void FinishRace() => HasFinishedRace = true;
 
     /// <summary>False during the <see cref="graceSeconds"/> after the enemy's first frame.</summary>
     public bool MayChasePlayer => Time.GameTime >= _graceEnds;

@@ -50,7 +50,8 @@ public class TrampolineJumpEnemyState : EnemyState
         var player = CommonGameplayFacade._player;
         int index = enemy.jumpable != null ? enemy.jumpable!.currentIndex : 0;
         var platforms = player != null ? player!.platforms : null;
-        if (platforms != null && index >= platforms.Count - 1)
+        bool onLast = platforms != null && index >= platforms.Count - 1;
+        if (onLast)
         {
             enemy.ChangeTo(enemy.standState);
             // Only the first enemy past the living last guard ends it; every enemy that beats it is checked. An
@@ -73,6 +74,7 @@ public class TrampolineJumpEnemyState : EnemyState
         var transition = enemy.targetTransition;
         if (transition == null || enemy.jumpable == null) return;
         bool passed = transition!.StartTransition(enemy.jumpable!);
+        if (passed && onLast) enemy.FinishRace();
         // Knocked out at the second test, the enemy stays here: its platform must keep answering it, or it
         // would wait for a target for good once it gets up.
         if (!passed && platform != null) platform!.SubscribeEnemy(enemy);
