@@ -95,7 +95,7 @@ public class PauseMenu : SmartScript
 
     protected override void OnDisable()
     {
-        if (IsOpen) Close(pushRunning: false);
+        if (IsOpen) Close(resume: false);
     }
 
     /// <summary>Opens the menu on its first page and pauses the game; nothing happens while it is open or a scene is loading.</summary>
@@ -125,7 +125,7 @@ public class PauseMenu : SmartScript
     public void Resume()
     {
         if (!IsOpen) return;
-        Close(pushRunning: true);
+        Close(resume: true);
         Log.Info("Game resumed.");
     }
 
@@ -142,7 +142,7 @@ public class PauseMenu : SmartScript
         if (_restarting) return;
         _restarting = true;
         // The loader waits on game time, so the clock must run again first.
-        if (IsOpen) Close(pushRunning: false);
+        if (IsOpen) Close(resume: false);
         Log.Info("Restarting the level.");
         var loader = CommonGameplayFacade._sceneLoader;
         if (loader) loader!.ReloadCurrentScene();
@@ -183,7 +183,7 @@ public class PauseMenu : SmartScript
         if (_frameRateLabel && _frameRateLabel!.ActiveSelf != Settings.ShowFrameRate) _frameRateLabel.SetActive(Settings.ShowFrameRate);
     }
 
-    private void Close(bool pushRunning)
+    private void Close(bool resume)
     {
         IsOpen = false;
         _pop?.Kill();
@@ -194,7 +194,8 @@ public class PauseMenu : SmartScript
         if (_overlay) _overlay!.SetActive(false);
         if (_pauseButton) _pauseButton!.SetActive(true);
         var machine = CommonGameplayFacade.StateMachineIfAlive;
-        if (pushRunning && _pushedPause && machine && machine!.Last is PauseState) machine.Push<RunningState>();
+        // Back to the running level, not a new start: the run's start reactions have already played.
+        if (resume && _pushedPause && machine) machine!.Resume();
         _pushedPause = false;
     }
 
