@@ -15,7 +15,7 @@ public static class AppCommandLine
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs.", CustomParser = WholeNumbers.Optional("--seed", int.MinValue) };
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
-        var level = new Option<int?>("--level") { Description = "Play this arena (from 1) of the level scene; saved progress is kept.", CustomParser = WholeNumbers.Optional("--level", int.MinValue) };
+        var level = new Option<int?>("--level") { Description = "Start at this level (from 1, its arena of the level scene) and go on from it; the saved choice of arena is kept.", CustomParser = WholeNumbers.Optional("--level", int.MinValue) };
         var cheats = new Option<bool>("--cheats") { Description = "Turn on the testers' cheats (Space wins, R reloads, the console menu's cheat lines) in a release build." };
         var autopilot = new Option<bool>("--autopilot") { Description = "The game plays itself; any key or click hands control back. With --headless: play one arena to its end and print how it went." };
         var maxSeconds = new Option<float?>("--max-seconds") { Description = $"The game seconds a headless autopilot run may take (default {Autopilot.AutopilotRun.DefaultMaxSeconds:0}).", CustomParser = SecondsOption.Parser("--max-seconds") };

@@ -75,8 +75,8 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     /// <summary>The level's scene number.</summary>
     public int SceneNumber => _level ? _level!.SceneNumber : -1;
 
-    /// <summary>The level shown to the player: passed levels plus one.</summary>
-    public int LevelNumber => PassedLevels + 1;
+    /// <summary>The level shown to the player: passed levels plus one, or the forced level's number.</summary>
+    public int LevelNumber => LevelsSwitcher.ShownLevelNumber();
 
     /// <summary>Game seconds since the application started.</summary>
     public float TimeElapsedFromAppStart => Time.GameTime - timeSinceAppStart;
@@ -96,8 +96,6 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
             return -knockouts;
         }
     }
-
-    private static int PassedLevels => CommonGameplayFacade._db?.PassedLevels.Value ?? Engine.Storage.SaveStore.Load("PassedLevels", 0);
 
     private Action<KnockoutSignal>? _onKnockout;
 
