@@ -22,13 +22,14 @@ public static class AppCommandLine
         var stateHash = new Option<bool>("--state-hash") { Description = "A headless autopilot run also prints a fingerprint of the state it ended in." };
         var record = new Option<string?>("--record") { Description = "Record the run to this file (seed, saves, every frame's input and the state it ends in), to replay it later." };
         var replay = new Option<string?>("--replay") { Description = "With --headless: play a file written by --record as fast as possible and print the state hash it ends in." };
+        var stateJson = new Option<string?>("--state-json") { Description = "When the run ends (last frame, quit, window closed, Ctrl+C or a termination signal), write its state to this file as one JSON object: scene, level, state, money, windows and the player." };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Description = $"Show the first frame, print \"{FirstFrameRun.Line}\" with the milliseconds since the process started, and exit (start-up benchmarks)." };
         var resetProgress = ResetProgressCommand.CreateResetOption();
         var yes = ResetProgressCommand.CreateYesOption();
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, resetProgress, yes, cheats,
+            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, stateJson, resetProgress, yes, cheats,
         };
         root.Options.Add(printFirstFrame);
         root.Subcommands.Add(ValidateContentCommand.Create());
@@ -50,6 +51,7 @@ public static class AppCommandLine
                 StateHash = parse.GetValue(stateHash),
                 Record = parse.GetValue(record),
                 Replay = parse.GetValue(replay),
+                StateJson = parse.GetValue(stateJson),
                 PrintFirstFrame = parse.GetValue(printFirstFrame),
             };
             string? mistake = Replay.ReplayChecks.Problem(settings) ?? LaunchChecks.Problem(settings);

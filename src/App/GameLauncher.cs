@@ -21,6 +21,7 @@ public static class GameLauncher
         if (settings.Cheats) Orvo.CheatConsole.Allowed = true;
         string dataDir = settings.DataDir is { Length: > 0 } given ? Path.GetFullPath(given) : DataFolders.ForPlayer(null);
         using var recording = settings.Record is null ? null : Replay.RecordingSession.Begin(settings, dataDir, contentDir);
+        using var snapshot = StateJsonSession.Begin(settings);
         var options = new HostOptions
         {
             Seed = recording?.Seed ?? settings.Seed,
@@ -33,10 +34,14 @@ public static class GameLauncher
             LogToConsole = true,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
-        return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording, contentDir);
+        return settings.Headless ? RunHeadless(options, settings, recording, snapshot) : RunWindowed(options, settings, recording, snapshot, contentDir);
     }
 
-    private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
+    // The snapshot is taken once the run has ended; one that cannot be written makes the run end with an error.
+    private static int WithSnapshot(StateJsonSession? snapshot, int code)
+        => snapshot is null || snapshot.Write() || code != ExitCodes.Ok ? code : ExitCodes.ErrorLogged;
+
+    private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, StateJsonSession? snapshot)
     {
         if (settings.Screenshot is not null || settings.PrintFirstFrame)
         {
@@ -46,13 +51,14 @@ public static class GameLauncher
         using var host = EngineHost.CreateHeadless(options);
         OpenAsked(host, settings);
         recording?.Attach(host);
+        snapshot?.Attach(host);
         if (settings.Autopilot)
-            return recording is null ? Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out) : recording.RunAutopilot(host, Console.Out);
+            return WithSnapshot(snapshot, recording is null ? Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out) : recording.RunAutopilot(host, Console.Out));
         host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.");
-        if (recording is not null) return recording.RunFrames(host, settings.Frames);
+        if (recording is not null) return WithSnapshot(snapshot, recording.RunFrames(host, settings.Frames));
         host.Step(settings.Frames);
         host.Quit();
-        return host.Log.Errors.Count == 0 ? 0 : 1;
+        return WithSnapshot(snapshot, host.Log.Errors.Count == 0 ? 0 : 1);
     }
 
     /// <summary>The scenes made in code rather than read from the content: the rendering showcase and the two samples.</summary>
@@ -110,7 +116,7 @@ public static class GameLauncher
 
     private static bool IsCounted(LaunchSettings settings) => settings.Screenshot is not null || settings.Frames > 0;
 
-    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, string contentDir)
+    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, StateJsonSession? snapshot, string contentDir)
     {
         int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         Orvo.LevelWarmUp.StartInBackground();
@@ -160,6 +166,7 @@ public static class GameLauncher
         using var host = made;
         StartupTimeline.Mark("host ready");
         recording?.Attach(host);
+        snapshot?.Attach(host, platform.Close);
         if (settings.Autopilot) Autopilot.AutopilotHandOver.Attach(host);
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
         if (settings.PrintFirstFrame) return FirstFrameRun.Run(host, Console.Out);
@@ -170,6 +177,6 @@ public static class GameLauncher
                 return 0;
             }
             : () => FrameRun.Run(host, new RaylibFrameWindow(platform), frames, settings.Screenshot);
-        return recording is null ? run() : recording.RunWindowed(host, run);
+        return WithSnapshot(snapshot, recording is null ? run() : recording.RunWindowed(host, run));
     }
 }

@@ -9,7 +9,7 @@ public static class LaunchChecks
     /// <summary>The first mistake in the paths of <paramref name="settings"/>, as one line, or null when they can be used.</summary>
     public static string? Problem(LaunchSettings settings)
         => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir) ?? ScreenshotProblem(settings.Screenshot)
-           ?? Autopilot.AutopilotChecks.Problem(settings);
+           ?? StateJsonProblem(settings.StateJson) ?? Autopilot.AutopilotChecks.Problem(settings);
 
     /// <summary>The mistake in a given content folder, or null.</summary>
     public static string? ContentProblem(string? contentDir, string option = "--content")
@@ -51,5 +51,16 @@ public static class LaunchChecks
         if (full is null) return $"--screenshot '{screenshot}': {invalid}; {valid}.";
         string? why = PathChecks.WhyNotWritableFile(full);
         return why is null ? null : $"--screenshot '{full}' cannot be written: {why}; {valid}.";
+    }
+
+    /// <summary>The mistake in a given state snapshot file, or null.</summary>
+    public static string? StateJsonProblem(string? stateJson)
+    {
+        if (stateJson is null) return null;
+        const string valid = "it takes a file in a place that can be written";
+        string? full = PathChecks.FullPath(stateJson, out string? invalid);
+        if (full is null) return $"--state-json '{stateJson}': {invalid}; {valid}.";
+        string? why = PathChecks.WhyNotWritableFile(full);
+        return why is null ? null : $"--state-json '{full}' cannot be written: {why}; {valid}.";
     }
 }

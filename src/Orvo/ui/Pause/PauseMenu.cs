@@ -55,6 +55,18 @@ public class PauseMenu : SmartScript
     /// <summary>True while the menu is open and the game paused.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>The page shown while the menu is open, else none.</summary>
+    public GameObject? ShownPage
+    {
+        get
+        {
+            if (!IsOpen) return null;
+            if (_settingsPage && _settingsPage!.ActiveSelf) return _settingsPage;
+            if (_controlsPage && _controlsPage!.ActiveSelf) return _controlsPage;
+            return _mainPage && _mainPage!.ActiveSelf ? _mainPage : null;
+        }
+    }
+
     /// <summary>The player's settings, as saved.</summary>
     public PlayerSettings Settings { get; private set; } = new();
 
