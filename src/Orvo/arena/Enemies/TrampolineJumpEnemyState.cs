@@ -85,8 +85,7 @@ public class TrampolineJumpEnemyState : EnemyState
     // One check per enemy at a time: a second win inside the wait is judged by the check already waiting.
     private void ScheduleCheck()
     {
-        var machine = CommonGameplayFacade.StateMachineIfAlive;
-        if (_checkPending || (machine != null && machine!.IsGameFinished)) return;
+        if (_checkPending || LevelOutcome.IsDecided) return;
         _checkPending = true;
         Tweens.DelayedCall(LoseCheckDelay, _checkForPlayer).SetTarget(enemy.GameObject);
     }

@@ -27,7 +27,7 @@ public partial class PunchReceiver
         ArgumentNullException.ThrowIfNull(damageMaker);
         LastKnockOutTime = Time.GameTime;
         WasKnockedOut = true;
-        if (!IsLevelOver())
+        if (!Orvo.Core.LevelOutcome.IsDecided)
         {
             Report(damageMaker, damage);
             Knockouts++;

@@ -152,17 +152,10 @@ public partial class PunchReceiver : SmartScript
             var feedback = CommonGameplayFacade._punchRecieveFeedback;
             if (feedback != null) feedback!.Play();
         }
-        if (!IsLevelOver()) PayReward();
+        if (!Orvo.Core.LevelOutcome.IsDecided) PayReward();
         PlaySounds();
         Bounce();
         SlowMotion(damageMaker, outcome);
-    }
-
-    // The level's outcome is fixed: scoring stops until the next level's scene starts.
-    private static bool IsLevelOver()
-    {
-        var machine = CommonGameplayFacade.StateMachineIfAlive;
-        return machine != null && machine!.IsGameFinished;
     }
 
     private void Flinch()
