@@ -120,6 +120,17 @@ public class StateJsonTests
     }
 
     [Fact]
+    public void A_replay_says_it_writes_no_snapshot_rather_than_dropping_the_option()
+    {
+        using var scratch = new ScratchFolder();
+        var run = AppRun.Run(null, "--headless", "--replay", scratch.Sub("run.bbr"), "--content", Content, "--state-json", scratch.Sub("state.json"));
+
+        Assert.Equal(ExitCodes.CommandLine, run.ExitCode);
+        Assert.StartsWith("error: --replay writes no --state-json", run.Errors.Trim());
+        Assert.False(File.Exists(scratch.Sub("state.json")));
+    }
+
+    [Fact]
     public void A_path_that_cannot_be_written_is_one_line_at_launch()
     {
         using var scratch = new ScratchFolder();
