@@ -132,4 +132,33 @@ public class KnockoutOutcomeTests
         Assert.Equal(5f, db.Money.Value);
         Assert.Equal(1, analytics.knockoutsOfEnemiesFromStart);
     }
+
+    [Fact]
+    public void Knockouts_by_the_player_and_their_report_through_the_signal_allocate_nothing_once_warm()
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        OrvoHost.Make<AnalyticsPowerKnuxel>("Analytics");
+        var (_, maker) = PlayerAttacker(new Vector2(1f, 1f));
+        // No slow motion here: each request of it makes its own tweens and wait.
+        var victim = Make("Victim", new Vector3(0f, 0f, 3f), health: 1f);
+        var unit = victim.Go.GetComponent<FighterUnit>()!;
+        host.Step();
+        void KnockOutAndGetUp()
+        {
+            victim.Receiver.OnPunched(maker);
+            host.RunFor(1f);
+            unit.Revive(1f);
+            host.Step();
+        }
+        for (int i = 0; i < 3; i++) KnockOutAndGetUp();
+
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 3; i++) KnockOutAndGetUp();
+        });
+
+        Assert.True(victim.Receiver.Knockouts >= 6);
+        Assert.Equal(0, allocated);
+    }
 }
