@@ -15,13 +15,14 @@ public static class AppCommandLine
         var content = new Option<string?>("--content") { Description = "The content folder (default: content/ beside the game)." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator, for repeatable runs.", CustomParser = WholeNumbers.Optional("--seed", int.MinValue) };
         var scene = new Option<string?>("--scene") { Description = "The scene to open instead of the first one." };
-        var level = new Option<int?>("--level") { Description = "Play this arena (from 1) of the level scene; saved progress is kept.", CustomParser = WholeNumbers.Optional("--level", int.MinValue) };
+        var level = new Option<int?>("--level") { Description = "Start at this level (from 1, its arena of the level scene) and go on from it; the saved choice of arena is kept.", CustomParser = WholeNumbers.Optional("--level", int.MinValue) };
         var cheats = new Option<bool>("--cheats") { Description = "Turn on the testers' cheats (Space wins, R reloads, the console menu's cheat lines) in a release build." };
         var autopilot = new Option<bool>("--autopilot") { Description = "The game plays itself; any key or click hands control back. With --headless: play one arena to its end and print how it went." };
         var maxSeconds = new Option<float?>("--max-seconds") { Description = $"The game seconds a headless autopilot run may take (default {Autopilot.AutopilotRun.DefaultMaxSeconds:0}).", CustomParser = SecondsOption.Parser("--max-seconds") };
         var stateHash = new Option<bool>("--state-hash") { Description = "A headless autopilot run also prints a fingerprint of the state it ended in." };
         var record = new Option<string?>("--record") { Description = "Record the run to this file (seed, saves, every frame's input and the state it ends in), to replay it later." };
         var replay = new Option<string?>("--replay") { Description = "With --headless: play a file written by --record as fast as possible and print the state hash it ends in." };
+        var stateJson = new Option<string?>("--state-json") { Description = "When the run ends (last frame, quit, window closed, Ctrl+C or a termination signal), write its state to this file as one JSON object: scene, level, state, money, windows and the player." };
         var printFirstFrame = new Option<bool>("--print-first-frame") { Description = $"Show the first frame, print \"{FirstFrameRun.Line}\" with the milliseconds since the process started, and exit (start-up benchmarks)." };
         var logLevel = new Option<LogLevelOption>("--log-level")
         {
@@ -34,7 +35,7 @@ public static class AppCommandLine
 
         var root = new RootCommand("Bounce Brawl: an arcade brawler of platforms, trampolines and punches.")
         {
-            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, resetProgress, yes, cheats, logLevel,
+            headless, frames, screenshot, dataDir, content, seed, scene, level, autopilot, maxSeconds, stateHash, record, replay, stateJson, resetProgress, yes, cheats, logLevel,
         };
         root.Options.Add(printFirstFrame);
         foreach (var option in root.Options)
@@ -59,6 +60,7 @@ public static class AppCommandLine
                 StateHash = parse.GetValue(stateHash),
                 Record = parse.GetValue(record),
                 Replay = parse.GetValue(replay),
+                StateJson = parse.GetValue(stateJson),
                 PrintFirstFrame = parse.GetValue(printFirstFrame),
                 LogLevel = parse.GetValue(logLevel),
             };

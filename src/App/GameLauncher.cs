@@ -28,6 +28,7 @@ public static class GameLauncher
             return ExitCodes.DataFolderInUse;
         }
         using var recording = settings.Record is null ? null : Replay.RecordingSession.Begin(settings, dataDir, contentDir);
+        using var snapshot = StateJsonSession.Begin(settings);
         var options = new HostOptions
         {
             Seed = recording?.Seed ?? settings.Seed,
@@ -42,14 +43,18 @@ public static class GameLauncher
             DebugLines = settings.LogLevel.DebugLines,
             LogFile = Path.Combine(dataDir, "bounce-brawl.log"),
         };
-        return settings.Headless ? RunHeadless(options, settings, recording) : RunWindowed(options, settings, recording, contentDir);
+        return settings.Headless ? RunHeadless(options, settings, recording, snapshot) : RunWindowed(options, settings, recording, snapshot, contentDir);
     }
 
     /// <summary>The one line a second copy of the game on the same data folder prints before it exits.</summary>
     public static string DataFolderInUse(string dataDir)
         => $"error: another copy of Bounce Brawl is running on the data folder '{dataDir}'; close it first, or give this one its own folder with --data-dir.";
 
-    private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording)
+    // The snapshot is taken once the run has ended; one that cannot be written makes the run end with an error.
+    private static int WithSnapshot(StateJsonSession? snapshot, int code)
+        => snapshot is null || snapshot.Write() || code != ExitCodes.Ok ? code : ExitCodes.ErrorLogged;
+
+    private static int RunHeadless(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, StateJsonSession? snapshot)
     {
         if (settings.Screenshot is not null || settings.PrintFirstFrame)
         {
@@ -60,13 +65,14 @@ public static class GameLauncher
         CrashReport.Attach(host, settings.Launch, host.ContentRoot, settings.Record);
         OpenAsked(host, settings);
         recording?.Attach(host);
+        snapshot?.Attach(host);
         if (settings.Autopilot)
-            return recording is null ? Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out) : recording.RunAutopilot(host, Console.Out);
+            return WithSnapshot(snapshot, recording is null ? Autopilot.AutopilotLaunch.RunHeadless(host, settings, Console.Out) : recording.RunAutopilot(host, Console.Out));
         host.Log.Write(LogLevel.Info, $"Running {settings.Frames} frames headless; saves in {host.DataDir}.", LogKind.ForPlayer);
-        if (recording is not null) return recording.RunFrames(host, settings.Frames);
+        if (recording is not null) return WithSnapshot(snapshot, recording.RunFrames(host, settings.Frames));
         host.Step(settings.Frames);
         host.Quit();
-        return host.Log.Errors.Count == 0 ? 0 : 1;
+        return WithSnapshot(snapshot, host.Log.Errors.Count == 0 ? 0 : 1);
     }
 
     /// <summary>The scenes made in code rather than read from the content: the rendering showcase and the two samples.</summary>
@@ -125,7 +131,7 @@ public static class GameLauncher
 
     private static bool IsCounted(LaunchSettings settings) => settings.Screenshot is not null || settings.Frames > 0;
 
-    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, string contentDir)
+    private static int RunWindowed(HostOptions options, LaunchSettings settings, Replay.RecordingSession? recording, StateJsonSession? snapshot, string contentDir)
     {
         int frames = settings.Frames > 0 ? settings.Frames : settings.Screenshot is not null ? 120 : 0;
         Orvo.LevelWarmUp.StartInBackground();
@@ -176,6 +182,7 @@ public static class GameLauncher
         StartupTimeline.Mark("host ready");
         host.Log.Write(LogLevel.Info, $"Saves and the log are in {host.DataDir}.", LogKind.ForPlayer);
         recording?.Attach(host);
+        snapshot?.Attach(host, platform.Close);
         if (settings.Autopilot) Autopilot.AutopilotEndWindows.Attach(host, Autopilot.AutopilotHandOver.Attach(host));
         if (host.Scenes.Active.RootCount == 0) host.AddSystem(new PlaceholderView());
         if (settings.PrintFirstFrame) return FirstFrameRun.Run(host, Console.Out);
@@ -186,6 +193,6 @@ public static class GameLauncher
                 return 0;
             }
             : () => FrameRun.Run(host, new RaylibFrameWindow(platform), frames, settings.Screenshot);
-        return recording is null ? run() : recording.RunWindowed(host, run);
+        return WithSnapshot(snapshot, recording is null ? run() : recording.RunWindowed(host, run));
     }
 }

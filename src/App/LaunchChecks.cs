@@ -11,7 +11,7 @@ public static class LaunchChecks
         => ContentProblem(settings.ContentDir) ?? DataDirProblem(settings.DataDir)
            ?? (string.IsNullOrEmpty(settings.DataDir) ? DataDirProblem(Environment.GetEnvironmentVariable(DataFolders.EnvironmentVariable), DataFolders.EnvironmentVariable) : null)
            ?? ScreenshotProblem(settings.Screenshot)
-           ?? Autopilot.AutopilotChecks.Problem(settings);
+           ?? StateJsonProblem(settings.StateJson) ?? Autopilot.AutopilotChecks.Problem(settings);
 
     /// <summary>The mistake in a given content folder, or null.</summary>
     public static string? ContentProblem(string? contentDir, string option = "--content")
@@ -67,5 +67,16 @@ public static class LaunchChecks
         if (full is null) return $"--screenshot '{screenshot}': {invalid}; {valid}.";
         string? why = PathChecks.WhyNotWritableFile(full);
         return why is null ? null : $"--screenshot '{full}' cannot be written: {why}; {valid}.";
+    }
+
+    /// <summary>The mistake in a given state snapshot file, or null.</summary>
+    public static string? StateJsonProblem(string? stateJson)
+    {
+        if (stateJson is null) return null;
+        const string valid = "it takes a file in a place that can be written";
+        string? full = PathChecks.FullPath(stateJson, out string? invalid);
+        if (full is null) return $"--state-json '{stateJson}': {invalid}; {valid}.";
+        string? why = PathChecks.WhyNotWritableFile(full);
+        return why is null ? null : $"--state-json '{full}' cannot be written: {why}; {valid}.";
     }
 }

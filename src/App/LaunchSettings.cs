@@ -48,6 +48,9 @@ public sealed record LaunchSettings
     /// <summary>Play the recording in this file back headless and print the state it ends in.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>Write a snapshot of the run's state to this JSON file when the run ends.</summary>
+    public string? StateJson { get; init; }
+
     /// <summary>Show one frame, print when it was presented and exit (start-up benchmarks).</summary>
     public bool PrintFirstFrame { get; init; }
 

@@ -10,21 +10,23 @@ public static class LevelScene
     public const string Name = "Level_1";
 
     /// <summary>
-    /// Makes every load of the level scene on <paramref name="host"/> play arena <paramref name="arena"/> (from 1): the
-    /// scene is built from the content as usual and its level switcher is told the arena before anything wakes,
-    /// so the saved choice of arena is neither read nor changed.
+    /// Makes the loads of the level scene on <paramref name="host"/> play level <paramref name="arena"/> (from 1), and
+    /// after each win the next level: the scene is built from the content as usual and its level switcher is told
+    /// the level before anything wakes, so the saved choice of arena is neither read nor changed.
     /// </summary>
-    public static void ForceArena(EngineHost host, int arena)
+    public static ForcedLevels ForceArena(EngineHost host, int arena)
     {
         var source = host.GetSystem<ContentSystem>()?.Scenes
                      ?? throw new InvalidOperationException("The host has no content scenes to build the level scene from.");
+        var levels = new ForcedLevels(arena);
         host.Scenes.Register(Name, scene =>
         {
             source.Build(Name, scene);
             foreach (var root in scene.Roots)
                 foreach (var switcher in root.GetComponentsInChildren<LevelsSwitcher>(includeInactive: true))
-                    switcher._debugCurrentLevel = arena;
+                    levels.Apply(switcher);
         });
+        return levels;
     }
 
     /// <summary>The mistake in asking for <paramref name="scene"/> and <paramref name="level"/> with this content, as one line, or null.</summary>

@@ -17,6 +17,7 @@ public static class ReplayChecks
     private static string? ReplayProblem(LaunchSettings settings, string replay)
     {
         if (!settings.Headless) return "--replay plays a recording without a window; add --headless.";
+        if (settings.StateJson is not null) return "--replay writes no --state-json snapshot; leave it out and give --state-json to the run you record.";
         string? taken = settings.Autopilot ? "--autopilot"
             : settings.Seed is not null ? "--seed"
             : settings.Level is not null ? "--level"

@@ -82,4 +82,50 @@ public class ArenaSandbox2ScenarioTests
         Assert.IsType<LoseState>(machine.Last);
         Assert.Contains(host.Log.Lines, l => l.Contains("Check for player..."));
     }
+
+    [Fact]
+    public void A_rival_kicked_back_at_the_last_trampoline_still_ends_the_race_when_it_gets_past_later_and_stays_at_the_finish()
+    {
+        using var host = Load(5);
+        var driver = new ArenaDriver(host);
+        var first = driver.OwnTrampolineOf(0);
+        driver.GrowTo(first.GetGuardHealth());
+        driver.EnterTrampoline(first);
+        driver.WaitForLanding(1);
+        var rival = Object.FindAll<Enemy>().Single(e => e.Jumpable!.CurrentIndex == 1);
+        var guard = rival.TargetTransition!.GetGuard()!;
+        var level = rival.AttachedUnitLevel!;
+        // Strong enough to beat the guard, too weak for the second test: kicked back, it gets up behind the player.
+        level.Points = (guard.GetHealth() - 1) * level.PointsPerLevel;
+        var machine = CommonGameplayFacade._stateMachine!;
+        var spot = new Vector3(2.2f, 0f, 27f);
+
+        bool Step(Func<bool> until, float seconds)
+        {
+            for (int frame = 0; frame < (int)(seconds * 60f); frame++)
+            {
+                if (until()) return true;
+                driver.SteerTo(spot, 0.5f);
+                host.Step();
+            }
+            return until();
+        }
+
+        Assert.True(Step(() => guard.IsDied && rival.IsDied, 30f), "the rival never beat the last guard");
+        Assert.True(Step(() => !rival.IsDied, 10f), "the rival never got up");
+        host.RunFor(2f);
+        Assert.True(driver.PlayerPosition.Z > rival.Transform.Position.Z);
+        Assert.False(machine.IsGameFinished);
+
+        // Grown again, the rival passes the dead guard and lands at the finish.
+        level.Points = 30 * level.PointsPerLevel;
+        Assert.True(Step(() => rival.Jumpable!.CurrentIndex == 2, 30f), "the rival never crossed the last trampoline");
+        float landedZ = rival.Transform.Position.Z;
+        Assert.True(Step(() => machine.IsGameFinished, 6f), "the race did not end after the rival crossed");
+        Assert.IsType<LoseState>(machine.Last);
+
+        host.RunFor(10f);
+        Assert.Equal(2, rival.Jumpable!.CurrentIndex);
+        Assert.InRange(rival.Transform.Position.Z, landedZ - 3f, landedZ + 3f);
+    }
 }

@@ -50,6 +50,8 @@ public class AutopilotSoakTests(ITestOutputHelper output)
             if (result.Outcome == RunOutcome.Won)
             {
                 wins++;
+                // A forced level goes on to the next one after a win; the same-size soak asks for its arena again.
+                if (arena is { } again) App.LevelScene.ForceArena(host, again);
                 var win = LevelScreen.Window(host, "Win Window");
                 Assert.True(LevelScreen.RunUntil(host, () => win.ActiveInHierarchy, 5f), "the win window did not open");
                 LevelScreen.Click(host, LevelScreen.Button(host, "Win Window", "Claim"));

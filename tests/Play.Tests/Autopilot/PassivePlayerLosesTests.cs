@@ -1,6 +1,7 @@
 using App.Autopilot;
 using Orvo;
 using Orvo.Core;
+using Orvo.Utilities;
 using Play.Tests.Arena;
 using Play.Tests.Reliability;
 using Xunit.Abstractions;
@@ -53,6 +54,37 @@ public class PassivePlayerLosesTests(ITestOutputHelper output)
             knockedOut = Object.FindFirst<Player>()!.isDead;
         }
         Assert.True(knockedOut, "an idle player stood 15 s in arena 3 untouched");
+    }
+
+    [Fact]
+    public void Once_an_idle_player_lost_arena_2_punches_pay_nothing_and_count_nothing_and_try_again_keeps_the_money_of_the_loss()
+    {
+        using var scratch = new ScratchFolder();
+        using var host = LevelScreen.Open(1, scratch.Sub("data"), 2);
+        Assert.Equal(RunOutcome.Lost, AutopilotRun.Passive(host, LossBound).Outcome);
+        float money;
+        int knockouts, punches = 0;
+        using (host.Enter())
+        {
+            money = CommonGameplayFacade._db!.Money.Value;
+            knockouts = CommonGameplayFacade._analytics!.knockoutsOfEnemiesFromStart;
+            foreach (var receiver in Object.FindAll<PunchReceiver>()) receiver.Punched += () => punches++;
+        }
+
+        // Rivals keep coming at the idle player, and its fists still fly, while the lose window is up.
+        host.RunFor(40f);
+        using (host.Enter())
+        {
+            Assert.True(punches > 0, "nobody punched anybody after the loss");
+            Assert.Equal(money, CommonGameplayFacade._db!.Money.Value);
+            Assert.Equal(knockouts, CommonGameplayFacade._analytics!.knockoutsOfEnemiesFromStart);
+        }
+
+        LevelScreen.Click(host, LevelScreen.Button(host, "Lose Window", "Retry"));
+        Assert.True(LevelScreen.UntilNextLoad(host, 6f), "TRY AGAIN did not reload the level");
+        host.Step();
+        using (host.Enter()) Assert.Equal(money, CommonGameplayFacade._db!.Money.Value);
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]

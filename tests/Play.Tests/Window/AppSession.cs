@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Play.Tests.Window;
@@ -65,6 +66,16 @@ internal sealed class AppSession : IDisposable
         process.WaitForExit();
         lock (output) lock (errors) return new AppRun.Result(process.ExitCode, output.ToString(), errors.ToString());
     }
+
+    /// <summary>Sends the game a POSIX signal (2 for Ctrl+C, 15 for a termination) as a terminal or a service manager would.</summary>
+    public void Signal(int signal)
+    {
+        // The game is the host process's child ("dotnet BounceBrawl.dll" runs in that one process).
+        if (SendSignal(process.Id, signal) != 0) throw new InvalidOperationException($"The signal {signal} could not be sent.");
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
 
     public void Dispose()
     {

@@ -63,6 +63,15 @@ public partial class Enemy : Unit
     private float _graceEnds;
     private SexyOverlap? _reachOffForGrace;
 
+    /// <summary>
+    /// It passed the last platform's trampoline: its race is over and it stays standing at the finish, since its old
+    /// trampoline would otherwise call it back across the sea.
+    /// </summary>
+    public bool HasFinishedRace { get; private set; }
+
+    /// <summary>Marks the race as run to its end.</summary>
+    internal void FinishRace() => HasFinishedRace = true;
+
     /// <summary>False during the <see cref="graceSeconds"/> after the enemy's first frame.</summary>
     public bool MayChasePlayer => Time.GameTime >= _graceEnds;
 

@@ -19,6 +19,6 @@ public class StandEnemyState : EnemyState
     /// <inheritdoc />
     public override void LogicUpdate()
     {
-        if (timer < Time.GameTime) enemy.ChangeTo(enemy.findState);
+        if (timer < Time.GameTime && !enemy.HasFinishedRace) enemy.ChangeTo(enemy.findState);
     }
 }

@@ -38,7 +38,8 @@ public class TrampolineJumpEnemyState : EnemyState
 
     /// <summary>
     /// Beats <paramref name="guard"/>: a kick, one level less per guard health point, on the last platform the guard's
-    /// end and the loss check, then the jump, which tests the lowered health against the guard again.
+    /// end (the first time) and the loss check (every time), then the jump, which tests the lowered health against
+    /// the guard again.
     /// </summary>
     public void DoWin(GuardComponent? guard)
     {
@@ -49,15 +50,15 @@ public class TrampolineJumpEnemyState : EnemyState
         var player = CommonGameplayFacade._player;
         int index = enemy.jumpable != null ? enemy.jumpable!.currentIndex : 0;
         var platforms = player != null ? player!.platforms : null;
-        if (platforms != null && index >= platforms.Count - 1)
+        bool onLast = platforms != null && index >= platforms.Count - 1;
+        if (onLast)
         {
             enemy.ChangeTo(enemy.standState);
-            // Only the first enemy past the living last guard ends it and schedules the check.
-            if (guard != null && !guard!.IsDied)
-            {
-                guard.Die();
-                Tweens.DelayedCall(LoseCheckDelay, _checkForPlayer).SetTarget(enemy.GameObject);
-            }
+            // Only the first enemy past the living last guard ends it; every enemy that beats it is checked. An
+            // enemy kicked back by the second test may get up behind a player who cannot pass the guard's health,
+            // and when it passes later the race must still end.
+            if (guard != null && !guard!.IsDied) guard.Die();
+            if (guard != null) ScheduleCheck();
         }
 
         var platform = platforms != null && index >= 0 && index < platforms.Count ? platforms[index] : null;
@@ -73,13 +74,25 @@ public class TrampolineJumpEnemyState : EnemyState
         var transition = enemy.targetTransition;
         if (transition == null || enemy.jumpable == null) return;
         bool passed = transition!.StartTransition(enemy.jumpable!);
+        if (passed && onLast) enemy.FinishRace();
         // Knocked out at the second test, the enemy stays here: its platform must keep answering it, or it
         // would wait for a target for good once it gets up.
         if (!passed && platform != null) platform!.SubscribeEnemy(enemy);
     }
 
+    private bool _checkPending;
+
+    // One check per enemy at a time: a second win inside the wait is judged by the check already waiting.
+    private void ScheduleCheck()
+    {
+        if (_checkPending || LevelOutcome.IsDecided) return;
+        _checkPending = true;
+        Tweens.DelayedCall(LoseCheckDelay, _checkForPlayer).SetTarget(enemy.GameObject);
+    }
+
     private void CheckForPlayer()
     {
+        _checkPending = false;
         if (!enemy) return;
         Log.Debug("Check for player...");
         var player = CommonGameplayFacade._player;

@@ -206,8 +206,9 @@ public class TransitionToNextPlatform : Unit
         if (jumpable.health != null) jumpable.health!.ApplyDamage(attacker, d);
         if (jumpable.isPlayer)
         {
+            // A decided level counts no more knockouts.
             var analytics = CommonGameplayFacade._analytics;
-            if (analytics != null) analytics!.OnPlayerWasKnockoutByTrampoline();
+            if (analytics != null && !Orvo.Core.LevelOutcome.IsDecided) analytics!.OnPlayerWasKnockoutByTrampoline();
         }
         else if (jumpable.punchReceiver != null && _damageMaker != null)
         {

@@ -12,7 +12,10 @@ namespace Orvo;
 /// </summary>
 public class LevelsSwitcher : GameStateMachineUser
 {
-    /// <summary>Level number (from 1) to force for testing; below 1 switches it off.</summary>
+    /// <summary>
+    /// Level number (from 1) to force for testing; below 1 switches it off. Up to the number of arenas it is the
+    /// arena played; past them the arena follows the loop, as that level would in the game.
+    /// </summary>
     public int _debugCurrentLevel = -1;
 
     /// <summary>After the last level, pick levels at random instead of in order.</summary>
@@ -38,6 +41,41 @@ public class LevelsSwitcher : GameStateMachineUser
     /// <summary>The index in the levels list of that arena (-1 before any).</summary>
     public int CurrentIndex { get; private set; } = -1;
 
+    /// <summary>The arena played just before a forced level, which a forced level past the last arena never repeats; not saved.</summary>
+    public int ForcedPreviousIndex { get; set; } = -1;
+
+    /// <summary>Raised when a forced level is won, so whoever forces levels can force the next one.</summary>
+    public event Action<LevelsSwitcher>? ForcedLevelWon;
+
+    /// <summary>A level is forced rather than chosen from the saved progress.</summary>
+    public bool IsForced => _debugCurrentLevel >= 1;
+
+    /// <summary>
+    /// The number of the level being played as the player sees it: a forced level's own number, else the
+    /// passed levels plus one. (Read after a win of an unforced level, it is already the next one's.)
+    /// </summary>
+    public int LevelNumber => IsForced ? _debugCurrentLevel : PassedLevels() + 1;
+
+    /// <summary>The level number of the scene's switcher, or passed levels plus one in a scene without one.</summary>
+    public static int ShownLevelNumber()
+    {
+        var switcher = Object.FindFirst<LevelsSwitcher>();
+        return switcher ? switcher!.LevelNumber : PassedLevels() + 1;
+    }
+
+    /// <summary>The scene's switcher when it forces its level, else none.</summary>
+    public static LevelsSwitcher? Forcing()
+    {
+        var switcher = Object.FindFirst<LevelsSwitcher>();
+        return switcher && switcher!.IsForced ? switcher : null;
+    }
+
+    private static int PassedLevels()
+    {
+        var db = CommonGameplayFacade._db;
+        return db ? db!.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -53,7 +91,7 @@ public class LevelsSwitcher : GameStateMachineUser
         }
         if (_debugCurrentLevel >= 1)
         {
-            Spawn(levels, _debugCurrentLevel - 1);
+            Spawn(levels, _debugCurrentLevel <= levels.Count ? _debugCurrentLevel - 1 : ChooseIndex(_debugCurrentLevel - 1, levels.Count, ForcedPreviousIndex));
             return;
         }
 
@@ -68,6 +106,7 @@ public class LevelsSwitcher : GameStateMachineUser
     protected override void OnGameWin()
     {
         if (_isLastLevelWin is not null) _isLastLevelWin.Value = true;
+        if (IsForced) ForcedLevelWon?.Invoke(this);
     }
 
     /// <summary>The index the choice gives for <paramref name="passed"/> levels, <paramref name="count"/> arenas and the stored last index.</summary>

@@ -66,6 +66,25 @@ public partial class GameStateMachine : SmartScript
         Push(state, safely);
     }
 
+    /// <summary>
+    /// Ends a pause: the state the pause interrupted is the last state again and is recorded once more, but its
+    /// action and subscribers are not run, since play goes on rather than starts. False, and nothing changes,
+    /// when the last state is no <see cref="PauseState"/> or nothing came before it. Every push still follows
+    /// the usual rules; this is only the way back from a pause.
+    /// </summary>
+    public bool Resume()
+    {
+        if (Last is not PauseState) return false;
+        GameState? interrupted = null;
+        for (int i = _states.Count - 1; i >= 0 && interrupted is null; i--)
+            if (_states[i] is not PauseState) interrupted = _states[i];
+        if (interrupted is null) return false;
+        _happenedStates[interrupted.GetType()] = interrupted;
+        _states.Add(interrupted);
+        Last = interrupted;
+        return true;
+    }
+
     /// <summary>True when a state of exact type <typeparamref name="T"/> was accepted in this level.</summary>
     public bool Was<T>() where T : GameState => _happenedStates.ContainsKey(typeof(T));
 

@@ -1,3 +1,4 @@
+using Engine.Signals;
 using Orvo.Utilities;
 
 namespace Orvo;
@@ -15,6 +16,19 @@ public class CanvasPopups : SmartScript
     private readonly List<ScreenPopup> _trampoline = new(KeptPerKind);
     private readonly List<ScreenPopup> _knockout = new(KeptPerKind);
     private readonly List<ScreenPopup> _gold = new(KeptPerKind);
+    private Action<KnockoutSignal>? _onKnockout;
+
+    protected override void OnEnable() => Signal.Subscribe(_onKnockout ??= OnKnockout);
+
+    protected override void OnDisable()
+    {
+        if (_onKnockout != null && EngineHost.Current != null) Signal.Unsubscribe(_onKnockout);
+    }
+
+    private void OnKnockout(KnockoutSignal knockout)
+    {
+        if (knockout.ShowPopup) SpawnKnockoutPopup();
+    }
 
     /// <summary>The popup of a won trampoline fight.</summary>
     public void SpawnTrampolinePopup() => Spawn(CommonGameplayFacade._gameData?.trampolinePopup, _trampoline);

@@ -49,9 +49,10 @@ public partial class AnalyticsPowerKnuxel
         bool won = machine && machine!.Was<Orvo.Core.WinState>();
         if (won) wins++;
         var data = DefaultParameters();
-        if (won)
+        // A forced level keeps its number; otherwise the database already counted this win, so the level just
+        // won is one below the shown number.
+        if (won && LevelsSwitcher.Forcing() == null)
         {
-            // The database already counted this win, so the level just won is one below the shown number.
             string justWon = Number(LevelNumber - 1);
             data["level_name"] = justWon;
             data["level_number"] = justWon;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Services;
+using Engine.Signals;
 using Orvo.Core;
 using Orvo.Databases;
 using Orvo.Gameplay;
@@ -74,8 +75,8 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     /// <summary>The level's scene number.</summary>
     public int SceneNumber => _level ? _level!.SceneNumber : -1;
 
-    /// <summary>The level shown to the player: passed levels plus one.</summary>
-    public int LevelNumber => PassedLevels + 1;
+    /// <summary>The level shown to the player: passed levels plus one, or the forced level's number.</summary>
+    public int LevelNumber => LevelsSwitcher.ShownLevelNumber();
 
     /// <summary>Game seconds since the application started.</summary>
     public float TimeElapsedFromAppStart => Time.GameTime - timeSinceAppStart;
@@ -96,7 +97,29 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
         }
     }
 
-    private static int PassedLevels => CommonGameplayFacade._db?.PassedLevels.Value ?? Engine.Storage.SaveStore.Load("PassedLevels", 0);
+    private Action<KnockoutSignal>? _onKnockout;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Signal.Subscribe(_onKnockout ??= OnKnockout);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_onKnockout != null && EngineHost.Current != null) Signal.Unsubscribe(_onKnockout);
+    }
+
+    private void OnKnockout(KnockoutSignal knockout)
+    {
+        switch (knockout.Kind)
+        {
+            case KnockoutKind.PlayerByEnemy: OnPlayerWasKnockout(); break;
+            case KnockoutKind.PlayerByGoldEnemy: OnPlayerWasKnockoutByGold(); break;
+            case KnockoutKind.EnemyByPlayer: OnEnemyWasKnockoutByPlayer(); break;
+        }
+    }
 
     protected override void Start()
     {

@@ -59,6 +59,18 @@ public class PauseMenu : SmartScript
     /// <summary>True while the menu is open and the game paused.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>The page shown while the menu is open, else none.</summary>
+    public GameObject? ShownPage
+    {
+        get
+        {
+            if (!IsOpen) return null;
+            if (_settingsPage && _settingsPage!.ActiveSelf) return _settingsPage;
+            if (_controlsPage && _controlsPage!.ActiveSelf) return _controlsPage;
+            return _mainPage && _mainPage!.ActiveSelf ? _mainPage : null;
+        }
+    }
+
     /// <summary>The player's settings, as saved.</summary>
     public PlayerSettings Settings { get; private set; } = new();
 
@@ -105,7 +117,7 @@ public class PauseMenu : SmartScript
 
     protected override void OnDisable()
     {
-        if (IsOpen) Close(pushRunning: false);
+        if (IsOpen) Close(resume: false);
     }
 
     /// <summary>Opens the menu on its first page and pauses the game; nothing happens while it is open, a scene is loading or an end window shows.</summary>
@@ -135,7 +147,7 @@ public class PauseMenu : SmartScript
     public void Resume()
     {
         if (!IsOpen) return;
-        Close(pushRunning: true);
+        Close(resume: true);
         Log.Info("Game resumed.");
     }
 
@@ -152,7 +164,7 @@ public class PauseMenu : SmartScript
         if (_restarting) return;
         _restarting = true;
         // The loader waits on game time, so the clock must run again first.
-        if (IsOpen) Close(pushRunning: false);
+        if (IsOpen) Close(resume: false);
         Log.Info("Restarting the level.");
         var loader = CommonGameplayFacade._sceneLoader;
         if (loader) loader!.ReloadCurrentScene();
@@ -163,7 +175,7 @@ public class PauseMenu : SmartScript
     {
         if (IsOpen)
         {
-            Close(pushRunning: true);
+            Close(resume: true);
             Log.Info("Pause menu closed for the " + window.GameObject.Name + ".");
         }
         if (_pauseButton) _pauseButton!.SetActive(false);
@@ -233,7 +245,7 @@ public class PauseMenu : SmartScript
         if (_frameRateLabel && _frameRateLabel!.ActiveSelf != Settings.ShowFrameRate) _frameRateLabel.SetActive(Settings.ShowFrameRate);
     }
 
-    private void Close(bool pushRunning)
+    private void Close(bool resume)
     {
         IsOpen = false;
         _pop?.Kill();
@@ -244,7 +256,8 @@ public class PauseMenu : SmartScript
         if (_overlay) _overlay!.SetActive(false);
         if (_pauseButton) _pauseButton!.SetActive(true);
         var machine = CommonGameplayFacade.StateMachineIfAlive;
-        if (pushRunning && _pushedPause && machine && machine!.Last is PauseState) machine.Push<RunningState>();
+        // Back to the running level, not a new start: the run's start reactions have already played.
+        if (resume && _pushedPause && machine) machine!.Resume();
         _pushedPause = false;
     }
 

@@ -91,24 +91,28 @@ public partial class Health : Behaviour
 
     protected override void Awake() => CurrentPoints = MaxPoints;
 
-    /// <summary>Takes <paramref name="damagePoints"/> from a living unit and handles a lethal hit; anything else is ignored.</summary>
-    public void ApplyDamage(GameObject? attacker, float damagePoints)
+    /// <summary>
+    /// Takes <paramref name="damagePoints"/> from a living unit and handles a lethal hit; anything else is ignored.
+    /// The outcome is fixed before the events are raised, so what their listeners write does not change it.
+    /// </summary>
+    public DamageOutcome ApplyDamage(GameObject? attacker, float damagePoints)
     {
-        if (damagePoints <= 0f) return;
-        if (_currentPoints <= 0f) return;
-        CurrentPoints = _currentPoints - damagePoints;
+        if (damagePoints <= 0f || _currentPoints <= 0f) return DamageOutcome.Ignored(_currentPoints);
+        var outcome = new DamageOutcome(_currentPoints, _currentPoints - damagePoints, _currentPoints - damagePoints <= 0f);
+        CurrentPoints = outcome.After;
         LastAttacker = attacker;
-        if (_currentPoints > 0f)
+        if (!outcome.KnockedOut)
         {
             if (_hitEffect != null) Object.Instantiate(_hitEffect!, Transform.Position, Transform.Rotation);
             Damaged?.Invoke();
             DamagedWithPoints?.Invoke(damagePoints);
-            return;
+            return outcome;
         }
         Died?.Invoke();
-        if (!destroyOnDeath) return;
+        if (!destroyOnDeath) return outcome;
         if (_isGrayFadeout) GrayFadeout();
         else ImmediateDeath();
+        return outcome;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Physics;
+using Engine.Signals;
 using Engine.Tasks;
 using Orvo.Utilities;
 
@@ -19,20 +20,22 @@ public partial class PunchReceiver
 
     /// <summary>
     /// The knockout: reports, counters, the body switched to a ragdoll, and three frames later the throw away
-    /// from <paramref name="hitPosition"/>.
+    /// from <paramref name="hitPosition"/>. <paramref name="damage"/> is the punch's one draw of its damage.
     /// </summary>
-    public void RagdollDeath(Vector3 hitPosition, DamageMaker damageMaker)
+    public void RagdollDeath(Vector3 hitPosition, DamageMaker damageMaker, int damage)
     {
         ArgumentNullException.ThrowIfNull(damageMaker);
-        Report(damageMaker);
-
         LastKnockOutTime = Time.GameTime;
         WasKnockedOut = true;
-        Knockouts++;
-        if (damageMaker.unitType == UnitType.Enemy)
+        if (!Orvo.Core.LevelOutcome.IsDecided)
         {
-            KnockoutsFromNormalEnemy++;
-            Log.Debug("A Unit was knock out by a normal enemy!");
+            Report(damageMaker, damage);
+            Knockouts++;
+            if (damageMaker.unitType == UnitType.Enemy)
+            {
+                KnockoutsFromNormalEnemy++;
+                Log.Debug("A Unit was knock out by a normal enemy!");
+            }
         }
 
         BecomeRagdoll();
@@ -43,25 +46,18 @@ public partial class PunchReceiver
         Delay.Frames(RagdollThrowDelayFrames, this).GetAwaiter().OnCompleted(routine.Run);
     }
 
-    private void Report(DamageMaker damageMaker)
+    private void Report(DamageMaker damageMaker, int damage)
     {
-        var analytics = CommonGameplayFacade._analytics;
         if (_isPlayer)
         {
-            if (analytics == null) return;
-            if (damageMaker.unitType == UnitType.Enemy) analytics!.OnPlayerWasKnockout();
-            else if (damageMaker.unitType == UnitType.EnemyGold) analytics!.OnPlayerWasKnockoutByGold();
+            if (damageMaker.unitType == UnitType.Enemy) Signal.Fire(new KnockoutSignal(KnockoutKind.PlayerByEnemy, false));
+            else if (damageMaker.unitType == UnitType.EnemyGold) Signal.Fire(new KnockoutSignal(KnockoutKind.PlayerByGoldEnemy, false));
             return;
         }
-        if (damageMaker.unitType != UnitType.Player || damageMaker.Damage < 1) return;
+        if (damageMaker.unitType != UnitType.Player || damage < 1) return;
         var attacker = damageMaker.AttachedUnit;
         float sinceRevive = Time.GameTime - (attacker != null ? attacker!.TimeOfRevive : 0f);
-        if (sinceRevive > KnockoutPopupQuietTime)
-        {
-            var popups = CommonGameplayFacade._canvasPopups;
-            if (popups != null) popups!.SpawnKnockoutPopup();
-        }
-        if (analytics != null) analytics!.OnEnemyWasKnockoutByPlayer();
+        Signal.Fire(new KnockoutSignal(KnockoutKind.EnemyByPlayer, sinceRevive > KnockoutPopupQuietTime));
     }
 
     private void BecomeRagdoll()

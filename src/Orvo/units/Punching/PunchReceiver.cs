@@ -123,7 +123,11 @@ public partial class PunchReceiver : SmartScript
         return false;
     }
 
-    /// <summary>Takes one punch from <paramref name="damageMaker"/>.</summary>
+    /// <summary>
+    /// Takes one punch from <paramref name="damageMaker"/>. The damage is drawn once; the knockout, its report and
+    /// the slow motion follow from what that damage did to the health. Once the level is won or lost a punch
+    /// still lands but pays nothing and its knockout is neither counted nor reported.
+    /// </summary>
     public void OnPunched(DamageMaker damageMaker)
     {
         ArgumentNullException.ThrowIfNull(damageMaker);
@@ -131,10 +135,13 @@ public partial class PunchReceiver : SmartScript
         Flinch();
 
         int d = damageMaker.Damage;
+        var outcome = DamageOutcome.Ignored(health != null ? health!.CurrentPoints : 0f);
         if (health != null)
         {
-            if (d > 0) health!.ApplyDamage(damageMaker.GameObject, d);
-            if (AttachedUnit != null && AttachedUnit!.IsDied && !IsKnockoutOfThisDeathDone()) RagdollDeath(damageMaker.Transform.Position, damageMaker);
+            if (d > 0) outcome = health!.ApplyDamage(damageMaker.GameObject, d);
+            // A unit killed just before this punch (a trampoline's kick) still gets its one knockout from it.
+            bool knockedOut = outcome.KnockedOut || (AttachedUnit != null && AttachedUnit!.IsDied);
+            if (knockedOut && AttachedUnit != null && !IsKnockoutOfThisDeathDone()) RagdollDeath(damageMaker.Transform.Position, damageMaker, d);
         }
 
         if (_lookAt != null) _lookAt!.SetTarget(damageMaker.Transform);
@@ -145,10 +152,10 @@ public partial class PunchReceiver : SmartScript
             var feedback = CommonGameplayFacade._punchRecieveFeedback;
             if (feedback != null) feedback!.Play();
         }
-        PayReward();
+        if (!Orvo.Core.LevelOutcome.IsDecided) PayReward();
         PlaySounds();
         Bounce();
-        SlowMotion(damageMaker);
+        SlowMotion(damageMaker, outcome);
     }
 
     private void Flinch()
@@ -168,13 +175,13 @@ public partial class PunchReceiver : SmartScript
         db!.Money.Value += DMath.RandomInt(_rewardForKill);
     }
 
-    private void SlowMotion(DamageMaker damageMaker)
+    private void SlowMotion(DamageMaker damageMaker, DamageOutcome outcome)
     {
         if (damageMaker.AttachedUnit is not Player) return;
         if (_everyPunchSlowMoTo > 0f)
             DTime.SlowMo(_everyPunchSlowMoTo, _everyPunchSlowMoLerpDuration, _everyPunchSlowMoDuration);
         // Only a punch that lands exactly on zero gets the knockout slow motion.
-        if (_knockoutSlowMoTo > 0f && health != null && health!.CurrentPoints == 0f)
+        if (_knockoutSlowMoTo > 0f && outcome.KnockedOut && outcome.After == 0f)
             DTime.SlowMo(_knockoutSlowMoTo, _knockoutSlowMoLerpDuration, _knockoutSlowMoDuration);
     }
 }

@@ -115,7 +115,32 @@ public class EnemyTrampolineTests
     }
 
     [Fact]
-    public void Only_the_first_enemy_past_the_last_guard_schedules_the_check()
+    public void An_enemy_that_beats_the_last_guard_after_it_died_is_checked_too_so_the_race_still_ends()
+    {
+        using var host = OrvoHost.Create();
+        var player = Arena(host, 5f, 1, out var guard, out var machine);
+        var enemy = EnemyScene.Enemy(Vector3.Zero, level: 20, standDelay: 10f);
+        host.Step();
+        enemy.targetTransition = null;
+
+        // The first win finds the player ahead of the enemy: the race goes on.
+        enemy.trampolineState!.DoWin(guard);
+        host.RunFor(4.2f);
+        Assert.True(guard.IsDied);
+        Assert.False(machine.WasLose);
+
+        // Up again behind the player, the enemy wins at the dead guard and stands by the podium.
+        enemy.trampolineState.DoWin(guard);
+        enemy.Transform.Position = new Vector3(0f, 0f, 15f);
+        host.RunFor(4.2f);
+
+        Assert.Equal(2, host.Log.Lines.Count(l => l.Contains("Check for player...")));
+        Assert.True(player.Transform.Position.Z < enemy.Transform.Position.Z);
+        Assert.True(machine.WasLose);
+    }
+
+    [Fact]
+    public void Only_the_first_enemy_past_the_last_guard_kills_it_and_the_level_is_lost_once()
     {
         using var host = OrvoHost.Create();
         Arena(host, -5f, 1, out var guard, out var machine);
@@ -130,8 +155,8 @@ public class EnemyTrampolineTests
         second.trampolineState!.DoWin(guard);
         host.RunFor(5f);
 
-        Assert.Single(host.Log.Lines, l => l.Contains("Check for player..."));
         Assert.Equal(1, machine.Count<LoseState>());
+        Assert.Empty(host.Log.Errors);
         // The dead guard keeps its health: later units are still measured against it.
         Assert.Equal(3, guard.GetHealth());
         Assert.Equal(7, second.AttachedUnitLevel!.Level.Value);

@@ -152,6 +152,27 @@ public class PlayerTransitionTests
         Assert.Equal(1, trampoline.GetGuardHealth());
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_player_kicked_out_at_a_trampoline_counts_as_a_knockout_only_while_the_level_is_undecided(bool decided, int knockouts)
+    {
+        using var host = OrvoHost.Create();
+        Settings();
+        var machine = OrvoHost.Make<Orvo.Core.GameStateMachine>("Machine");
+        machine._startState = Orvo.Core.CommonGameState.Running;
+        OrvoHost.Make<AnalyticsPowerKnuxel>("Analytics");
+        var player = Player(new Vector3(0f, 0f, -2f), 2f);
+        var trampoline = Trampoline(Vector3.Zero, 3);
+        host.Step();
+        if (decided) machine.Push(new Orvo.Core.LoseState());
+
+        Assert.False(player.jumpable!.StartTransition(trampoline));
+
+        Assert.True(player.IsDead);
+        Assert.Equal(knockouts, AnalyticsPowerKnuxel.knockouts);
+    }
+
     [Fact]
     public void The_dormant_advantage_raises_only_a_lagging_enemys_maximum_without_filling_it()
     {

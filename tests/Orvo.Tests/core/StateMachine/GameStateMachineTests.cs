@@ -359,4 +359,57 @@ public class GameStateMachineTests
         Assert.Equal(500, heard);
         Assert.Equal(0, allocated);
     }
+
+    public static TheoryData<string[], bool, string, string[]> Resumes => new()
+    {
+        // pushed before the resume, resumed, last state after it, callbacks heard in all
+        { ["Running", "Pause"], true, "RunningState", ["Machine.OnGameRun", "Machine.OnGamePause"] },
+        { ["A", "Pause"], true, "CustomStateA", ["Machine.OnCustomStateA", "Machine.OnGamePause"] },
+        { ["Running"], false, "RunningState", ["Machine.OnGameRun"] },
+        { ["Pause"], false, "PauseState", ["Machine.OnGamePause"] },
+        { ["Running", "Pause", "Lose"], false, "LoseState", ["Machine.OnGameRun", "Machine.OnGamePause", "Machine.OnGameLose", "Machine.OnGameFinish"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resumes))]
+    public void Resuming_puts_back_the_state_the_pause_interrupted_without_telling_anyone(string[] pushed, bool resumed, string last, string[] heard)
+    {
+        using var host = OrvoHost.Create();
+        var calls = new List<string>();
+        var go = new GameObject("Machine");
+        var machine = go.AddComponent<GameStateMachine>();
+        go.AddComponent<RecordingUser>().Calls = calls;
+        host.Step();
+        foreach (var name in pushed) machine.Push(Make(name));
+
+        Assert.Equal(resumed, machine.Resume());
+
+        Assert.Equal(last, machine.Last!.ToString());
+        Assert.Equal(heard, calls);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
+    public void After_a_resume_the_level_pauses_again_and_a_real_push_of_the_running_state_is_still_told()
+    {
+        using var host = OrvoHost.Create();
+        var calls = new List<string>();
+        var go = new GameObject("Machine");
+        var machine = go.AddComponent<GameStateMachine>();
+        go.AddComponent<RecordingUser>().Calls = calls;
+        host.Step();
+        machine.Push<RunningState>();
+        machine.Push<PauseState>();
+        machine.Resume();
+
+        machine.Push<PauseState>();
+        machine.Resume();
+        machine.Push<RunningState>();
+        machine.Push<CustomStateA>();
+        machine.Push<RunningState>();
+
+        Assert.Equal(["Machine.OnGameRun", "Machine.OnGamePause", "Machine.OnGamePause", "Machine.OnCustomStateA", "Machine.OnGameRun"], calls);
+        Assert.Equal(["RunningState can't go after RunningState"], host.Log.Errors);
+        Assert.Equal(4, machine.Count<RunningState>());
+    }
 }

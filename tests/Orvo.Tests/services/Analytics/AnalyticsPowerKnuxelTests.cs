@@ -88,6 +88,34 @@ public class AnalyticsPowerKnuxelTests
     }
 
     [Fact]
+    public void A_forced_level_is_reported_by_its_own_number_at_its_start_its_knockouts_and_its_win()
+    {
+        using var host = OrvoHost.Create();
+        host.Scenes.Register("Level_1", _ =>
+        {
+            new GameObject("Machine").AddComponent<GameStateMachine>()._startState = CommonGameState.Running;
+            new GameObject("Database").AddComponent<GameProgressionDatabase>();
+            new GameObject("Level").AddComponent<Level>()._sceneNumber = 1;
+            var switcher = new GameObject("Levels");
+            switcher.SetActive(false);
+            switcher.AddComponent<LevelsSwitcher>()._debugCurrentLevel = 3;
+            switcher.SetActive(true);
+            new GameObject("Analytics").AddComponent<AnalyticsPowerKnuxel>();
+        });
+        host.LoadScene("Level_1");
+        host.Step();
+
+        Analytics.OnEnemyWasKnockoutByPlayer();
+        CommonGameplayFacade._stateMachine!.Push(new WinState());
+
+        var delivered = AnalyticsFile.Delivered(host);
+        Assert.Equal(1, CommonGameplayFacade._db!.PassedLevels.Value);
+        Assert.All(["level_start", "enemy_was_knockout", "level_finish"], name =>
+            Assert.Equal("3", delivered.Single(e => e.Name == name).Parameters["level_number"]));
+        Assert.Equal("3", delivered.Single(e => e.Name == "level_finish").Parameters["level_loop"]);
+    }
+
+    [Fact]
     public void Quitting_mid_level_reports_a_lost_leave()
     {
         using var host = Level();

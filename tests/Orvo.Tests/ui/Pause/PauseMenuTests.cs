@@ -70,6 +70,35 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Resuming_is_no_new_start_the_start_of_run_reactions_play_once_over_pauses()
+    {
+        var (host, menu) = Level();
+        using var _ = host;
+        var runs = new List<string>();
+        new GameObject("Listener").AddComponent<Orvo.Tests.Core.RecordingUser>().Calls = runs;
+        var cameraObject = new GameObject("Camera");
+        cameraObject.SetActive(false);
+        var camera = cameraObject.AddComponent<Engine.Cameras.VirtualCamera>();
+        camera.Priority = 5;
+        cameraObject.AddComponent<SetCameraPriorityOnGameRun>()._priority = 50;
+        cameraObject.SetActive(true);
+        host.Step();
+
+        for (int pause = 0; pause < 3; pause++)
+        {
+            Tap(host, Key.Escape);
+            Assert.IsType<PauseState>(Machine.Last);
+            Tap(host, Key.Escape);
+            Assert.False(menu.IsOpen);
+            Assert.IsType<RunningState>(Machine.Last);
+        }
+
+        Assert.Equal(["Listener.OnGamePause", "Listener.OnGamePause", "Listener.OnGamePause"], runs);
+        Assert.Equal(5, camera.Priority);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    [Fact]
     public void The_gamepad_start_button_pauses_and_b_goes_back_a_page_then_resumes()
     {
         var (host, menu) = Level();

@@ -27,10 +27,27 @@ public class HealthTests
         var health = UnitScene.Health(c.Max);
         var events = UnitScene.Record(health);
 
-        health.ApplyDamage(null, c.Damage);
+        var outcome = health.ApplyDamage(null, c.Damage);
 
         Assert.Equal(c.Expected, health.CurrentPoints);
         Assert.Equal(c.Events, events);
+        Assert.Equal(new DamageOutcome(c.Max, c.Expected, c.Events.Contains("Died")), outcome);
+    }
+
+    [Fact]
+    public void The_outcome_is_fixed_before_the_listeners_run_so_a_refill_on_death_does_not_hide_the_knockout()
+    {
+        using var host = OrvoHost.Create();
+        var health = UnitScene.Health(2f);
+        // As a level that drives the health does: the death sets the level, which refills the points.
+        health.Died += () => health.SetMaxPoints(1f, needRefill: true);
+        health.PointsChanged += () => { if (health.CurrentPoints <= 0f) health.SetMaxPoints(2f, needRefill: true); };
+
+        var outcome = health.ApplyDamage(null, 2f);
+
+        Assert.Equal(new DamageOutcome(2f, 0f, true), outcome);
+        Assert.True(health.CurrentPoints > 0f);
+        Assert.False(health.ApplyDamage(null, 0f).Applied);
     }
 
     [Fact]
