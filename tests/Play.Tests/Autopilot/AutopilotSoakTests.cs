@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using App.Autopilot;
-using Play.Tests.Arena;
 using Play.Tests.Reliability;
 using Xunit.Abstractions;
 
@@ -13,7 +12,7 @@ namespace Play.Tests.Autopilot;
 /// heap at the end stays within a tenth of the heap after level 3 (arenas of the saved sequence grow, so their
 /// heaps differ for their size alone).
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
+[Collection(AllocationCounts.Name)]
 public class AutopilotSoakTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(45);

@@ -9,7 +9,6 @@ namespace Play.Tests.Replay;
 /// A replay file that cannot be played as recorded is one line naming the problem and exit 2, before a frame
 /// plays; a replay that ends elsewhere than its recording says so with both hashes and exit 7.
 /// </summary>
-[Collection(Arena.ArenaContentCollection.Name)]
 public class ReplayFileProblemTests : IClassFixture<ReplayFileProblemTests.SmallRecording>
 {
     /// <summary>One short recorded run, made once for the class.</summary>
