@@ -10,9 +10,32 @@ namespace Orvo;
 public sealed class RunState : HostSystem
 {
     private object?[] states = new object?[32];
+    private bool gone;
+
+    // The last run state this thread asked for: the framework's static names are read many times a frame.
+    [ThreadStatic] private static RunState? last;
 
     /// <summary>The state of the calling thread's host; fails clearly when there is none.</summary>
-    public static RunState Current => EngineHost.Require().GetOrAddSystem<RunState>();
+    public static RunState Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            var known = last;
+            if (known is not null && ReferenceEquals(known.Host, host)) return known;
+            var state = EngineHost.Require().GetOrAddSystem<RunState>();
+            // A host that is going is not kept alive by this thread.
+            if (!state.gone) last = state;
+            return state;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void Dispose()
+    {
+        gone = true;
+        if (ReferenceEquals(last, this)) last = null;
+    }
 
     /// <summary>The run state of <paramref name="host"/>.</summary>
     public static RunState Of(EngineHost host) => host.GetOrAddSystem<RunState>();
