@@ -14,9 +14,11 @@ public class CheatConsoleTests
 {
     private const string SceneName = "CheatLevel";
 
-    private static EngineHost Host(out CheatConsole cheat, float loadDelay = 0.5f)
+    // Cheats are switched per run, so the tests hold in Release builds too, whose process switch is off.
+    private static EngineHost Host(out CheatConsole cheat, float loadDelay = 0.5f, bool cheats = true)
     {
         var host = OrvoHost.Create();
+        CheatConsole.Allowed = cheats;
         OrvoHost.Core().nextLevelLoadDelay = loadDelay;
         host.Scenes.Register(SceneName, _ => Build());
         host.LoadScene(SceneName);
@@ -119,22 +121,26 @@ public class CheatConsoleTests
     [Fact]
     public void Where_cheats_are_not_allowed_the_keys_and_the_menu_do_nothing()
     {
-        bool was = CheatConsole.Allowed;
-        CheatConsole.Allowed = false;
-        try
+        using var host = Host(out _, cheats: false);
+        host.Input.Press(Key.Space);
+        host.Input.Press(Key.R);
+        host.Step(3);
+        Assert.False(CommonGameplayFacade._stateMachine!.IsGameFinished);
+        Assert.False(CommonGameplayFacade._stateMachine!.Was<SceneLoading>());
+        Assert.Empty(CheatLines(DebugConsole.Current.Menu));
+    }
+
+    [Fact]
+    public void A_runs_own_switch_holds_for_that_run_only()
+    {
+        bool process = CheatConsole.Allowed;
+        using (OrvoHost.Create())
         {
-            using var host = Host(out _);
-            host.Input.Press(Key.Space);
-            host.Input.Press(Key.R);
-            host.Step(3);
-            Assert.False(CommonGameplayFacade._stateMachine!.IsGameFinished);
-            Assert.False(CommonGameplayFacade._stateMachine!.Was<SceneLoading>());
-            Assert.Empty(CheatLines(DebugConsole.Current.Menu));
+            CheatConsole.Allowed = !process;
+            using (OrvoHost.Create()) Assert.Equal(process, CheatConsole.Allowed);
+            Assert.Equal(!process, CheatConsole.Allowed);
         }
-        finally
-        {
-            CheatConsole.Allowed = was;
-        }
+        Assert.Equal(process, CheatConsole.Allowed);
     }
 
     private static List<string> CheatLines(ConsoleMenuModel menu)
