@@ -1,3 +1,2 @@
-// Engine tests share process-wide caches (content, type indexes, per-type hooks) and some fixtures
-// record into statics; running them one at a time keeps every run repeatable.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each host keeps its own state and is current only on the thread that made it, so tests run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,2 +1,2 @@
-// The framework keeps run-wide statics (the service lookup, caches, settings); tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each host keeps its own framework state, so tests run in parallel; hosts live on the thread that made them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -22,8 +22,6 @@ public static class ReplayRun
         var setup = recording.Setup;
         bool faulted = true;
         setup.Saves.Restore(dataDir);
-        bool cheatsBefore = Orvo.CheatConsole.Allowed;
-        Orvo.CheatConsole.Allowed = setup.Cheats;
         try
         {
             var options = new HostOptions
@@ -41,6 +39,8 @@ public static class ReplayRun
             var frame = new InputFrame();
             var platform = new ReplayPlatform(setup, frame);
             using var host = EngineHost.CreateWindowed(options, platform);
+            // The recording's switch holds for this run only; the process's stays as it is.
+            Orvo.CheatConsole.Allowed = setup.Cheats;
             GameLauncher.OpenAsked(host, new LaunchSettings { Scene = setup.Scene, Level = setup.Level });
             host.AddSystem(new ReplayJoystick(frame));
             var watch = new LevelOutcomeWatch(setup.Level);
@@ -75,7 +75,6 @@ public static class ReplayRun
         }
         finally
         {
-            Orvo.CheatConsole.Allowed = cheatsBefore;
             if (!(faulted && keepOnFault)) TryDelete(dataDir);
         }
     }

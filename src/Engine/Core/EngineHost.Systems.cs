@@ -3,6 +3,8 @@ namespace Engine;
 public sealed partial class EngineHost
 {
     private readonly List<HostSystem> systems = new();
+    // What GetSystem found for each asked type, by the type's slot; cleared whenever the list changes.
+    private HostSystem?[] foundSystems = new HostSystem?[8];
 
     private enum Phase { FixedStep, Update, LateUpdate, Render, EndOfFrame }
 
@@ -17,15 +19,30 @@ public sealed partial class EngineHost
         int at = systems.Count;
         while (at > 0 && systems[at - 1].Order > system.Order) at--;
         systems.Insert(at, system);
+        Array.Clear(foundSystems);
         return system;
     }
 
     /// <summary>The subsystem of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : HostSystem
     {
+        int slot = SystemSlot<T>.Index;
+        var found = foundSystems;
+        if (slot < found.Length && found[slot] is T known) return known;
         for (int i = 0; i < systems.Count; i++)
-            if (systems[i] is T match) return match;
+        {
+            if (systems[i] is not T match) continue;
+            if (slot >= found.Length) Array.Resize(ref foundSystems, Math.Max(slot + 1, found.Length * 2));
+            foundSystems[slot] = match;
+            return match;
+        }
         return null;
+    }
+
+    private void ForgetSystems()
+    {
+        systems.Clear();
+        Array.Clear(foundSystems);
     }
 
     /// <summary>The subsystem of type <typeparamref name="T"/>, made and added on first use.</summary>

@@ -24,7 +24,6 @@ public sealed partial class EngineHost : IDisposable
         IsHeadless = headless;
         previous = current;
         current = this;
-        RuntimeStatics.ResetAll();
 
         Clock = new GameClock();
         Log = new Log(options.LogCapacity, () => Clock.FrameCount) { DebugEnabled = options.DebugLines };
@@ -203,7 +202,7 @@ public sealed partial class EngineHost : IDisposable
                 try { systems[i].Dispose(); }
                 catch (Exception e) { Log.Exception(e); }
             }
-            systems.Clear();
+            ForgetSystems();
             foreach (var resource in ownedResources) resource.Dispose();
             ownedResources.Clear();
             platform.Dispose();

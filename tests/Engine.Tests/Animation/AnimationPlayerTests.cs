@@ -2,6 +2,7 @@ using Engine.Animation;
 
 namespace Engine.Tests.Animation;
 
+[Collection(AllocationCounts.Name)]
 public class AnimationPlayerTests
 {
     private static readonly Vector3 SpineRest = new(0, 0.5f, 0);

@@ -2,6 +2,7 @@ using Engine.Animation;
 
 namespace Engine.Tests.Animation;
 
+[Collection(AllocationCounts.Name)]
 public class AnimatorTests
 {
     // The trampoline's graph: idle until "PrepareJump", then a squash that waits for "Jump", then a

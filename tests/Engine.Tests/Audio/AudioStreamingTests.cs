@@ -4,6 +4,7 @@ using Engine.Rendering;
 namespace Engine.Tests.Audio;
 
 /// <summary>The sound of a running host: sources panned by where they show, and a stream that allocates nothing.</summary>
+[Collection(AllocationCounts.Name)]
 public class AudioStreamingTests
 {
     private const string Track = """

@@ -3,6 +3,7 @@ using static Engine.Tests.Cameras.CameraFixtures;
 
 namespace Engine.Tests.Cameras;
 
+[Collection(AllocationCounts.Name)]
 public class CameraAllocationTests
 {
     [Fact]

@@ -3,7 +3,10 @@ namespace Engine.Tests.Content;
 /// <summary>Notes what its fields held when Awake ran, and the order of hooks across probes.</summary>
 public sealed class AwakeProbe : Behaviour
 {
-    public static readonly List<string> Calls = new();
+    // Per thread: tests run in parallel, each with its host on its own thread.
+    [ThreadStatic] private static List<string>? calls;
+
+    public static List<string> Calls => calls ??= new();
 
     public int value;
     public AwakeProbe? peer;

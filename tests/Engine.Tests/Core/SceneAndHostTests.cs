@@ -1,5 +1,6 @@
 namespace Engine.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public class SceneAndHostTests
 {
     private sealed class Marker : Behaviour;

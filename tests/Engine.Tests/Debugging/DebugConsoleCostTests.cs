@@ -5,6 +5,7 @@ using static Engine.Tests.Debugging.ConsoleFixture;
 
 namespace Engine.Tests.Debugging;
 
+[Collection(AllocationCounts.Name)]
 public class DebugConsoleCostTests
 {
     private sealed class SilentPainter : IUiPainter

@@ -3,6 +3,7 @@ using static Engine.Tests.Navigation.NavTestWorlds;
 
 namespace Engine.Tests.Navigation;
 
+[Collection(AllocationCounts.Name)]
 public class NavMeshQueryTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 
+[Collection(AllocationCounts.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ namespace Engine.Tests.Physics;
 
 using Physics = Engine.Physics.Physics;
 
+[Collection(AllocationCounts.Name)]
 public class QueryTests
 {
     /// <summary>A row of unit boxes at x = 0, 2, 4, 6 on layers 0, 8, 0, 8, a trigger at x = 8, and ground below.</summary>

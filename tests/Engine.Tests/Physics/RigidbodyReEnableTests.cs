@@ -6,6 +6,7 @@ namespace Engine.Tests.Physics;
 /// A rigid body switched off and on again, as a pooled object is: it is simulated again from where it is put,
 /// it keeps its library body for the re-enable (allocating nothing once warm), and it leaves the world when destroyed.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class RigidbodyReEnableTests
 {
     public static TheoryData<string> Switches => new() { "object", "component" };

@@ -2,6 +2,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(AllocationCounts.Name)]
 public class ParticleSystemTests
 {
     private static ParticleSystem Burst(int min, int max)

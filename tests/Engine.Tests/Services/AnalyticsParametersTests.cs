@@ -10,7 +10,8 @@ namespace Engine.Tests.Services;
 /// Events reported from kept parameters: saved and delivered exactly as the dictionary form saves them,
 /// committed when the call returns, and allocating nothing once warm.
 /// </summary>
-[Collection(ServiceEnvironment.Name)]
+// Alone, after the parallel tests: it counts allocations, and no other test changes the service environment meanwhile.
+[Collection(AllocationCounts.Name)]
 public class AnalyticsParametersTests
 {
     private static void Fill(AnalyticsParameters p, int n) => p.Clear()

@@ -2,6 +2,7 @@ using Engine.Signals;
 
 namespace Engine.Tests.Signals;
 
+[Collection(AllocationCounts.Name)]
 public class SignalBusTests
 {
     private sealed class ShakeSignal;

@@ -3,6 +3,7 @@ using Engine.Storage;
 namespace Engine.Tests.Storage;
 
 /// <summary>A preference written often (money, on every punch that pays) is committed each time and allocates nothing once warm.</summary>
+[Collection(AllocationCounts.Name)]
 public class PreferenceWriteTests
 {
     [Fact]

@@ -4,6 +4,7 @@ namespace Engine.Tests.Storage;
 
 public sealed record Loadout(string Name, int[] Slots, float Scale);
 
+[Collection(AllocationCounts.Name)]
 public class SaveStoreTests
 {
     public static TheoryData<string, object> Values => new()

@@ -2,6 +2,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Collection(AllocationCounts.Name)]
 public class TweenAllocationTests
 {
     private sealed class Cell

@@ -3,6 +3,7 @@ using Engine.Tweening;
 namespace Engine.Tests.Tweening;
 
 /// <summary>A replayed tween behaves as a fresh one made at that moment, and replaying costs nothing once warm.</summary>
+[Collection(AllocationCounts.Name)]
 public class TweenReplayTests
 {
     private const float Frame = 0.125f;

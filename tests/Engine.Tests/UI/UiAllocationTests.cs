@@ -2,6 +2,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(AllocationCounts.Name)]
 public class UiAllocationTests
 {
     private sealed class SilentPainter : IUiPainter

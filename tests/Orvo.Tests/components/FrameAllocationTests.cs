@@ -5,6 +5,7 @@ using Orvo.Common;
 namespace Orvo.Tests.Components;
 
 /// <summary>The per-frame scene components add nothing to the garbage of a steady frame.</summary>
+[Collection(AllocationCounts.Name)]
 public class FrameAllocationTests
 {
     [Fact]

@@ -10,20 +10,15 @@ using Orvo.Utilities;
 namespace Orvo.Tests.Debug;
 
 /// <summary>The cheat's keys and operations on a small level scene, and its lines in the debug console's menu.</summary>
-public class CheatConsoleTests : IDisposable
+public class CheatConsoleTests
 {
     private const string SceneName = "CheatLevel";
 
-    // Cheats are on by themselves only in debug builds; these tests are about what they do when on.
-    private readonly bool allowedBefore = CheatConsole.Allowed;
-
-    public CheatConsoleTests() => CheatConsole.Allowed = true;
-
-    public void Dispose() => CheatConsole.Allowed = allowedBefore;
-
-    private static EngineHost Host(out CheatConsole cheat, float loadDelay = 0.5f)
+    // Cheats are switched per run, so the tests hold in Release builds too, whose process switch is off.
+    private static EngineHost Host(out CheatConsole cheat, float loadDelay = 0.5f, bool cheats = true)
     {
         var host = OrvoHost.Create();
+        CheatConsole.Allowed = cheats;
         OrvoHost.Core().nextLevelLoadDelay = loadDelay;
         host.Scenes.Register(SceneName, _ => Build());
         host.LoadScene(SceneName);
@@ -130,22 +125,26 @@ public class CheatConsoleTests : IDisposable
     [Fact]
     public void Where_cheats_are_not_allowed_the_keys_and_the_menu_do_nothing()
     {
-        bool was = CheatConsole.Allowed;
-        CheatConsole.Allowed = false;
-        try
+        using var host = Host(out _, cheats: false);
+        host.Input.Press(Key.Space);
+        host.Input.Press(Key.R);
+        host.Step(3);
+        Assert.False(CommonGameplayFacade._stateMachine!.IsGameFinished);
+        Assert.False(CommonGameplayFacade._stateMachine!.Was<SceneLoading>());
+        Assert.Empty(CheatLines(DebugConsole.Current.Menu));
+    }
+
+    [Fact]
+    public void A_runs_own_switch_holds_for_that_run_only()
+    {
+        bool process = CheatConsole.Allowed;
+        using (OrvoHost.Create())
         {
-            using var host = Host(out _);
-            host.Input.Press(Key.Space);
-            host.Input.Press(Key.R);
-            host.Step(3);
-            Assert.False(CommonGameplayFacade._stateMachine!.IsGameFinished);
-            Assert.False(CommonGameplayFacade._stateMachine!.Was<SceneLoading>());
-            Assert.Empty(CheatLines(DebugConsole.Current.Menu));
+            CheatConsole.Allowed = !process;
+            using (OrvoHost.Create()) Assert.Equal(process, CheatConsole.Allowed);
+            Assert.Equal(!process, CheatConsole.Allowed);
         }
-        finally
-        {
-            CheatConsole.Allowed = was;
-        }
+        Assert.Equal(process, CheatConsole.Allowed);
     }
 
     private static List<string> CheatLines(ConsoleMenuModel menu)

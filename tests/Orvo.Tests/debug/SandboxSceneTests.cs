@@ -1,6 +1,7 @@
 namespace Orvo.Tests.Debug;
 
 /// <summary>The two sandbox scenes of the content, played headless.</summary>
+[Collection(AllocationCounts.Name)]
 public class SandboxSceneTests
 {
     // Positions of every agent a second apart, so that the last ten seconds of each can be checked.

@@ -5,6 +5,7 @@ using Orvo.Gameplay;
 namespace Orvo.Tests.Units;
 
 /// <summary>A unit's per-frame work (health driving the level, the display facing the camera, the bar) allocates nothing once warm.</summary>
+[Collection(AllocationCounts.Name)]
 public class UnitFrameAllocationTests
 {
     [Fact]

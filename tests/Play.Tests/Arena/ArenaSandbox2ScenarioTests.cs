@@ -12,7 +12,6 @@ namespace Play.Tests.Arena;
 /// guard, flies to the next platform and reaches the podium; a passive player loses to an enemy that beats the
 /// last guard first.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class ArenaSandbox2ScenarioTests
 {
     private static EngineHost Load(int seed)

@@ -11,19 +11,11 @@ using Orvo.Utilities;
 
 namespace Play.Tests.Arena;
 
-/// <summary>The framework's statics (settings, cached services) are shared by every host of the process.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ArenaContentCollection
-{
-    public const string Name = "Arena content";
-}
-
 /// <summary>
 /// The two-platform sandbox as the content builds it: platforms in order with their respawn points, a trampoline
 /// per colour at the far edge of each, whose pad and guard badge show that colour, whose guard has the
 /// platform's health, and whose landing point lies on what comes next; the finish and its podium after the last.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class ArenaSandbox2Tests
 {
     private const string Scene = "ArenaSandbox2";

@@ -8,7 +8,6 @@ namespace Play.Tests.Arena;
 /// The ArenaSandbox content played headless, the player steered only through the joystick: it grows on its
 /// power-ups, knocks a weaker enemy out, and is knocked out by a stronger one.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class ArenaSandboxScenarioTests
 {
     private static EngineHost Load()

@@ -8,7 +8,6 @@ using Play.Tests.Arena;
 namespace Play.Tests.Autopilot;
 
 /// <summary>The attract mode goes on by itself: the autopilot presses CLAIM or TRY AGAIN after a moment, until the person takes over.</summary>
-[Collection(ArenaContentCollection.Name)]
 public class AutopilotEndWindowsTests
 {
     private static (EngineHost Host, AutopilotSystem Pilot, AutopilotEndWindows Windows) Level()

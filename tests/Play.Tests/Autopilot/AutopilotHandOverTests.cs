@@ -1,11 +1,9 @@
 using App.Autopilot;
 using Engine.Input;
-using Play.Tests.Arena;
 
 namespace Play.Tests.Autopilot;
 
 /// <summary>The windowed autopilot keeps the stick until the person does anything: a key, a click, a touch or the gamepad.</summary>
-[Collection(ArenaContentCollection.Name)]
 public class AutopilotHandOverTests
 {
     public static TheoryData<string> Acts => ["key", "click", "touch", "pad button", "stick"];

@@ -1,7 +1,6 @@
 using App.Autopilot;
 using Orvo;
 using Orvo.Core;
-using Play.Tests.Arena;
 using Xunit.Abstractions;
 
 namespace Play.Tests.Autopilot;
@@ -10,7 +9,6 @@ namespace Play.Tests.Autopilot;
 /// The two-platform sandbox played start to end through the joystick alone: the autopilot grows, passes both
 /// guards and reaches the finish; with nobody at the stick a rival gets there first and the level is lost.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class AutopilotPlaysArenaSandbox2Tests(ITestOutputHelper output)
 {
     /// <summary>Game seconds a win of the sandbox may take: its two platforms fall in a quarter of a minute when played well.</summary>

@@ -1,5 +1,4 @@
 using App.Autopilot;
-using Play.Tests.Arena;
 using Play.Tests.Reliability;
 using Xunit.Abstractions;
 
@@ -12,7 +11,7 @@ namespace Play.Tests.Autopilot;
 /// on purpose (nobody at the stick) so that the lose path has been built once before the heap is taken as the
 /// baseline: the first loss builds things that then stay for the run (about 900 KB), which is warm-up, not a leak.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
+[Collection(AllocationCounts.Name)]
 public class AutopilotSoakTests(ITestOutputHelper output)
 {
     // Levels played after the warm-up levels; at most one of them may be a stuck one.

@@ -1,11 +1,10 @@
 using App.Autopilot;
 using Orvo;
-using Play.Tests.Arena;
 
 namespace Play.Tests.Autopilot;
 
 /// <summary>The autopilot as an input source: it holds the joystick and nothing else, lets go when handed back, and costs no garbage per frame.</summary>
-[Collection(ArenaContentCollection.Name)]
+[Collection(AllocationCounts.Name)]
 public class AutopilotSystemTests
 {
     [Fact]

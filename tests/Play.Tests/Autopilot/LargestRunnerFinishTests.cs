@@ -1,7 +1,6 @@
 using App.Autopilot;
 using Orvo;
 using Orvo.Core;
-using Play.Tests.Arena;
 using Play.Tests.Reliability;
 
 namespace Play.Tests.Autopilot;
@@ -10,7 +9,6 @@ namespace Play.Tests.Autopilot;
 /// A runner grown to the largest size the body takes lands inside the finish volume from its last trampoline: the
 /// finish is reached exactly once and the level is won (a big body arriving inside a trigger must still enter it).
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class LargestRunnerFinishTests
 {
     [Theory]

@@ -2,7 +2,6 @@ using App.Autopilot;
 using Orvo;
 using Orvo.Core;
 using Orvo.Utilities;
-using Play.Tests.Arena;
 using Play.Tests.Reliability;
 using Xunit.Abstractions;
 
@@ -13,7 +12,6 @@ namespace Play.Tests.Autopilot;
 /// first; the lose window opens, and its button plays the same arena again from its start. A new player who
 /// only looks around at first is left alone for a while in the first two arenas, not so in the third.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class PassivePlayerLosesTests(ITestOutputHelper output)
 {
     /// <summary>Game seconds within which the rival of arena 1 wins against an idle player.</summary>

@@ -9,7 +9,6 @@ using Play.Tests.Reliability;
 namespace Play.Tests.Game;
 
 /// <summary>A run started on a chosen arena (--level N) names that arena's level on the HUD and goes on to the next one after a win.</summary>
-[Collection(ArenaContentCollection.Name)]
 public class ForcedLevelTests
 {
     private static string HudLevel(EngineHost host)

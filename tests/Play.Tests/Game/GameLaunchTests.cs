@@ -1,11 +1,9 @@
 using System.Runtime.CompilerServices;
 using App;
-using Play.Tests.Arena;
 
 namespace Play.Tests.Game;
 
 /// <summary>What the content offers a launch: the twelve arenas named by validate-content, and the one-line mistakes of --scene and --level.</summary>
-[Collection(ArenaContentCollection.Name)]
 public class GameLaunchTests
 {
     private static readonly string[] Twelve = Enumerable.Range(1, 12).Select(i => "Arena_" + i).ToArray();

@@ -2,12 +2,10 @@ using Engine.Tweening;
 using Orvo;
 using Orvo.Core;
 using Orvo.Utilities;
-using Play.Tests.Arena;
 
 namespace Play.Tests.Game;
 
 /// <summary>Reloading the level again and again leaves nothing of the earlier levels behind.</summary>
-[Collection(ArenaContentCollection.Name)]
 public class ReloadLeakTests
 {
     // Inactive objects (pooled members, hidden windows) count too: FindAll sees only active ones.

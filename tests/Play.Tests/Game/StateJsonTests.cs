@@ -15,7 +15,6 @@ namespace Play.Tests.Game;
 /// The state snapshot of --state-json: what it holds, read from a level as it plays, and that a run writes it
 /// however it ends: after its last frame, on a termination signal, on Ctrl+C, with a window closed by a signal.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class StateJsonTests
 {
     private static readonly string Content = RepositoryPaths.Content;

@@ -4,7 +4,6 @@ using Orvo;
 using Orvo.Utilities;
 using Orvo.Databases;
 using Orvo.Gameplay;
-using Play.Tests.Arena;
 
 namespace Play.Tests.Game;
 
@@ -13,7 +12,6 @@ namespace Play.Tests.Game;
 /// the joystick wins it, the reward is claimed once, arena 2 loads, and a new run on the same saves goes on
 /// from arena 2 with that money.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class WholeFlowTests
 {
     private static EngineHost Open(string dataDir)

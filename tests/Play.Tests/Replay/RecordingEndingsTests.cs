@@ -5,7 +5,6 @@ using Play.Tests.Reliability;
 namespace Play.Tests.Replay;
 
 /// <summary>A run that stops on a fault of the game still leaves its recording, and the recording plays up to the fault.</summary>
-[Collection(Arena.ArenaContentCollection.Name)]
 public class RecordingEndingsTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Play.Tests.Reliability;
 namespace Play.Tests.Replay;
 
 /// <summary>Recording costs the frame no garbage: once its buffer has room, a recorded frame allocates nothing.</summary>
-[Collection(Arena.ArenaContentCollection.Name)]
+[Collection(AllocationCounts.Name)]
 public class ReplayRecorderAllocationTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Play.Tests.Reliability;
 namespace Play.Tests.Replay;
 
 /// <summary>A recorded run, played back, ends in the state the run ended in: with a script at the keys, and on an uneven clock.</summary>
-[Collection(Arena.ArenaContentCollection.Name)]
 public class ReplayRoundTripTests
 {
     private const int Frames = 330;

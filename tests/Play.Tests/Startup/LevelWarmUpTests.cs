@@ -1,6 +1,5 @@
 using App.Autopilot;
 using Orvo;
-using Play.Tests.Arena;
 using Play.Tests.Autopilot;
 using Play.Tests.Reliability;
 
@@ -10,7 +9,6 @@ namespace Play.Tests.Startup;
 /// The warm-up readies code while the level plays and leaves no trace in the game: a seeded level played by the
 /// autopilot with it ends in the very state it ends in without it, with the same knockouts and money.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class LevelWarmUpTests
 {
     private const int Frames = 900;

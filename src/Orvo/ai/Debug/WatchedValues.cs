@@ -3,9 +3,13 @@ namespace Orvo;
 /// <summary>Named numbers that development code publishes for a look in the debugger or the console; kept for one run.</summary>
 public static class WatchedValues
 {
-    private static readonly Dictionary<string, float> Values = new();
+    // The values of this run, kept with its host.
+    private sealed class Published
+    {
+        public readonly Dictionary<string, float> values = new();
+    }
 
-    static WatchedValues() => RuntimeStatics.Register(Values.Clear);
+    private static Dictionary<string, float> Values => RunState.Of<Published>().values;
 
     /// <summary>Publishes <paramref name="value"/> under <paramref name="name"/>.</summary>
     public static void Set(string name, float value) => Values[name] = value;

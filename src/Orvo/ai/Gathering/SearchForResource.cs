@@ -8,17 +8,22 @@ public class SearchForResource : AIState
     internal const int Candidates = 5;
 
     private readonly Gatherer _gatherer;
-    // Shared by every gatherer: the search runs on the main thread only.
-    private static readonly List<GatherableResource> Found = new();
-    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every time.
-    private static readonly Comparison<GatherableResource> Nearer = CompareDistance;
-    internal static Vector3 _from;
-
-    static SearchForResource() => RuntimeStatics.Register(static () =>
+    // Shared by every gatherer of a run: its searches run on its host's thread only.
+    private sealed class Search
     {
-        _from = Vector3.Zero;
-        Found.Clear();
-    });
+        public readonly List<GatherableResource> found = new();
+        public Vector3 from;
+        // A cached comparison: sorting through an IComparer would wrap it in a new delegate every time.
+        public readonly Comparison<GatherableResource> nearer;
+
+        public Search() => nearer = CompareDistance;
+
+        private int CompareDistance(GatherableResource a, GatherableResource b) =>
+            Vector3.DistanceSquared(from, a.Transform.Position).CompareTo(Vector3.DistanceSquared(from, b.Transform.Position));
+    }
+
+    /// <summary>Where this run's last search looked from.</summary>
+    internal static Vector3 _from => RunState.Of<Search>().from;
 
     public SearchForResource(Gatherer gatherer) => _gatherer = gatherer;
 
@@ -30,14 +35,16 @@ public class SearchForResource : AIState
 
     private GatherableResource? ChooseOneOfTheNearest()
     {
-        Object.FindAll(Found);
-        _from = _gatherer.Transform.Position;
-        Found.Sort(Nearer);
+        var search = RunState.Of<Search>();
+        var found = search.found;
+        Object.FindAll(found);
+        search.from = _gatherer.Transform.Position;
+        found.Sort(search.nearer);
         GatherableResource? chosen = null;
         int bestKey = int.MaxValue, kept = 0;
-        for (int i = 0; i < Found.Count && kept < Candidates; i++)
+        for (int i = 0; i < found.Count && kept < Candidates; i++)
         {
-            var r = Found[i];
+            var r = found[i];
             if (!r.Enabled || r._available <= 0) continue;
             kept++;
             int key = Random.Range(0, int.MaxValue);
@@ -47,10 +54,7 @@ public class SearchForResource : AIState
                 bestKey = key;
             }
         }
-        Found.Clear();
+        found.Clear();
         return chosen;
     }
-
-    private static int CompareDistance(GatherableResource a, GatherableResource b) =>
-        Vector3.DistanceSquared(_from, a.Transform.Position).CompareTo(Vector3.DistanceSquared(_from, b.Transform.Position));
 }

@@ -32,9 +32,9 @@ public sealed class LevelWarmUp : HostSystem
     /// <summary>True once every method was prepared.</summary>
     public bool Done { get; private set; }
 
-    /// <inheritdoc />
-    private static Thread? background;
-    private static volatile bool backgroundFinished;
+    // The code of the process is readied once, whichever host asks: compiled code belongs to the process, not to a run.
+    private static readonly Lazy<Task> Background = new(static () => Task.Factory.StartNew(PrepareAll, CancellationToken.None,
+        TaskCreationOptions.LongRunning, TaskScheduler.Default), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// Prepares the same code on a thread of its own from now on, alongside the window opening and the first
@@ -43,14 +43,16 @@ public sealed class LevelWarmUp : HostSystem
     /// </summary>
     public static void StartInBackground()
     {
-        if (background is not null) return;
+        if (Background.IsValueCreated) return;
         EngineWarmUp.StartInBackground();
-        background = new Thread(PrepareAll) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
-        background.Start();
+        _ = Background.Value;
     }
 
     private static void PrepareAll()
     {
+        var thread = Thread.CurrentThread;
+        thread.Priority = ThreadPriority.BelowNormal;
+        thread.Name = "Code warm-up";
         // Only speed depends on the warm-up: whatever it cannot ready is compiled when first called, and a fault
         // here (an assembly beside the game whose references are missing) must never end the game.
         try
@@ -59,7 +61,6 @@ public sealed class LevelWarmUp : HostSystem
                 foreach (var method in Methods(type)) TryPrepare(method);
         }
         catch (Exception) { }
-        finally { backgroundFinished = true; }
     }
 
     private static bool TryPrepare(MethodBase method)
@@ -79,9 +80,9 @@ public sealed class LevelWarmUp : HostSystem
 
     public override void EndOfFrame()
     {
-        if (background is not null)
+        if (Background.IsValueCreated)
         {
-            Done = backgroundFinished;
+            Done = Background.Value.IsCompleted;
             return;
         }
         // The first frame is shown before any of this: the warm-up never delays the first picture.

@@ -9,28 +9,32 @@ using Orvo.Utils;
 namespace Orvo.Utilities;
 
 /// <summary>
-/// The static service lookup: each scene-wide service is located on first use and kept until its object
-/// is destroyed, so a new scene's services are located again on their first use there.
+/// The static service lookup: each scene-wide service is located on first use and kept, with the run's host,
+/// until its object is destroyed, so a new scene's services are located again on their first use there.
 /// </summary>
 public static class CommonGameplayFacade
 {
-    private static Camera? __camera;
-    private static AnalyticsPowerKnuxel? __Analytics;
-    private static Map? __Map;
-    private static PoolHub? __PoolHub;
-    private static AudioPool? __audioPool;
-    private static CanvasPopups? __canvasPopups;
-    private static Player? __player;
-    private static Level? __level;
-    private static SceneLoader? __sceneLoader;
-    private static GameProgressionDatabase? __db;
-    private static GameStateMachine? __stateMachine;
-    private static RoutineResolver? __routineResolver;
-    private static FlyingUISpawner? __flyingSpawner;
-    private static PunchFeelFeedback? __punchRecieveFeedback;
-    private static EnemiesHasher? __enemiesHasher;
+    // The located services of this run, kept with its host.
+    private sealed class Located
+    {
+        public Camera? camera;
+        public AnalyticsPowerKnuxel? analytics;
+        public Map? map;
+        public PoolHub? poolHub;
+        public AudioPool? audioPool;
+        public CanvasPopups? canvasPopups;
+        public Player? player;
+        public Level? level;
+        public SceneLoader? sceneLoader;
+        public GameProgressionDatabase? db;
+        public GameStateMachine? stateMachine;
+        public RoutineResolver? routineResolver;
+        public FlyingUISpawner? flyingSpawner;
+        public PunchFeelFeedback? punchRecieveFeedback;
+        public EnemiesHasher? enemiesHasher;
+    }
 
-    static CommonGameplayFacade() => RuntimeStatics.Register(Reset);
+    private static Located S => RunState.Of<Located>();
 
     /// <summary>The scene's state machine, found or created.</summary>
     public static GameStateMachine? _stateMachine
@@ -38,22 +42,23 @@ public static class CommonGameplayFacade
         get
         {
             DMath.HookRun();
-            return Lazy(ref __stateMachine);
+            return Lazy(ref S.stateMachine);
         }
     }
 
     /// <summary>The scene's registry of named tweens and routines, found or created.</summary>
-    public static RoutineResolver? _routineResolver => Lazy(ref __routineResolver);
+    public static RoutineResolver? _routineResolver => Lazy(ref S.routineResolver);
 
     /// <summary>The camera of the scene object marked <see cref="MainCameraMark"/>; none without such a mark or camera.</summary>
     public static Camera? _mainCamera
     {
         get
         {
-            if (__camera) return __camera;
+            var located = S;
+            if (located.camera) return located.camera;
             var mark = Object.FindFirst<MainCameraMark>();
-            __camera = mark ? mark!.Get<Camera>() : null;
-            return __camera;
+            located.camera = mark ? mark!.Get<Camera>() : null;
+            return located.camera;
         }
     }
 
@@ -67,46 +72,53 @@ public static class CommonGameplayFacade
     public static HapticSettings? _hapticData => HapticSettings.Instance;
 
     /// <summary>The scene's analytics component.</summary>
-    public static AnalyticsPowerKnuxel? _analytics => Found(ref __Analytics);
+    public static AnalyticsPowerKnuxel? _analytics => Found(ref S.analytics);
 
     /// <summary>The scene's wandering area.</summary>
-    public static Map? _map => Found(ref __Map);
+    public static Map? _map => Found(ref S.map);
 
     /// <summary>The agents' tuning asset.</summary>
     public static AIData? _aiData => AIData.Instance;
 
     /// <summary>The scene's pool hub.</summary>
-    public static PoolHub? _poolHub => Found(ref __PoolHub);
+    public static PoolHub? _poolHub => Found(ref S.poolHub);
 
     /// <summary>The scene's pool of one-shot sounds.</summary>
-    public static AudioPool? _audioPool => Found(ref __audioPool);
+    public static AudioPool? _audioPool => Found(ref S.audioPool);
 
     /// <summary>The scene's spawner of screen popups.</summary>
-    public static CanvasPopups? _canvasPopups => Found(ref __canvasPopups);
+    public static CanvasPopups? _canvasPopups => Found(ref S.canvasPopups);
 
     /// <summary>The scene's player.</summary>
-    public static Player? _player => Found(ref __player);
+    public static Player? _player => Found(ref S.player);
 
     /// <summary>The scene's level; none outside level scenes.</summary>
-    public static Level? _level => Found(ref __level);
+    public static Level? _level => Found(ref S.level);
 
     /// <summary>The scene's scene loader, found or created.</summary>
-    public static SceneLoader? _sceneLoader => Lazy(ref __sceneLoader);
+    public static SceneLoader? _sceneLoader => Lazy(ref S.sceneLoader);
 
     /// <summary>The scene's progression database.</summary>
-    public static GameProgressionDatabase? _db => Found(ref __db);
+    public static GameProgressionDatabase? _db => Found(ref S.db);
 
     /// <summary>The scene's spawner of flying coins.</summary>
-    public static FlyingUISpawner? _flyingSpawner => Found(ref __flyingSpawner);
+    public static FlyingUISpawner? _flyingSpawner => Found(ref S.flyingSpawner);
 
     /// <summary>The scene's punch feedback.</summary>
-    public static PunchFeelFeedback? _punchRecieveFeedback => Found(ref __punchRecieveFeedback);
+    public static PunchFeelFeedback? _punchRecieveFeedback => Found(ref S.punchRecieveFeedback);
 
     /// <summary>The scene's registry of enemies, found or created.</summary>
-    public static EnemiesHasher? _enemiesHasher => Lazy(ref __enemiesHasher);
+    public static EnemiesHasher? _enemiesHasher => Lazy(ref S.enemiesHasher);
 
     /// <summary>The state machine if one was located and is still alive; never searches or creates.</summary>
-    internal static GameStateMachine? StateMachineIfAlive => __stateMachine ? __stateMachine : null;
+    internal static GameStateMachine? StateMachineIfAlive
+    {
+        get
+        {
+            var machine = S.stateMachine;
+            return machine ? machine : null;
+        }
+    }
 
     /// <summary>
     /// Throws neutral pick-ups out of <paramref name="centerPosition"/>: one for each whole step below
@@ -144,24 +156,5 @@ public static class CommonGameplayFacade
         if (cache) return cache;
         cache = LazySugar.FindLazy<T>();
         return cache;
-    }
-
-    private static void Reset()
-    {
-        __camera = null;
-        __Analytics = null;
-        __Map = null;
-        __PoolHub = null;
-        __audioPool = null;
-        __canvasPopups = null;
-        __player = null;
-        __level = null;
-        __sceneLoader = null;
-        __db = null;
-        __stateMachine = null;
-        __routineResolver = null;
-        __flyingSpawner = null;
-        __punchRecieveFeedback = null;
-        __enemiesHasher = null;
     }
 }

@@ -15,7 +15,7 @@ public static class LazySugar
 
     private static T? Find<T>(string? suffix) where T : Component, new()
     {
-        var found = Scratch<T>.List;
+        var found = RunState.Of<Scratch<T>>().List;
         Object.FindAll(found);
         try
         {
@@ -32,8 +32,9 @@ public static class LazySugar
         return new GameObject(typeof(T).Name + " [created at runtime]").AddComponent<T>();
     }
 
-    private static class Scratch<T>
+    // A search's list, one per type and run: reused, and never shared between hosts on different threads.
+    private sealed class Scratch<T>
     {
-        public static readonly List<T> List = new();
+        public readonly List<T> List = new();
     }
 }

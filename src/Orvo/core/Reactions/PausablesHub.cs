@@ -3,16 +3,20 @@ using Orvo.Utilities;
 namespace Orvo.Core;
 
 /// <summary>
-/// The registry of pausable members, one list shared by every hub. It only keeps the list tidy; nothing in
+/// The registry of pausable members, one list shared by every hub of a run. It only keeps the list tidy; nothing in
 /// it pauses or resumes anything.
 /// </summary>
 public class PausablesHub : SmartScript
 {
-    private static readonly List<PausablesMember> _pausables = new();
-
     private GameStateMachine? _gameStateMachine;
 
-    static PausablesHub() => RuntimeStatics.Register(static () => _pausables.Clear());
+    // The members of this run, kept with its host.
+    private sealed class Members
+    {
+        public readonly List<PausablesMember> list = new();
+    }
+
+    private static List<PausablesMember> _pausables => RunState.Of<Members>().list;
 
     /// <summary>The registered members, shared by all hubs.</summary>
     public IReadOnlyList<PausablesMember> Pausables => _pausables;

@@ -30,8 +30,29 @@ public class CheatConsole : SmartScript
     private const bool DebugBuild = false;
 #endif
 
-    /// <summary>True where cheats work: in debug builds, and when the command line asked for them. A switch of the whole process.</summary>
-    public static bool Allowed { get; set; } = DebugBuild;
+    /// <summary>
+    /// True where cheats work: in debug builds, and when the command line asked for them. Set with a host running on
+    /// the calling thread, it switches that run only (a replay plays with its recording's switch); set without one,
+    /// it is the switch of the whole process, which every run starts from.
+    /// </summary>
+    public static bool Allowed
+    {
+        get => EngineHost.Current is { } host ? RunState.Of(host).Get<CheatSwitch>().allowed ?? ProcessSwitch : ProcessSwitch;
+        set
+        {
+            if (EngineHost.Current is { } host) RunState.Of(host).Get<CheatSwitch>().allowed = value;
+            else ProcessSwitch = value;
+        }
+    }
+
+    // The command line's switch, for the whole process.
+    private static bool ProcessSwitch { get; set; } = DebugBuild;
+
+    // A run's own switch, when it set one.
+    private sealed class CheatSwitch
+    {
+        public bool? allowed;
+    }
 
     protected override void OnEnable()
     {

@@ -9,17 +9,22 @@ public static class DHaptic
     public const float MinDelayBetweenHaptics = 0.3f;
 
     /// <summary>Game time from which the next vibration may start.</summary>
-    public static float _timeOfNextHaptic;
+    public static float _timeOfNextHaptic { get => RunState.Of<Clock>().timeOfNext; set => RunState.Of<Clock>().timeOfNext = value; }
 
-    static DHaptic() => RuntimeStatics.Register(ResetLastTime);
+    // The haptic clock of this run, kept with its host.
+    private sealed class Clock
+    {
+        public float timeOfNext;
+    }
 
     /// <summary>Vibrates for <paramref name="durationMs"/> milliseconds at <paramref name="amplitude"/> (1..255) unless one started less than 0.3 s ago.</summary>
     public static void Haptic(int durationMs, int amplitude)
     {
+        var clock = RunState.Of<Clock>();
         float now = Time.GameTime;
-        if (now < _timeOfNextHaptic) return;
+        if (now < clock.timeOfNext) return;
         Haptics.Vibrate(durationMs, amplitude);
-        _timeOfNextHaptic = now + MinDelayBetweenHaptics;
+        clock.timeOfNext = now + MinDelayBetweenHaptics;
     }
 
     /// <summary>The light vibration of the haptic settings.</summary>

@@ -7,9 +7,13 @@ namespace Orvo;
 /// </summary>
 public static class DevWatches
 {
-    private static readonly Dictionary<string, (int Value, int Of)> Watches = new(StringComparer.Ordinal);
+    // The watches of this run, kept with its host.
+    private sealed class Published
+    {
+        public readonly Dictionary<string, (int Value, int Of)> watches = new(StringComparer.Ordinal);
+    }
 
-    static DevWatches() => RuntimeStatics.Register(Watches.Clear);
+    private static Dictionary<string, (int Value, int Of)> Watches => RunState.Of<Published>().watches;
 
     /// <summary>Publishes "<paramref name="value"/> / <paramref name="of"/>" under <paramref name="name"/>.</summary>
     public static void Publish(string name, int value, int of) => Watches[name] = (value, of);

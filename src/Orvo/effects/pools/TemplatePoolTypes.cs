@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Orvo;
 
 /// <summary>
@@ -9,8 +7,11 @@ namespace Orvo;
 /// </summary>
 public static class TemplatePoolTypes
 {
-    // The template belongs to one host's content, so hosts never share a type.
-    private static readonly ConditionalWeakTable<GameObject, PoolType> Types = new();
+    // The template belongs to one host's content, so the types are kept with that host.
+    private sealed class Made
+    {
+        public readonly Dictionary<GameObject, PoolType> types = new(ReferenceEqualityComparer.Instance);
+    }
 
     /// <summary>The pool type of <paramref name="template"/>, or null when it has no <see cref="PoolMember"/>
     /// (its copies are then made and destroyed as before). The first call for a template fixes its pool's
@@ -18,7 +19,8 @@ public static class TemplatePoolTypes
     public static PoolType? For(GameObject template, string poolName, int size, float lifetime)
     {
         ArgumentNullException.ThrowIfNull(template);
-        if (Types.TryGetValue(template, out var known)) return known;
+        var types = RunState.Of<Made>().types;
+        if (types.TryGetValue(template, out var known)) return known;
         var member = template.GetComponent<PoolMember>();
         if (member == null) return null;
         var type = new PoolType
@@ -28,7 +30,7 @@ public static class TemplatePoolTypes
             size = size,
             lifetime = (int)MathF.Ceiling(MathF.Max(0f, lifetime)),
         };
-        Types.AddOrUpdate(template, type);
+        types[template] = type;
         return type;
     }
 }

@@ -26,13 +26,13 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     public DataContainer<int> CompletedLevelsCount = new("CompletedLevelsCount", 0);
 
     /// <summary>Game seconds when the application started.</summary>
-    public static float timeSinceAppStart;
+    public static float timeSinceAppStart { get => Run.timeSinceAppStart; set => Run.timeSinceAppStart = value; }
 
     /// <summary>Game seconds when the current level started.</summary>
-    public static float timeOfLevelStart;
+    public static float timeOfLevelStart { get => Run.timeOfLevelStart; set => Run.timeOfLevelStart = value; }
 
     /// <summary>Knockouts of the player since launch, of every kind.</summary>
-    public static int knockouts;
+    public static int knockouts { get => Run.knockouts; set => Run.knockouts = value; }
 
     /// <summary>Ordinary knockouts of the player in this level.</summary>
     public int knockoutsOfPlayerFromStart;
@@ -41,7 +41,7 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     public int knockoutsOfEnemiesFromStart;
 
     /// <summary>Level finishes with a win since launch.</summary>
-    public static int wins;
+    public static int wins { get => Run.wins; set => Run.wins = value; }
 
     /// <summary>Parameter key of the win-to-knockout ratio.</summary>
     public string WinToKnockoutsName = "wins_too_knockouts";
@@ -49,22 +49,23 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     /// <summary>The scene's level; none outside level scenes.</summary>
     public Level? _level;
 
-    private static bool started;
-
     // One level, one finish: a quit right after a win or loss reports nothing more.
     internal bool _finishReported;
 
     // Filled anew for every knockout and trampoline event.
     private AnalyticsParameters? _gameplayParameters;
 
-    static AnalyticsPowerKnuxel() => RuntimeStatics.Register(static () =>
+    // The counters of one launch, kept with its host.
+    private sealed class LaunchCounters
     {
-        timeSinceAppStart = 0f;
-        timeOfLevelStart = 0f;
-        knockouts = 0;
-        wins = 0;
-        started = false;
-    });
+        public float timeSinceAppStart;
+        public float timeOfLevelStart;
+        public int knockouts;
+        public int wins;
+        public bool started;
+    }
+
+    private static LaunchCounters Run => RunState.Of<LaunchCounters>();
 
     /// <summary>The scene is a level scene.</summary>
     public bool IsLevelScene => _level;
@@ -91,6 +92,8 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     {
         get
         {
+            var run = Run;
+            int wins = run.wins, knockouts = run.knockouts;
             if (wins != 0 && knockouts != 0) return MathF.Round((float)wins / knockouts, 2, MidpointRounding.ToEven);
             if (knockouts == 0) return wins;
             return -knockouts;
@@ -123,9 +126,10 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
 
     protected override void Start()
     {
-        if (!started)
+        var run = Run;
+        if (!run.started)
         {
-            started = true;
+            run.started = true;
             OnApplicationStart();
         }
         SendLevelStart();

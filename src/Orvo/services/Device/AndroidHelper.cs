@@ -12,12 +12,21 @@ public class AndroidHelper : SmartScript
     /// <summary>The level assumed by default; no reader.</summary>
     public const int DefaultAndroidApiLevel = 31;
 
-    private static int? apiLevel;
-
-    static AndroidHelper() => RuntimeStatics.Register(static () => apiLevel = null);
-
     /// <summary>The Android API level, 1 to 100.</summary>
-    public static int ApiLevel => apiLevel ??= Read();
+    public static int ApiLevel
+    {
+        get
+        {
+            var read = RunState.Of<ReadLevel>();
+            return read.level ??= Read();
+        }
+    }
+
+    // The level as this run read it, kept with its host.
+    private sealed class ReadLevel
+    {
+        public int? level;
+    }
 
     /// <summary>The API level is below 26.</summary>
     public static bool IsOldDevice => ApiLevel < 26;

@@ -19,9 +19,11 @@ namespace Orvo.UI;
 /// </summary>
 public class PauseMenu : SmartScript
 {
-    private static bool _windowApplied;
-
-    static PauseMenu() => RuntimeStatics.Register(static () => _windowApplied = false);
+    // Whether this run sized the window yet, kept with its host.
+    private sealed class WindowSizing
+    {
+        public bool applied;
+    }
 
     /// <summary>The dimmed overlay with the panel; shown only while paused.</summary>
     [SerializeField] internal GameObject? _overlay;
@@ -86,8 +88,9 @@ public class PauseMenu : SmartScript
     protected override void Start()
     {
         // The window is sized once per run; a level reload keeps whatever the player did to it since.
-        Settings.Apply(window: !_windowApplied);
-        _windowApplied = true;
+        var sizing = RunState.Of<WindowSizing>();
+        Settings.Apply(window: !sizing.applied);
+        sizing.applied = true;
         RefreshFrameRateLabel();
     }
 

@@ -24,10 +24,18 @@ public class DSwipes : Behaviour
     /// <summary>Where the current swipe started.</summary>
     public Vector2 fingerUpPosition;
 
-    /// <summary>Raised for every swipe of every swipe component.</summary>
-    public static event Action<SwipeData>? SwipeHappened;
+    /// <summary>Raised for every swipe of every swipe component of this run.</summary>
+    public static event Action<SwipeData>? SwipeHappened
+    {
+        add => RunState.Of<Listeners>().swipeHappened += value;
+        remove => RunState.Of<Listeners>().swipeHappened -= value;
+    }
 
-    static DSwipes() => RuntimeStatics.Register(static () => SwipeHappened = null);
+    // The listeners of this run, kept with its host.
+    private sealed class Listeners
+    {
+        public Action<SwipeData>? swipeHappened;
+    }
 
     protected override void Update()
     {
@@ -58,7 +66,7 @@ public class DSwipes : Behaviour
         SwipeDirection direction = IsVerticalSwipe()
             ? (dy < 0f ? SwipeDirection.Up : SwipeDirection.Down)
             : (dx > 0f ? SwipeDirection.Right : SwipeDirection.Left);
-        SwipeHappened?.Invoke(new SwipeData(fingerUpPosition, fingerDownPosition, direction));
+        RunState.Of<Listeners>().swipeHappened?.Invoke(new SwipeData(fingerUpPosition, fingerDownPosition, direction));
         fingerUpPosition = fingerDownPosition;
     }
 

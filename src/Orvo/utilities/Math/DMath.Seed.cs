@@ -4,21 +4,21 @@ namespace Orvo.Utilities;
 
 public static partial class DMath
 {
-    private static DataContainer<int>? seedContainer;
-    private static EngineHost? hookedHost;
-    private static bool initialized;
-
-    static DMath() => RuntimeStatics.Register(static () =>
+    // Whether this run was seeded or is about to be, kept with its host.
+    private sealed class Seeding
     {
-        hookedHost = null;
-        initialized = false;
-    });
+        public readonly DataContainer<int> seed = new("_seed", 0);
+        public bool hooked;
+        public bool initialized;
+    }
+
+    private static Seeding Run => RunState.Of<Seeding>();
 
     /// <summary>The saved run counter under "_seed"; every read loads it and every write saves it.</summary>
-    public static DataContainer<int> _seed => seedContainer ??= new DataContainer<int>("_seed", 0);
+    public static DataContainer<int> _seed => Run.seed;
 
     /// <summary>True once <see cref="Init"/> has run in this run.</summary>
-    public static bool IsInitialized => initialized;
+    public static bool IsInitialized => Run.initialized;
 
     /// <summary>
     /// Seeds the engine's generator from the saved counter and the frame time, and counts this run. It runs
@@ -34,26 +34,28 @@ public static partial class DMath
         int seed = _seed.Value;
         _seed.Value = seed + 1;
         Engine.Random.InitState(host.Options.Seed ?? (int)(frameTime * 1000f * seed));
-        initialized = true;
+        Run.initialized = true;
     }
 
     /// <summary>Arranges <see cref="Init"/> for the current run, at the end of its next scene load (framework components call this when they wake).</summary>
     internal static void HookRun()
     {
         var host = EngineHost.Current;
-        if (host is null || initialized || ReferenceEquals(hookedHost, host)) return;
-        Hook(host);
+        if (host is null) return;
+        var run = RunState.Of(host).Get<Seeding>();
+        if (run.initialized || run.hooked) return;
+        Hook(host, run);
     }
 
-    private static void Hook(EngineHost host)
+    private static void Hook(EngineHost host, Seeding run)
     {
-        hookedHost = host;
+        run.hooked = true;
         host.Scenes.SceneLoaded += OnSceneLoaded;
 
         void OnSceneLoaded(Scene scene)
         {
             host.Scenes.SceneLoaded -= OnSceneLoaded;
-            if (!initialized && ReferenceEquals(EngineHost.Current, host)) Init();
+            if (!run.initialized && ReferenceEquals(EngineHost.Current, host)) Init();
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Orvo.Utilities;
 /// <summary>
 /// The game's time scale and the slow motion of the player's punches. The physics step always follows the
 /// scale (0.02 s × scale), so slowed physics stays smooth. The running slow-motion tween is remembered for
-/// the whole run until the scene loader forgets or kills it.
+/// the whole run (with its host) until the scene loader forgets or kills it.
 /// </summary>
 public static class DTime
 {
@@ -22,15 +22,16 @@ public static class DTime
     /// <summary>Seconds of each blend of the default slow motion.</summary>
     public const float SlowMoLerpDuration = 0.3f;
 
-    private static Tween? _lastTween;
-    private static int _epoch;
     private static readonly Action<float> ApplyScale = static v => TimeScale = v;
 
-    static DTime() => RuntimeStatics.Register(static () =>
+    // The slow motion of this run, kept with its host.
+    private sealed class SlowMotion
     {
-        _lastTween = null;
-        _epoch = 0;
-    });
+        public Tween? lastTween;
+        public int epoch;
+    }
+
+    private static SlowMotion Slow => RunState.Of<SlowMotion>();
 
     /// <summary>The engine's time scale; setting it also sets the physics step to 0.02 × value.</summary>
     public static float TimeScale
@@ -44,7 +45,7 @@ public static class DTime
     }
 
     /// <summary>The slow-motion tween under way, if any (tests and tools).</summary>
-    public static Tween? LastSlowMo => _lastTween;
+    public static Tween? LastSlowMo => Slow.lastTween;
 
     /// <summary>The default slow motion: to 0.2 over 0.3 s, hold 1.5 real seconds, back over 0.3 s.</summary>
     public static void SlowMo() => SlowMo(SlowMoTimeScale, SlowMoLerpDuration, SlowMoDuration);
@@ -57,22 +58,24 @@ public static class DTime
     {
         KillLastSlowMoIfNeeded();
         TimeScale = 1f;
-        _lastTween = Tweens.Float(1f, to, blend, ApplyScale).SetUpdate(true);
-        int epoch = _epoch;
+        var run = Slow;
+        run.lastTween = Tweens.Float(1f, to, blend, ApplyScale).SetUpdate(true);
+        int epoch = run.epoch;
         int milliseconds = DMath.Round(delay * 1000f);
         await Delay.RealSeconds(milliseconds / 1000f);
         // A slow motion ended for a scene load does not come back into the next scene.
-        if (epoch != _epoch) return;
-        _lastTween = Tweens.Float(to, 1f, blend, ApplyScale).SetUpdate(true);
+        if (epoch != run.epoch) return;
+        run.lastTween = Tweens.Float(to, 1f, blend, ApplyScale).SetUpdate(true);
     }
 
     /// <summary>Moves the running slow motion to its start, kills it without completing, and forgets it.</summary>
     public static void KillLastSlowMoIfNeeded()
     {
-        if (_lastTween is null) return;
-        _lastTween.Goto(0f, andPlay: true);
-        _lastTween.Kill(complete: false);
-        _lastTween = null;
+        var run = Slow;
+        if (run.lastTween is not { } tween) return;
+        tween.Goto(0f, andPlay: true);
+        tween.Kill(complete: false);
+        run.lastTween = null;
     }
 
     /// <summary>
@@ -82,10 +85,10 @@ public static class DTime
     public static void EndSlowMo()
     {
         KillLastSlowMoIfNeeded();
-        _epoch++;
+        Slow.epoch++;
         TimeScale = 1f;
     }
 
     /// <summary>Forgets the running slow motion without touching it.</summary>
-    public static void NullLastSlowMo() => _lastTween = null;
+    public static void NullLastSlowMo() => Slow.lastTween = null;
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 namespace Orvo.Tests.AI;
 
 /// <summary>Thinking agents add nothing to the garbage of a steady frame.</summary>
+[Collection(AllocationCounts.Name)]
 public class AgentFrameAllocationTests
 {
     [Fact]

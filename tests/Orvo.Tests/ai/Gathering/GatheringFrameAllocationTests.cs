@@ -1,6 +1,7 @@
 namespace Orvo.Tests.AI;
 
 /// <summary>Searching, walking and harvesting gatherers add nothing to the garbage of a steady frame.</summary>
+[Collection(AllocationCounts.Name)]
 public class GatheringFrameAllocationTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Orvo.Tests.Arena.Enemies;
 /// recolours the power-up and moves it between the platform's lists, hides it, and brings it back (its collider
 /// switched on again) while the enemies ask the platform for their next targets.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class EnemyFrameAllocationTests
 {
     private const int EnemyLayer = 12;

@@ -9,6 +9,7 @@ namespace Orvo.Tests.Arena.PowerUps;
 /// The chunks of a player's pick come from the scene's pool hub: thrown on every spawn, flown to the player, back
 /// in the pool when their lifetime is over or their target is gone, and allocating nothing once warm.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class PickableChunkPoolTests
 {
     private static GameplaySettings Settings(float lifetime = 0.6f)

@@ -1,6 +1,7 @@
 namespace Orvo.Tests.Arena.PowerUps;
 
 /// <summary>Once warm, a pick and the frames of its hiding cycle and of the spin allocate nothing; nor do the picker's waiting frames.</summary>
+[Collection(AllocationCounts.Name)]
 public class PowerUpFrameAllocationTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using Orvo.Utilities;
 namespace Orvo.Tests.Core.Levels;
 
 /// <summary>The level scene of the content, played headless: win, the end flow, the reload into the next arena.</summary>
+[Collection(AllocationCounts.Name)]
 public class LevelSceneTests
 {
     [Fact]

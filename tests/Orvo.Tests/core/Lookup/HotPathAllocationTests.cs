@@ -3,6 +3,7 @@ using Orvo.Utilities;
 
 namespace Orvo.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public class HotPathAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Orvo.Core;
 
 namespace Orvo.Tests.Core;
 
+[Collection(AllocationCounts.Name)]
 public class GameStateMachineTests
 {
     private static GameState Make(string name) => name switch

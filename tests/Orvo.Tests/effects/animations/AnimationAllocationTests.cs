@@ -6,6 +6,7 @@ namespace Orvo.Tests.Animations;
 // The tween animation, not the player's clip controller of the same name in Orvo.
 using MovementAnimation = Orvo.Animations.MovementAnimation;
 
+[Collection(AllocationCounts.Name)]
 public class AnimationAllocationTests
 {
     [Fact]

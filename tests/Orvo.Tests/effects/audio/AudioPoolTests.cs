@@ -4,6 +4,7 @@ using Orvo.Utilities;
 namespace Orvo.Tests.Effects.Audio;
 
 /// <summary>The fixed sound pool: no growth when exhausted, entities back after their real-time lifetime, stopped on return.</summary>
+[Collection(AllocationCounts.Name)]
 public class AudioPoolTests
 {
     internal static AudioClip Clip(string name) => new(name, new float[44100 * 3], 44100);

@@ -3,6 +3,7 @@ using Engine.Tweening;
 namespace Orvo.Tests.Effects.Pools;
 
 /// <summary>The growing pool: members made up front, growth on demand, lifetimes, early returns and the watch.</summary>
+[Collection(AllocationCounts.Name)]
 public class PoolTests
 {
     [Fact]

@@ -8,6 +8,7 @@ namespace Orvo.Tests.Effects.Screen;
 /// Popups are copies of the settings' templates under the popups object; a popup with its own show is kept when
 /// it has gone and shown again by the next spawn of its kind.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class CanvasPopupsTests
 {
     public static TheoryData<string> Kinds => new() { "trampoline", "knockout", "gold" };

@@ -9,6 +9,7 @@ using Orvo.Utilities;
 namespace Orvo.Tests.UI.Rewards;
 
 /// <summary>The claim: once, on the button or any press; the burst pays when the longest flight ends; the reward is paid exactly once whatever starts the load.</summary>
+[Collection(AllocationCounts.Name)]
 public class ClaimRewardOnClickTests
 {
     private const float Reward = 50f; // no passed levels, multiplier 1

@@ -5,6 +5,7 @@ using UpdateType = Orvo.Common.UpdateType;
 namespace Orvo.Tests.Units.CameraZoom;
 
 /// <summary>The camera distance follows the player's scale through the mapping, smoothed by a fixed fraction per update.</summary>
+[Collection(AllocationCounts.Name)]
 public class CameraZoomRelativeToPlayerScaleTests
 {
     private static readonly Vector2 Input = new(1f, 3f);

@@ -6,6 +6,7 @@ using Orvo.Gameplay;
 namespace Orvo.Tests.Units.Display;
 
 /// <summary>The unit's health label, level label and level bar over its health and level.</summary>
+[Collection(AllocationCounts.Name)]
 public class UnitLabelsTests
 {
     private static readonly Color White = new(1f, 1f, 1f);

@@ -1,6 +1,7 @@
 namespace Orvo.Tests.Units.Player;
 
 /// <summary>The player's per-frame work (walking, clip switching, facing) allocates nothing once warm.</summary>
+[Collection(AllocationCounts.Name)]
 public class PlayerFrameAllocationTests
 {
     [Fact]

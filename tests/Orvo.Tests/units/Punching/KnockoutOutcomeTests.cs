@@ -11,6 +11,7 @@ namespace Orvo.Tests.Units.Punching;
 /// The punch path decides from what its one damage draw did to the health: the knockout, its report through the
 /// knockout signal, the slow motion; and once the level is won or lost, punches neither pay nor count.
 /// </summary>
+[Collection(AllocationCounts.Name)]
 public class KnockoutOutcomeTests
 {
     private static (Orvo.Player Player, DamageMaker Maker) PlayerAttacker(Vector2 damage)

@@ -4,6 +4,7 @@ using static Orvo.Tests.Units.Punching.PunchScene;
 namespace Orvo.Tests.Units.Punching;
 
 /// <summary>A knockout by the player with its popup and its analytics report allocates nothing once warm.</summary>
+[Collection(AllocationCounts.Name)]
 public class KnockoutPopupAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using static Orvo.Tests.Units.Punching.PunchScene;
 namespace Orvo.Tests.Units.Punching;
 
 /// <summary>Once warm, fighting allocates nothing: reach queries, picks, punches that land, rests and a knockout with its throw.</summary>
+[Collection(AllocationCounts.Name)]
 public class PunchAllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Orvo.Utilities;
 namespace Orvo.Tests.Units.Registry;
 
 /// <summary>The legacy registry lists the scene's live legacy enemies, refreshed every frame, and hears no states.</summary>
+[Collection(AllocationCounts.Name)]
 public class UnitHasherTests
 {
     private static EnemyOld Enemy(string name) => OrvoHost.Make<EnemyOld>(name);

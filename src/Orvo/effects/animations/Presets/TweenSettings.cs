@@ -6,10 +6,6 @@ namespace Orvo.Utils;
 /// <summary>The shared tween presets (UI and gameplay punches and shakes) and the safety delay of self-removal.</summary>
 public class TweenSettings : SingletonData<TweenSettings>
 {
-    private static TweenSettings? defaults;
-
-    static TweenSettings() => RuntimeStatics.Register(static () => defaults = null);
-
     /// <summary>To remove tweens safely set this value to ~ 0.05.</summary>
     public float killDelay = 0.05f;
 
@@ -22,5 +18,11 @@ public class TweenSettings : SingletonData<TweenSettings>
     public ShakeData GameplayShake = new();
 
     /// <summary>The content's asset, or (when the content has none) one with the construction defaults.</summary>
-    public static TweenSettings Current => Instance ?? (defaults ??= new TweenSettings());
+    public static TweenSettings Current => Instance ?? RunState.Of<Defaults>().Settings;
+
+    // The stand-in of a run whose content has no asset, kept with its host.
+    private sealed class Defaults
+    {
+        public readonly TweenSettings Settings = new();
+    }
 }
