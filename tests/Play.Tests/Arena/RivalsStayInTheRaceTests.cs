@@ -16,7 +16,7 @@ namespace Play.Tests.Arena;
 [Collection(ArenaContentCollection.Name)]
 public class RivalsStayInTheRaceTests
 {
-    // The speeds a running player left on a rival in the runs that never ended.
+    // Two speeds a running player left on a rival in the runs that never ended, and one straight back.
     [Theory]
     [InlineData(5.1f, -2.8f)]
     [InlineData(-5.7f, -2.9f)]
@@ -55,8 +55,8 @@ public class RivalsStayInTheRaceTests
         Assert.Empty(host.Log.Errors);
     }
 
-    // Arena 3 after 62 won levels: every rival glided off and fell within the first twenty seconds, and the
-    // player stood at 8 below its first guard's 10 with no pick-up of its colour left, for good.
+    // Arena 3 after 62 won levels: its rivals all glided off and fell, and the player stood at 8 below its first
+    // guard's 10 with no pick-up of its colour left on its platform, for good.
     [Fact]
     public void Arena_3_with_many_levels_passed_ends_for_the_seed_that_once_never_did()
     {
