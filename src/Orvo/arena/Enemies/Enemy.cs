@@ -266,6 +266,7 @@ public partial class Enemy : Unit
     protected override void FixedUpdate()
     {
         if (isMyAI) return;
+        SettleSlide();
         stateMachine.CurrentState?.PhysicsUpdate();
     }
 
