@@ -13,7 +13,6 @@ namespace Play.Tests.Arena;
 /// platform whose rivals were all gone never gave the player the pick-ups it needed to pass the guard, so the
 /// level never ended.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class RivalsStayInTheRaceTests
 {
     // Two speeds a running player left on a rival in the runs that never ended, and one straight back.

@@ -9,7 +9,7 @@ namespace Play.Tests.Autopilot;
 /// A level that has ended is left open on its end window, as a person who walked away leaves it: the rivals
 /// play on around it and the window waits. Nothing may pile up frame by frame meanwhile.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
+[Collection(AllocationCounts.Name)]
 public class AfterTheLevelEndsTests(ITestOutputHelper output)
 {
     // Frames stepped before the heap is taken: the window's opening, and the rivals' fights after a win, which
