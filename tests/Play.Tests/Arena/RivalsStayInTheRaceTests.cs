@@ -75,7 +75,7 @@ public class RivalsStayInTheRaceTests
 
     private static void SavePassedLevels(string dataDir, int passed)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = LevelScreen.ContentRoot(), DataDir = dataDir });
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         using var _ = host.Enter();
         foreach (string key in new[] { "PassedLevels", "CompletedLevelsCount", "CompletedLevelsPerSession", "LastSceneNumber" })
             SaveStore.Save(key, passed);
