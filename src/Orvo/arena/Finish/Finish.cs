@@ -13,7 +13,8 @@ public class Finish : OnceObjectInteractor<Player>
     protected override void OnInteract(Player other)
     {
         var machine = CommonGameplayFacade._stateMachine;
-        if (machine != null) machine!.Push(new WinState());
+        // After a rival's win the refusal is expected: no error for it.
+        if (machine != null) machine!.Push(new WinState(), safely: machine.WasLose);
         if (_activateOnWin != null) _activateOnWin!.SetActive(true);
     }
 }

@@ -70,7 +70,8 @@ public class FinishHandler : Unit
     public void FinishState()
     {
         var machine = CommonGameplayFacade._stateMachine;
-        if (machine != null) machine!.Push(new WinState());
+        // After a rival's win the refusal is expected (the player was still in the air): no error for it.
+        if (machine != null) machine!.Push(new WinState(), safely: machine.WasLose);
     }
 
     /// <summary>The finish camera takes over; the player walks onto the podium and turns to face the camera, its label hidden.</summary>

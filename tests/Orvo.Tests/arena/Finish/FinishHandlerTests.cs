@@ -84,6 +84,8 @@ public class FinishHandlerTests
         Assert.False(scene.Machine.WasWin);
         Assert.Equal(200, scene.Podium.finishCamera!.Priority);
         Assert.True(scene.Spotlight.GameObject.ActiveSelf);
+        // The player landed after a rival had won: an expected refusal, not an error of the game.
+        Assert.Empty(host.Log.Errors);
     }
 
     [Fact]
