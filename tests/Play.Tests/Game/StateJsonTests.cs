@@ -48,6 +48,15 @@ public class StateJsonTests
 
         using (host.Enter())
         {
+            var menu = Object.FindFirst<PauseMenu>()!;
+            menu.Pause();
+            menu.OpenSettings();
+        }
+        Assert.Equal(["Pause Menu", "Settings"], Windows(Snapshot(host)));
+        using (host.Enter()) Object.FindFirst<PauseMenu>()!.Resume();
+
+        using (host.Enter())
+        {
             CommonGameplayFacade._db!.Money.Value = 42f;
             var body = Object.FindFirst<Player>()!;
             // Out over the sea, lying on its side.
@@ -58,17 +67,13 @@ public class StateJsonTests
         }
         var lose = LevelScreen.Window(host, "Lose Window");
         Assert.True(LevelScreen.RunUntil(host, () => lose.ActiveInHierarchy, 5f), "the lose window did not open");
-        using (host.Enter())
-        {
-            var menu = Object.FindFirst<PauseMenu>()!;
-            menu.Pause();
-            menu.OpenSettings();
-        }
+        // The pause menu never covers an end window.
+        using (host.Enter()) Object.FindFirst<PauseMenu>()!.Pause();
 
         var end = Snapshot(host);
         Assert.Equal("LoseState", end.GetProperty("state").GetString());
         Assert.Equal(42, end.GetProperty("money").GetDouble());
-        Assert.Equal(["Lose Window", "Pause Menu", "Settings"], Windows(end));
+        Assert.Equal(["Lose Window"], Windows(end));
         var lying = end.GetProperty("player");
         Assert.False(lying.GetProperty("overGround").GetBoolean());
         Assert.InRange(lying.GetProperty("upright").GetDouble(), -0.01, 0.01);
@@ -96,7 +101,7 @@ public class StateJsonTests
     {
         using var scratch = new ScratchFolder();
         string file = Path.Combine(scratch.Path, "state.json");
-        using var game = AppSession.Start("", "--headless", "--frames", "100000000", "--level", "1", "--content", Content, "--data-dir", scratch.Sub("data"), "--state-json", file);
+        using var game = AppSession.Start("", "--headless", "--frames", "100000000", "--level", "1", "--content", Content, "--data-dir", scratch.Sub("data"), "--state-json", file, "--log-level", "info");
         Assert.True(game.WaitFor("Analytics initialized!", TimeSpan.FromSeconds(60)), game.SaidSoFar);
 
         game.Signal(signal);

@@ -15,7 +15,7 @@ public class StateJsonWindowTests(DisplayFixture display)
         using var scratch = new ScratchFolder();
         string file = scratch.Sub("state.json");
         using var game = AppSession.Start(display.Display!, "--level", "1", "--seed", "1", "--content", RepositoryPaths.Content,
-            "--data-dir", scratch.Sub("data"), "--state-json", file);
+            "--data-dir", scratch.Sub("data"), "--state-json", file, "--log-level", "info");
         Assert.True(game.WaitFor("Analytics initialized!", TimeSpan.FromSeconds(60)), game.SaidSoFar);
 
         game.Signal(15);
