@@ -61,6 +61,9 @@ DECOR_MATERIALS = {
 }
 
 GAP = 7.0  # open water between two platforms
+FINISH_WIDTH = 12.0  # the finish island of templates/arena/Finish
+LANDING_Z = 3.0  # landing spots on a platform lie this far in from its near edge
+DECOR_CLEARANCE = 2.4  # no decoration this close (metres, seen from above) to a landing spot, the respawn point or the start
 
 
 def vec(*v):
@@ -164,8 +167,8 @@ def decoration(kind, index, x, z, rng, theme):
     raise ValueError(kind)
 
 
-def decorations(rng, kinds, width, depth, theme):
-    """A few pieces along the side edges, clear of the trampolines and the landing spots."""
+def decorations(rng, kinds, width, depth, theme, spots):
+    """A few pieces along the side edges, none within DECOR_CLEARANCE of the given spots (landings, respawn, start)."""
     nodes = []
     zs = [-depth / 2 + 3.0, 0.0, depth / 2 - 5.0]
     n = 0
@@ -174,7 +177,13 @@ def decorations(rng, kinds, width, depth, theme):
             if rng.random() < 0.35:
                 continue
             kind = kinds[n % len(kinds)]
-            nodes.append(decoration(kind, n, side * (width / 2 - 0.7), z + rng.uniform(-1.0, 1.0), rng, theme))
+            x, z = side * (width / 2 - 0.7), z + rng.uniform(-1.0, 1.0)
+            # A piece too near a spot moves further in along the edge, short of the trampolines, or is left out.
+            z = next((z + 0.5 * k for k in range(12) if z + 0.5 * k <= depth / 2 - 4.0 and
+                      all((x - sx) ** 2 + (z + 0.5 * k - sz) ** 2 >= DECOR_CLEARANCE ** 2 for sx, sz in spots)), None)
+            if z is None:
+                continue
+            nodes.append(decoration(kind, n, x, z, rng, theme))
             n += 1
     return nodes
 
@@ -223,15 +232,18 @@ def arena(number):
         # Clear of each trampoline's entry (it reaches 2.2 m toward the runner), so no pick-up lures a runner into a
         # jump it cannot make yet.
         keep_out = [(x, trampoline_z - 0.5, 3.6) for x in xs]
+        clear = [(0, -d / 2 + 2.5)]  # the respawn point
         if p == 0:
             nodes.append({"template": "templates/arena/Player", "name": "Player", "position": vec(0, 0, -d / 2 + 4)})
             keep_out.append((0, -d / 2 + 4, 1.5))
+            clear.append((0, -d / 2 + 4))
         else:
-            prev_xs = spread(len(row), widths[p - 1])
-            for c, x in zip(row, prev_xs):
-                lx = x + offsets[p - 1] - x0
-                nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + 3)})
-                keep_out.append((lx, -d / 2 + 3, 1.6))
+            # Each colour lands in the same place of its row as its trampoline had, across this platform's own
+            # width: whatever the offset between two platforms, every jumper comes down on dry ground.
+            for c, lx in zip(row, spread(len(row), w)):
+                nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + LANDING_Z)})
+                keep_out.append((lx, -d / 2 + LANDING_Z, 1.6))
+                clear.append((lx, -d / 2 + LANDING_Z))
         enemy_xs = spread(enemies, w - 2, 4.0)
         enemy_nodes = []
         for e, ex in enumerate(enemy_xs):
@@ -248,7 +260,7 @@ def arena(number):
         for c, x in zip(row, xs):
             target = "Finish/Landing " + c if last else f"Platform {p + 1}/Landing " + c
             nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
-        nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme)})
+        nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme, clear)})
         if number == 1 and p == 0:
             nodes.append(hint("Collect blue!", (0, 1.6, -d / 2 + 1.5)))
         if number == 1 and p == 1:
@@ -256,10 +268,9 @@ def arena(number):
         children.append({"name": f"Platform {p}", "position": vec(x0, 0, z0),
                          "components": [{"$type": "PlatformHandler", "index": p}], "children": nodes})
 
-    last_xs = spread(len(row), widths[-1])
     finish_children = [
-        {"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(x + offsets[-1] - finish_x, 0, -2)}
-        for c, x in zip(row, last_xs)]
+        {"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(x, 0, -2)}
+        for c, x in zip(row, spread(len(row), FINISH_WIDTH))]
     # The progress bar measures the way to the finish line.
     finish_children.append({"name": "Progress Mark", "position": [0, 0, -4.5], "components": [{"$type": "Finish"}]})
     children.append({
