@@ -124,6 +124,18 @@ def scatter(rng, count, width, depth, keep_out, min_gap=1.7):
     return spots
 
 
+def settle(rng, spots, width, depth, keep_out, min_gap=1.7):
+    """Moves each spot that lies in a keep-out to a new place drawn as scatter draws them."""
+    for i, (x, z) in enumerate(spots):
+        if not any((x - kx) ** 2 + (z - kz) ** 2 < kr * kr for kx, kz, kr in keep_out):
+            continue
+        others = spots[:i] + spots[i + 1:]
+        moved = scatter(rng, 1, width, depth, keep_out + [(sx, sz, min_gap) for sx, sz in others], min_gap)
+        if moved:
+            spots[i] = moved[0]
+    return spots
+
+
 def decoration(kind, index, x, z, rng, theme):
     name = f"{kind.title()} {index}"
     turn = round(rng.uniform(0, 360))
@@ -178,13 +190,14 @@ def decorations(rng, kinds, width, depth, theme, spots):
                 continue
             kind = kinds[n % len(kinds)]
             x, z = side * (width / 2 - 0.7), z + rng.uniform(-1.0, 1.0)
-            # A piece too near a spot moves further in along the edge, short of the trampolines, or is left out.
-            z = next((z + 0.5 * k for k in range(12) if z + 0.5 * k <= depth / 2 - 4.0 and
-                      all((x - sx) ** 2 + (z + 0.5 * k - sz) ** 2 >= DECOR_CLEARANCE ** 2 for sx, sz in spots)), None)
-            if z is None:
-                continue
-            nodes.append(decoration(kind, n, x, z, rng, theme))
+            # A piece too near a spot moves further in along the edge, short of the trampolines, or is left out;
+            # it is made either way, so that the draws after it stay the same.
+            clear_z = next((z + 0.5 * k for k in range(12) if z + 0.5 * k <= depth / 2 - 4.0 and
+                            all((x - sx) ** 2 + (z + 0.5 * k - sz) ** 2 >= DECOR_CLEARANCE ** 2 for sx, sz in spots)), None)
+            piece = decoration(kind, n, x, z if clear_z is None else clear_z, rng, theme)
             n += 1
+            if clear_z is not None:
+                nodes.append(piece)
     return nodes
 
 
@@ -237,13 +250,19 @@ def arena(number):
             nodes.append({"template": "templates/arena/Player", "name": "Player", "position": vec(0, 0, -d / 2 + 4)})
             keep_out.append((0, -d / 2 + 4, 1.5))
             clear.append((0, -d / 2 + 4))
-        else:
-            # Each colour lands in the same place of its row as its trampoline had, across this platform's own
+        landing_keep_out = []
+        if p > 0:
+            # Each colour lands in the same place of its row as its trampoline has, across this platform's own
             # width: whatever the offset between two platforms, every jumper comes down on dry ground.
             for c, lx in zip(row, spread(len(row), w)):
                 nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + LANDING_Z)})
-                keep_out.append((lx, -d / 2 + LANDING_Z, 1.6))
+                landing_keep_out.append((lx, -d / 2 + LANDING_Z, 1.6))
                 clear.append((lx, -d / 2 + LANDING_Z))
+            # The pick-ups are first drawn around the spots straight ahead of the trampolines, where the landings
+            # once were, so that the layouts the difficulty was tuned on stay as they were; settle() then moves any
+            # that lie on a landing.
+            for x in spread(len(row), widths[p - 1]):
+                keep_out.append((x + offsets[p - 1] - x0, -d / 2 + LANDING_Z, 1.6))
         enemy_xs = spread(enemies, w - 2, 4.0)
         enemy_nodes = []
         for e, ex in enumerate(enemy_xs):
@@ -254,6 +273,7 @@ def arena(number):
             enemy_nodes.append(node)
         nodes.append({"name": "Enemies", "children": enemy_nodes})
         spots = scatter(rng, power_ups, w, d, keep_out)
+        spots = settle(random.Random(7000 + 16 * number + p), spots, w, d, keep_out[:len(xs)] + landing_keep_out)
         nodes.append({"name": "PowerUps", "children": [
             {"template": "templates/arena/PowerUp", "name": f"PowerUp {i}", "position": vec(sx, 0, sz)}
             for i, (sx, sz) in enumerate(spots)]})

@@ -10,6 +10,7 @@ namespace Play.Tests.World;
 /// A knocked-out player gets up on its feet every time, wherever the knockout found it, and the stick moves it
 /// at once; a knocked-out rival gets up on its feet too.
 /// </summary>
+[Collection(ArenaContentCollection.Name)]
 public class GettingUpTests
 {
     public enum Moment

@@ -1,14 +1,16 @@
 using Engine.Input;
 using Orvo;
+using Play.Tests.Arena;
 using Play.Tests.Reliability;
 
 namespace Play.Tests.World;
 
 /// <summary>
-/// No unit leaves its platform but by a trampoline: the rim stops a unit walking or shoved toward the water,
-/// and a unit that still ends in the water, standing or thrown as a ragdoll, comes back at its platform's
-/// respawn point on its feet.
+/// No unit leaves its platform but by a trampoline: the rim stops the walking player, and a unit that still
+/// ends in the water (a rival shoved over the rim, a player put there, a ragdoll thrown there) comes back at its
+/// platform's respawn point on its feet.
 /// </summary>
+[Collection(ArenaContentCollection.Name)]
 public class PlatformRimTests
 {
     public static TheoryData<int, Key> Walks() => new()
@@ -50,22 +52,35 @@ public class PlatformRimTests
     }
 
     [Fact]
-    public void A_rival_shoved_toward_the_water_stops_at_the_rim()
+    public void A_rival_shoved_over_the_rim_is_back_at_its_platforms_respawn_point_at_once()
     {
         using var scratch = new ScratchFolder();
         using var host = ArenaWorld.Open(1, scratch.Sub("data"));
         using var _ = host.Enter();
         var rival = Object.FindFirst<Enemy>()!;
-        var platform = ArenaWorld.PlatformBelow(rival.Transform.Position);
+        var platform = ArenaWorld.PlatformBelow(rival.Transform.Position)!;
         Assert.NotNull(platform);
+        Assert.True(platform.TryGetGround(out var min, out var max));
+        Assert.True(max.X > min.X);
+        var respawn = platform.GetRespawn()!.respawnPoint!.Position;
+        var keeper = rival.GameObject.GetComponent<StayOnPlatform>()!;
         var body = rival.RB!;
 
-        for (int frame = 0; frame < 120; frame++)
+        float furthestOut = 0f;
+        bool backAtRespawn = false;
+        for (int frame = 0; frame < 120 && keeper.Rescues == 0; frame++)
         {
             body.Velocity = new Vector3(-12f, 0f, 0f);
             host.Step();
-            Assert.Same(platform, ArenaWorld.PlatformBelow(rival.Transform.Position));
+            furthestOut = MathF.Max(furthestOut, min.X - rival.Transform.Position.X);
+            backAtRespawn = Vector2.Distance(new Vector2(respawn.X, respawn.Z), new Vector2(rival.Transform.Position.X, rival.Transform.Position.Z)) < 0.1f;
         }
+
+        Assert.Equal(1, keeper.Rescues);
+        Assert.True(backAtRespawn, $"the rival is at {rival.Transform.Position}, not at the respawn point {respawn}");
+        // One physics step of the shove at most, never a walk on the water.
+        Assert.InRange(furthestOut, 0f, 12f * 0.02f + 0.01f);
+        Assert.Same(platform, ArenaWorld.PlatformBelow(rival.Transform.Position));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text;
 using Engine.Physics;
 using Orvo;
 using Play.Tests.Autopilot;
+using Play.Tests.Arena;
 using Play.Tests.Reliability;
 
 namespace Play.Tests.World;
@@ -10,6 +11,7 @@ namespace Play.Tests.World;
 /// Every trampoline of every arena, whatever its colour, throws its jumper onto the ground of what comes next
 /// (the next platform, or the finish island after the last), well inside its rim and clear of its decorations.
 /// </summary>
+[Collection(ArenaContentCollection.Name)]
 public class TrampolineLandingTests
 {
     /// <summary>Metres between a landing spot and the rim: room for the largest body (scale 2, radius 0.9) and some.</summary>

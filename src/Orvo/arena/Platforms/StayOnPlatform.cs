@@ -5,15 +5,22 @@ using Orvo.Gameplay;
 using Orvo.Utilities;
 
 /// <summary>
-/// Keeps a unit on the platform it belongs to (its <see cref="Jumpable.CurrentIndex"/>): at the rim a walking or
-/// pushed unit stops as at a wall, and a unit found in the water (past the rim or below the top) is put back
-/// at that platform's respawn point, standing, as a knocked-out unit gets up. Units in a trampoline pass and
-/// knocked-out units are left alone: the pass carries them, the revive brings them back.
+/// Keeps a unit on the platform it belongs to (its <see cref="Jumpable.CurrentIndex"/>): a unit that walks by its
+/// velocity (the player, whose stick sets it every step) stops at the rim as at a wall, and a unit found in the
+/// water (past the rim or below the top) is put back at that platform's respawn point, standing, as a knocked-out
+/// unit gets up. Units in a trampoline pass and knocked-out units are left alone: the pass carries them, the
+/// revive brings them back.
 /// </summary>
 public class StayOnPlatform : SmartScript
 {
-    /// <summary>Metres past the rim within which a unit is still held at the rim; farther out it is in the water.</summary>
+    /// <summary>Metres past the rim within which a held unit is still brought back to the rim; farther out it is in the water.</summary>
     public const float RimReach = 1f;
+
+    /// <summary>
+    /// Whether the rim holds this unit. Off for units that walk only toward things on their own platform (the
+    /// rivals): only a shove takes one past the rim, and past the rim it is in the water.
+    /// </summary>
+    public bool holdAtRim = true;
 
     /// <summary>Metres below the platform's top from which a unit is in the water.</summary>
     public const float SinkDepth = 1f;
@@ -53,13 +60,14 @@ public class StayOnPlatform : SmartScript
         if (minZ > maxZ) minZ = maxZ = (min.Z + max.Z) * 0.5f;
 
         bool sunk = p.Y < max.Y - SinkDepth;
-        bool pastReach = p.X < min.X - RimReach || p.X > max.X + RimReach || p.Z < min.Z - RimReach || p.Z > max.Z + RimReach;
+        float reach = holdAtRim ? RimReach : 0f;
+        bool pastReach = p.X < min.X - reach || p.X > max.X + reach || p.Z < min.Z - reach || p.Z > max.Z + reach;
         if (sunk || pastReach)
         {
             BackToRespawn(platform!, minX, maxX, minZ, maxZ);
             return;
         }
-        HoldAtRim(rb, p, minX, maxX, minZ, maxZ);
+        if (holdAtRim) HoldAtRim(rb, p, minX, maxX, minZ, maxZ);
     }
 
     // Back inside the rim, and no more speed across it than reaches the rim in this step: the unit stops at the

@@ -28,6 +28,8 @@ public class StayOnPlatformTests
         root.SetActive(true);
 
         var player = PlayerScene.Make(Vector3.Zero);
+        // Standing on the top, not sunk into it: the capsule's foot at the unit's feet.
+        player.capsuleCollider!.Center = new Vector3(0f, 1.05f, 0f);
         player.jumpable = player.GameObject.AddComponent<Jumpable>();
         var keeper = player.GameObject.AddComponent<StayOnPlatform>();
         return (player, keeper);
@@ -82,6 +84,26 @@ public class StayOnPlatformTests
         player.Rb!.Position = new Vector3(1f, -2f, 1f);
         host.Step(3);
 
+        Assert.InRange(Vector3.Distance(Respawn, player.Transform.Position), 0f, 0.01f);
+        Assert.Equal(1, keeper.Rescues);
+    }
+
+    [Fact]
+    public void A_unit_the_rim_does_not_hold_is_in_the_water_as_soon_as_it_is_past_the_rim()
+    {
+        using var host = OrvoHost.Create();
+        var (player, keeper) = PlayerOnPlatform();
+        keeper.holdAtRim = false;
+        host.Step();
+
+        // Inside by less than its radius: a held unit would be brought in, this one is left alone.
+        player.Rb!.Position = new Vector3(4.8f, 0f, 0f);
+        host.Step(3);
+        Assert.Equal(0, keeper.Rescues);
+        Assert.True(player.Transform.Position.X > 4.5f, $"the unit was moved to {player.Transform.Position}");
+
+        player.Rb.Position = new Vector3(5.3f, 0f, 0f);
+        host.Step(3);
         Assert.InRange(Vector3.Distance(Respawn, player.Transform.Position), 0f, 0.01f);
         Assert.Equal(1, keeper.Rescues);
     }
