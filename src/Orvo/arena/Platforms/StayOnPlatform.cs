@@ -5,25 +5,25 @@ using Orvo.Gameplay;
 using Orvo.Utilities;
 
 /// <summary>
-/// Keeps a unit on the platform it belongs to (its <see cref="Jumpable.CurrentIndex"/>): a unit that walks by its
-/// velocity (the player, whose stick sets it every step) stops at the rim as at a wall, and a unit found in the
-/// water (past the rim or below the top) is put back at that platform's respawn point, standing, as a knocked-out
-/// unit gets up. Units in a trampoline pass and knocked-out units are left alone: the pass carries them, the
-/// revive brings them back.
+/// Keeps a unit on the platform it belongs to (its <see cref="Jumpable.CurrentIndex"/>): the rim stops a held unit
+/// (the player, whose stick sets its speed every step) as a wall would, and a unit found in the water, past the rim
+/// or sunk below the top, is put back at that platform's respawn point at rest, as a knocked-out unit gets up.
+/// Units in a trampoline pass and knocked-out units are left alone: the pass carries them, the revive brings them
+/// back.
 /// </summary>
 public class StayOnPlatform : SmartScript
 {
     /// <summary>Metres past the rim within which a held unit is still brought back to the rim; farther out it is in the water.</summary>
     public const float RimReach = 1f;
 
+    /// <summary>Metres below the platform's top from which a unit is in the water.</summary>
+    public const float SinkDepth = 1f;
+
     /// <summary>
     /// Whether the rim holds this unit. Off for units that walk only toward things on their own platform (the
     /// rivals): only a shove takes one past the rim, and past the rim it is in the water.
     /// </summary>
     public bool holdAtRim = true;
-
-    /// <summary>Metres below the platform's top from which a unit is in the water.</summary>
-    public const float SinkDepth = 1f;
 
     private Rigidbody? _rb;
     private Jumpable? _jumpable;
