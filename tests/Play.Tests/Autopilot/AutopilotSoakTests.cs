@@ -66,7 +66,9 @@ public class AutopilotSoakTests(ITestOutputHelper output)
             Assert.Empty(host.Log.Errors);
             long heap = FullHeap();
             output.WriteLine($"  heap {heap / 1024} KiB");
-            if (levels == 3) heapAfterThird = heap;
+            // The first retry warms the lose path once (its window, its reload), whenever it comes: the heap
+            // is measured from there when it comes after level 3.
+            if (levels == 3 || (replays == 1 && result.Outcome != RunOutcome.Won && levels > 3)) heapAfterThird = heap;
         }
 
         long heapAtEnd = FullHeap();
