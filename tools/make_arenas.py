@@ -61,6 +61,9 @@ DECOR_MATERIALS = {
 }
 
 GAP = 7.0  # open water between two platforms
+FINISH_WIDTH = 12.0  # the finish island of templates/arena/Finish
+LANDING_Z = 3.0  # landing spots on a platform lie this far in from its near edge
+DECOR_CLEARANCE = 2.4  # no decoration this close (metres, seen from above) to a landing spot, the respawn point or the start
 
 
 def vec(*v):
@@ -121,6 +124,18 @@ def scatter(rng, count, width, depth, keep_out, min_gap=1.7):
     return spots
 
 
+def settle(rng, spots, width, depth, keep_out, min_gap=1.7):
+    """Moves each spot that lies in a keep-out to a new place drawn as scatter draws them."""
+    for i, (x, z) in enumerate(spots):
+        if not any((x - kx) ** 2 + (z - kz) ** 2 < kr * kr for kx, kz, kr in keep_out):
+            continue
+        others = spots[:i] + spots[i + 1:]
+        moved = scatter(rng, 1, width, depth, keep_out + [(sx, sz, min_gap) for sx, sz in others], min_gap)
+        if moved:
+            spots[i] = moved[0]
+    return spots
+
+
 def decoration(kind, index, x, z, rng, theme):
     name = f"{kind.title()} {index}"
     turn = round(rng.uniform(0, 360))
@@ -164,8 +179,8 @@ def decoration(kind, index, x, z, rng, theme):
     raise ValueError(kind)
 
 
-def decorations(rng, kinds, width, depth, theme):
-    """A few pieces along the side edges, clear of the trampolines and the landing spots."""
+def decorations(rng, kinds, width, depth, theme, spots):
+    """A few pieces along the side edges, none within DECOR_CLEARANCE of the given spots (landings, respawn, start)."""
     nodes = []
     zs = [-depth / 2 + 3.0, 0.0, depth / 2 - 5.0]
     n = 0
@@ -174,8 +189,15 @@ def decorations(rng, kinds, width, depth, theme):
             if rng.random() < 0.35:
                 continue
             kind = kinds[n % len(kinds)]
-            nodes.append(decoration(kind, n, side * (width / 2 - 0.7), z + rng.uniform(-1.0, 1.0), rng, theme))
+            x, z = side * (width / 2 - 0.7), z + rng.uniform(-1.0, 1.0)
+            # A piece too near a spot moves further in along the edge, short of the trampolines, or is left out;
+            # it is made either way, so that the draws after it stay the same.
+            clear_z = next((z + 0.5 * k for k in range(12) if z + 0.5 * k <= depth / 2 - 4.0 and
+                            all((x - sx) ** 2 + (z + 0.5 * k - sz) ** 2 >= DECOR_CLEARANCE ** 2 for sx, sz in spots)), None)
+            piece = decoration(kind, n, x, z if clear_z is None else clear_z, rng, theme)
             n += 1
+            if clear_z is not None:
+                nodes.append(piece)
     return nodes
 
 
@@ -223,15 +245,24 @@ def arena(number):
         # Clear of each trampoline's entry (it reaches 2.2 m toward the runner), so no pick-up lures a runner into a
         # jump it cannot make yet.
         keep_out = [(x, trampoline_z - 0.5, 3.6) for x in xs]
+        clear = [(0, -d / 2 + 2.5)]  # the respawn point
         if p == 0:
             nodes.append({"template": "templates/arena/Player", "name": "Player", "position": vec(0, 0, -d / 2 + 4)})
             keep_out.append((0, -d / 2 + 4, 1.5))
-        else:
-            prev_xs = spread(len(row), widths[p - 1])
-            for c, x in zip(row, prev_xs):
-                lx = x + offsets[p - 1] - x0
-                nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + 3)})
-                keep_out.append((lx, -d / 2 + 3, 1.6))
+            clear.append((0, -d / 2 + 4))
+        landing_keep_out = []
+        if p > 0:
+            # Each colour lands in the same place of its row as its trampoline has, across this platform's own
+            # width: whatever the offset between two platforms, every jumper comes down on dry ground.
+            for c, lx in zip(row, spread(len(row), w)):
+                nodes.append({"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(lx, 0, -d / 2 + LANDING_Z)})
+                landing_keep_out.append((lx, -d / 2 + LANDING_Z, 1.6))
+                clear.append((lx, -d / 2 + LANDING_Z))
+            # The pick-ups are first drawn around the spots straight ahead of the trampolines, where the landings
+            # once were, so that the layouts the difficulty was tuned on stay as they were; settle() then moves any
+            # that lie on a landing.
+            for x in spread(len(row), widths[p - 1]):
+                keep_out.append((x + offsets[p - 1] - x0, -d / 2 + LANDING_Z, 1.6))
         enemy_xs = spread(enemies, w - 2, 4.0)
         enemy_nodes = []
         for e, ex in enumerate(enemy_xs):
@@ -242,13 +273,14 @@ def arena(number):
             enemy_nodes.append(node)
         nodes.append({"name": "Enemies", "children": enemy_nodes})
         spots = scatter(rng, power_ups, w, d, keep_out)
+        spots = settle(random.Random(7000 + 16 * number + p), spots, w, d, keep_out[:len(xs)] + landing_keep_out)
         nodes.append({"name": "PowerUps", "children": [
             {"template": "templates/arena/PowerUp", "name": f"PowerUp {i}", "position": vec(sx, 0, sz)}
             for i, (sx, sz) in enumerate(spots)]})
         for c, x in zip(row, xs):
             target = "Finish/Landing " + c if last else f"Platform {p + 1}/Landing " + c
             nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
-        nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme)})
+        nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme, clear)})
         if number == 1 and p == 0:
             nodes.append(hint("Collect blue!", (0, 1.6, -d / 2 + 1.5)))
         if number == 1 and p == 1:
@@ -256,10 +288,9 @@ def arena(number):
         children.append({"name": f"Platform {p}", "position": vec(x0, 0, z0),
                          "components": [{"$type": "PlatformHandler", "index": p}], "children": nodes})
 
-    last_xs = spread(len(row), widths[-1])
     finish_children = [
-        {"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(x + offsets[-1] - finish_x, 0, -2)}
-        for c, x in zip(row, last_xs)]
+        {"template": "templates/arena/LandingPoint", "name": "Landing " + c, "position": vec(x, 0, -2)}
+        for c, x in zip(row, spread(len(row), FINISH_WIDTH))]
     # The progress bar measures the way to the finish line.
     finish_children.append({"name": "Progress Mark", "position": [0, 0, -4.5], "components": [{"$type": "Finish"}]})
     children.append({

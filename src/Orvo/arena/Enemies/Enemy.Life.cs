@@ -37,6 +37,7 @@ public partial class Enemy
             if (settings != null) ragdoll!.ChangeLayer(settings.enemyRagdollLayer);
             ragdoll!.IsKinematic(true);
             ragdoll.IsTrigger(true);
+            ragdoll.RestorePose();
         }
         if (rb != null) rb!.IsKinematic = false;
         MoveToRespawnPoint();

@@ -6,7 +6,7 @@ using Orvo.Utilities;
 /// colour of its own among the level's trampoline colours (never the player's), then hands out targets:
 /// a shown power-up of the asking enemy's colour, or none.
 /// </summary>
-public class PlatformHandler : SmartScript
+public partial class PlatformHandler : SmartScript
 {
     /// <summary>Seconds of scaled time between the first frame and the first targets.</summary>
     public const float InitDelay = 1f;

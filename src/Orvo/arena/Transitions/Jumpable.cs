@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Signals;
+using Engine.Tweening;
 using Orvo;
 using Orvo.Cameras;
 using Orvo.Gameplay;
@@ -71,6 +72,8 @@ public class Jumpable : SmartScript
     public PunchReceiver? punchReceiver;
 
     private UnitLevel? _unitLevel;
+    private TransitionToNextPlatform? _passing;
+    private Tween? _passSequence;
     private Action? _startFalling;
     private Action? _openJoystick;
     private Action? _returnConstraints;
@@ -86,6 +89,9 @@ public class Jumpable : SmartScript
 
     /// <summary>Scaled time before which the player cannot start another transition.</summary>
     public float TimeOfPossibleTransition => _timeOfPossibleTransition;
+
+    /// <summary>The trampoline whose pass carries the unit now, from the test to the landing; null otherwise.</summary>
+    public TransitionToNextPlatform? Passing => _passSequence != null && _passSequence.IsActive ? _passing : null;
 
     /// <summary>Set while the unit goes up to the trampoline and off it; setting it true starts the jump clip.</summary>
     public bool IsJumping
@@ -195,9 +201,18 @@ public class Jumpable : SmartScript
         SpawnEffect(jumpVFX, Transform.Position);
     }
 
+    /// <summary>The pass of <paramref name="transition"/> has begun; <paramref name="sequence"/> carries the unit to its landing.</summary>
+    public void BeginPass(TransitionToNextPlatform transition, Tween sequence)
+    {
+        _passing = transition;
+        _passSequence = sequence;
+    }
+
     /// <summary>On the next platform: a higher index, control back for the player, the enemy's new platform, the body free again.</summary>
     public void Land()
     {
+        _passing = null;
+        _passSequence = null;
         IncreasePlatformIndex();
         if (isPlayer)
         {
@@ -206,7 +221,8 @@ public class Jumpable : SmartScript
             if (player != null)
             {
                 player!.SetCameraMode(true);
-                SetCanMove(true);
+                // Knocked out in the air, it lands still down: the stick comes back with the revive.
+                if (!player.IsDead) SetCanMove(true);
                 player.ReturnConstraints();
             }
             Log.Debug("Jump release");

@@ -169,6 +169,7 @@ public class TransitionToNextPlatform : Unit
             .SetEase(easeSettings));
         sequence.AppendCallback(() => Land(jumpable));
         sequence.SetTarget(unit);
+        jumpable.BeginPass(this, sequence);
         sequence.Play();
     }
 

@@ -11,6 +11,9 @@ public partial class Player
     /// <summary>Seconds of game time between a revive and the lock back to the ground height.</summary>
     public const float ReturnConstraintsDelay = 0.4f;
 
+    /// <summary>Seconds of game time between two looks for the landing of a player due to revive in the air.</summary>
+    public const float PassRevivePoll = 0.1f;
+
     /// <summary>Falls without control, drops back to the first level and revives after the revive time (game time).</summary>
     protected override void OnDied()
     {
@@ -35,6 +38,12 @@ public partial class Player
     /// <summary>Comes back with the trails on and some health, steerable again, and locks to the ground shortly after.</summary>
     public override void OnRevive()
     {
+        // Knocked out in the air, it gets up where the flight takes it, once it is down.
+        if (jumpable != null && jumpable!.Passing != null)
+        {
+            Invoke(_onRevive ??= OnRevive, PassRevivePoll);
+            return;
+        }
         base.OnRevive();
         EnableGloveTrails(true);
         if (health != null) health!.Heal(1f);
@@ -43,6 +52,8 @@ public partial class Player
         {
             ragdoll!.IsKinematic(true);
             ragdoll.IsTrigger(true);
+            // On its feet: the clips do not key every bone, so the fall would stay in those they leave alone.
+            ragdoll.RestorePose();
         }
         var rb = Rb;
         if (rb != null) rb!.IsKinematic = false;

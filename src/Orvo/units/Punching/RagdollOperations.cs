@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Physics;
 using Orvo.Utilities;
 
@@ -9,11 +10,49 @@ public class RagdollOperations : SmartScript
     [SerializeField] internal Rigidbody?[] _rbs = [];
     [SerializeField] internal Collider?[] _colliders = [];
 
+    // The bones' local poses before any fall, put back when the unit gets up: clips key only some channels of
+    // some bones, and a channel no clip keys would keep the pose the fall left it in.
+    private Vector3[] _restPositions = [];
+    private Quaternion[] _restRotations = [];
+
     /// <summary>The bones' rigid bodies.</summary>
     public IReadOnlyList<Rigidbody?> Bodies => _rbs;
 
     /// <summary>The bones' colliders.</summary>
     public IReadOnlyList<Collider?> Colliders => _colliders;
+
+    protected override void Start() => RecordRestPose();
+
+    /// <summary>Takes the bones' current local poses as the pose to stand up in.</summary>
+    public void RecordRestPose()
+    {
+        if (_restPositions.Length != _rbs.Length)
+        {
+            _restPositions = new Vector3[_rbs.Length];
+            _restRotations = new Quaternion[_rbs.Length];
+        }
+        for (int i = 0; i < _rbs.Length; i++)
+        {
+            if (_rbs[i] == null) continue;
+            var bone = _rbs[i]!.Transform;
+            _restPositions[i] = bone.LocalPosition;
+            _restRotations[i] = bone.LocalRotation;
+        }
+    }
+
+    /// <summary>Puts every bone back in the pose it had before the fall, so the body stands up on its own root.</summary>
+    public void RestorePose()
+    {
+        if (_restPositions.Length != _rbs.Length) return;
+        for (int i = 0; i < _rbs.Length; i++)
+        {
+            if (_rbs[i] == null) continue;
+            var body = _rbs[i]!;
+            body.Transform.SetLocalPositionAndRotation(_restPositions[i], _restRotations[i]);
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
 
     /// <summary>Sets the kinematic flag of every bone.</summary>
     public void IsKinematic(bool value)
@@ -78,5 +117,6 @@ public class RagdollOperations : SmartScript
     {
         _rbs = GameObject.GetComponentsInChildren<Rigidbody>();
         _colliders = GameObject.GetComponentsInChildren<Collider>();
+        RecordRestPose();
     }
 }

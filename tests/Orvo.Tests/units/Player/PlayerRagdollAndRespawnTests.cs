@@ -70,6 +70,31 @@ public class PlayerRagdollAndRespawnTests
         Assert.InRange(Vector3.Distance(new Vector3(0f, 0f, 30f), player.Transform.Position), 0f, 0.2f);
     }
 
+    [Fact]
+    public void The_revive_puts_every_bone_back_in_the_pose_it_had_before_the_fall()
+    {
+        using var host = OrvoHost.Create();
+        Platform(0, new Vector3(0f, 0f, 4f));
+        var (player, ragdoll) = PlayerWithRagdoll(platformIndex: 0);
+        var bone = ragdoll.Bodies[0]!.Transform;
+        host.Step();
+        var restPosition = bone.LocalPosition;
+        var restRotation = bone.LocalRotation;
+
+        player.Health!.ApplyDamage(null, 5f);
+        // Where a fall leaves a bone: lying on its side, away from the body.
+        bone.Position += new Vector3(0f, -1f, 2f);
+        bone.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        host.Step(3);
+        Assert.True(bone.Up.Y < 0.5f);
+        host.RunFor(1.1f);
+
+        Assert.False(player.IsDead);
+        Assert.InRange(Vector3.Distance(restPosition, bone.LocalPosition), 0f, 1e-3f);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(restRotation, bone.LocalRotation)), 1f - 1e-4f, 1f + 1e-4f);
+        Assert.True(player.Upright >= 0.99f);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(-1)]
