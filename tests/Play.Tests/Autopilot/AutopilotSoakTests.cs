@@ -14,8 +14,8 @@ namespace Play.Tests.Autopilot;
 [Collection(AllocationCounts.Name)]
 public class AutopilotSoakTests(ITestOutputHelper output)
 {
-    // Levels played after the warm-up levels; at most one of them may be a stuck one.
-    private const int SoakLevels = 16;
+    // Levels played after the warm-up levels. BB_SOAK_LEVELS asks for a longer soak (say 200) when memory is looked into.
+    private static readonly int SoakLevels = int.TryParse(Environment.GetEnvironmentVariable("BB_SOAK_LEVELS"), out int asked) && asked > 0 ? asked : 16;
 
     // Levels played before the heap baseline is taken: the passive loss and a few autopilot levels.
     private const int WarmUpLevels = 4;
