@@ -10,8 +10,9 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 SCENES = os.path.join(ROOT, "content", "scenes")
 
 # Stations stand on a grid seen from the camera; a station's label floats above it and names its components.
-COLUMNS = [-9.0, -4.5, 0.0, 4.5, 9.0]
-ROWS = [4.0, -2.0]
+# The window stands upright, so two columns of stations run away from the camera.
+COLUMNS = [-2.8, 2.8]
+ROWS = [10.5, 7.0, 3.5, 0.0, -3.5, -7.0]
 
 
 def c(type_name, **fields):
@@ -73,13 +74,14 @@ def text(content, size=40, color="#FFFFFFFF"):
 
 def world_label(caption):
     lines = caption.count("\n") + 1
-    return obj("Label", (0, 2.6, 0), scale=[0.01, 0.01, 0.01], components=[
+    return obj("Label", (0, 2.2, 0), scale=[0.01, 0.01, 0.01], components=[
         c("Canvas", RenderMode="WorldSpace"),
-        rect((0.5, 0.5), (0.5, 0.5), size=(420, 52 * lines + 20)),
+        c("AvoidChildrenFade"),
+        rect((0.5, 0.5), (0.5, 0.5), size=(340, 40 * lines + 16)),
         c("FaceToCamera", faceOffset=[0, -180, 0]),
     ], children=[
         obj("Back", components=[rect((0, 0), (1, 1)), c("Image", color="#1A1E2ECC", CornerRadii=[20, 20, 20, 20], raycastTarget=False)]),
-        obj("Text", components=[rect((0, 0), (1, 1)), text(caption, 40)]),
+        obj("Text", components=[rect((0, 0), (1, 1)), text(caption, 30)]),
     ])
 
 
@@ -92,7 +94,7 @@ def station(index, caption, components=None, children=None, y=0.0):
 
 
 def base(background, title, extra_game=None, camera_extra=None, canvas_children=None, camera=None):
-    cam = camera or obj("Main Camera", (0, 10, -15), tag="MainCamera", rotation=[33, 0, 0], components=[
+    cam = camera or obj("Main Camera", (0, 19, -16), tag="MainCamera", rotation=[48, 0, 0], components=[
         c("Camera", FieldOfView=55, BackgroundColor=background),
         c("MainCameraMark"),
     ] + (camera_extra or []))
@@ -101,7 +103,7 @@ def base(background, title, extra_game=None, camera_extra=None, canvas_children=
         cam,
         obj("Sun", rotation=[55, -30, 0], components=[c("Light", Type="Directional", Color=[1, 0.96, 0.88, 1], Intensity=1.1)]),
         obj("Game", components=game),
-        obj("Ground", (0, -0.5, 1), layer="Ground", scale=[24, 1, 14], components=[
+        obj("Ground", (0, -0.5, 2), layer="Ground", scale=[13, 1, 24], components=[
             mesh("Box", "#46506AFF"), c("BoxCollider")]),
         obj("Canvas", components=[c("Canvas"), c("MainCanvasMark"), c("FitCanvasInside")], children=[
             obj("Title", components=[rect((0, 1), (1, 1), (0, -20), (0, 70), (0.5, 1)), text(title, 44)]),
@@ -136,19 +138,21 @@ def coin(name, position):
 
 def spawners():
     ball = obj("Spawned Ball", scale=[0.4, 0.4, 0.4], components=[mesh("Sphere", "#FF7A3AFF"), c("Rigidbody"), c("SphereCollider"), c("TimedLife", seconds=3)])
-    cube = obj("Spawned Cube", scale=[0.4, 0.4, 0.4], components=[mesh("Box", "#5AD26AFF"), c("Rigidbody"), c("BoxCollider"), c("TimedLife", seconds=3)])
+    cube = obj("Spawned Cube", scale=[0.4, 0.4, 0.4], components=[mesh("Box", "#5AD26AFF"), c("Rigidbody"), c("BoxCollider")])
     templates = obj("Templates", active=False, children=[ball, cube])
-    walker = obj("Player", (-10, 0.6, 0), components=[
+    walker = obj("Player", (-5.5, 0.6, -2), components=[
         c("PlayerMark"), c("Rigidbody", isKinematic=True, useGravity=False),
-        c("PingPongWalker", offset=[20, 0, 0], speed=2.5),
+        c("PingPongWalker", offset=[11, 0, 0], speed=2.0),
     ], children=[
         obj("Body", components=[mesh("Capsule", "#3D7BFFFF")], scale=[0.8, 0.6, 0.8]),
+        world_label("CollectablesPicker\nPingPongWalker"),
         obj("Magnet Field", components=[c("SphereCollider", Radius=3, IsTrigger=True)]),
         obj("Hands", components=[c("Rigidbody", isKinematic=True, useGravity=False), c("SphereCollider", Radius=0.6, IsTrigger=True), c("CollectablesPicker")]),
     ])
-    coins = [coin("Coin %d" % i, (-8 + i * 2.0, 0.6, 1.5)) for i in range(9)]
+    coins = [coin("Coin %d" % i, (-4.4 + i * 1.1, 0.6, -2)) for i in range(9)]
+    coins[4]["children"] = [obj("Caption", (0, -2.0, 0), scale=[2, 12.5, 2], children=[world_label("Coin\nMagnetizeToPlayer")])]
     objects = base("#1E2A40FF", "WORKSHOP: SPAWNERS AND COLLECTABLES", canvas_children=[
-        obj("Money", components=[rect((0, 1), (0, 1), (30, -30), (260, 80), (0, 1)), c("Image", color="#1A1E2ECC", CornerRadii=[40, 40, 40, 40], raycastTarget=False),
+        obj("Money", components=[rect((0, 1), (0, 1), (30, -100), (260, 80), (0, 1)), c("Image", color="#1A1E2ECC", CornerRadii=[40, 40, 40, 40], raycastTarget=False),
                                  c("MoneyLabel", _label=ref("Canvas/Money/Value#Text"), _punchMode="None", _useDollarPostfix=True)],
             children=[obj("Value", components=[rect((0, 0), (1, 1)), text("0", 44)])]),
     ])
@@ -158,8 +162,6 @@ def spawners():
                                                      c("RepeatAction", interval=1.0, action={"calls": [{"target": ref("Station TemplateSpawner#SpawnTrigger"), "method": "Trigger"}]})], y=2),
         station(1, "CloneSpawner\nTimeSpawnTrigger", [c("CloneSpawner", _templates=[ref("Templates/Spawned Cube")]), c("TimeSpawnTrigger", _delayBetweenSpawns=0.5)], y=2),
         station(2, "TimeSpawner", [c("TimeSpawner", template=ref("Templates/Spawned Ball#Transform"), _delayBetweenSpawns=[0.6, 1.2])], y=2),
-        station(3, "Coin\nMagnetizeToPlayer", None),
-        station(4, "CollectablesPicker\n(walking player)", None),
         walker,
     ] + coins
     write("Workshop_Spawners", "Spawners that spawn, coins a walking player's magnet field pulls in and picks into the money.", objects)
@@ -200,9 +202,147 @@ def ui():
     write("Workshop_UI", "Buttons that buy from the money, labels and UI animations, a tutorial with its finger and slow motion.", objects)
 
 
+def pool_hub(*pools):
+    return obj("Pool Hub", components=[c("PoolHub", _poolTypes=[asset("assets/pools/" + p) for p in pools])])
+
+
+def audio_pool():
+    return obj("Audio Pool", components=[c("AudioPool", _poolSizeOnStart=4, _poolSizeIncrease=2, _poolEntity=asset("templates/audio/OneShot"))])
+
+
+def every(seconds, target, method, once=False):
+    call = {"target": ref(target), "method": method}
+    return c("RepeatAction", interval=seconds, once=once, action={"calls": [call]})
+
+
+def prop(name, primitive, color, position=(0, 0.6, 0), scale=(1, 1, 1), components=None):
+    return obj(name, position, scale=list(scale), components=[mesh(primitive, color)] + (components or []))
+
+
+# A win comes a while after the start, so the reactions to the game's end are seen too.
+WIN_AFTER = 9
+
+
+def effects():
+    wind = c("ParticleSystem", Duration=1, Looping=True, PlayOnAwake=True, StartLifetime=[0.4, 0.8], StartSpeed=[4, 6], StartSize=[0.04, 0.08],
+             StartColor="#FFFFFFCC", ConeAngle=8, RateOverTime=10, MaxParticles=64)
+    win_effect = obj("Win Effect", (0, 1, 0), active=False, components=[c("ParticleSystem", Duration=1, Looping=True, PlayOnAwake=True, StartLifetime=[0.6, 1.0],
+                                                                            StartSpeed=[2, 4], StartSize=[0.08, 0.14], StartColor="#FFD23AFF", ConeAngle=30,
+                                                                            RateOverTime=30, MaxParticles=64)])
+    objects = base("#1E2A40FF", "WORKSHOP: EFFECTS (a win at %ds)" % WIN_AFTER, extra_game=[c("CheatConsole", _money=0, _levelsPassed=0), every(WIN_AFTER, "Game#CheatConsole", "PushWin", once=True)])
+    objects += [
+        pool_hub("Confetti"),
+        audio_pool(),
+        station(0, "FadeAnimation\nAvoidChildrenFade", children=[prop("Body", "Sphere", "#FF7A3AFF", components=[
+            c("FadeAnimation", to=0.15, duration=0.8, _loops=-1)])]),
+        station(1, "RotateAnimation", children=[prop("Body", "Box", "#5AD26AFF", components=[
+            c("RotateAnimation", _axis="Y", _endPoint=[0, 180, 0], isEndPointMode=True, _isRelative=True, duration=1.5, _loops=-1, _ease="Linear")])]),
+        station(2, "JumpAnimation", children=[prop("Body", "Box", "#3D7BFFFF", scale=(0.7, 0.7, 0.7), components=[
+            c("JumpAnimation", power=1.2, steps=1, _isCustomEndPoint=True, _endPoint=[0, 0.6, 0], _isLocal=True, duration=0.8, _loops=-1)])]),
+        station(3, "PlayDAnimationOnGameState\nStopAnimationOnWin", children=[
+            prop("Body", "Sphere", "#FFD23AFF", components=[
+                c("JumpAnimation", power=2, steps=2, _isCustomEndPoint=True, _endPoint=[0, 0.6, 0], _isLocal=True, duration=1.2, _loops=-1, _playMode="PlayByScript"),
+                c("RotateAnimation", _axis="Y", _endPoint=[0, 180, 0], _isRelative=True, duration=1, _loops=-1, _ease="Linear"),
+                c("PlayDAnimationOnGameState", _onWin=[ref("Station PlayDAnimationOnGameState/Body#JumpAnimation")]),
+                c("StopAnimationOnWin", _animation=ref("Station PlayDAnimationOnGameState/Body#RotateAnimation"))])]),
+        station(4, "ColorBlinker", children=[prop("Body", "Box", "#8A5AFFFF", components=[
+            c("ColorBlinker", _blinkColor=[1, 1, 1, 1], _blinkColorDuration=0.15, _loops=2, _delayBetweenLoops=0.1, _mesh=ref("Station ColorBlinker/Body#MeshRenderer")),
+            every(1.5, "Station ColorBlinker/Body#ColorBlinker", "Blink")])]),
+        station(5, "FastConfettiMaker", [c("FastConfettiMaker", vfx=asset("assets/pools/Confetti"), _spawnDelay=0.6, _spawnRange=1.2)]),
+        station(6, "SoundPresetPlayer\nPlaySoundOnWin", [c("AudioSource"), c("SoundPresetPlayer", soundPresets=[asset("assets/audio/WinPreset")]),
+                                                      c("PlaySoundOnWin"),
+                                                      every(3, "Station SoundPresetPlayer#SoundPresetPlayer", "Play")],
+                children=[prop("Speaker", "Cylinder", "#46C8D2FF", scale=(0.8, 0.4, 0.8))]),
+        station(7, "SpeedWindEffect", children=[obj("Wind", (0, 0.8, 0), rotation=[0, 90, 0], components=[wind, c("SpeedWindEffect", _defaultRateOverTime=10)])]),
+        station(8, "Windmill\nRotator, FactorChildSwitcher\nDoActionOnKeyDown (G)", children=[{"template": "templates/components/Windmill", "name": "Windmill", "position": [0, 0.5, 0]}]),
+        station(9, "LevelEffects\n(shows an effect on the win)", [c("LevelEffects", _winEffect=ref("Station LevelEffects/Win Effect"))], children=[win_effect]),
+        station(10, "SwitchOff\n(switches off on the win)", [c("SwitchOff", _on="Win")], children=[prop("Body", "Box", "#FF4A6AFF")]),
+        station(11, "DestroyOnPostgame", [c("DestroyOnPostgame", _delay=0.5)], children=[prop("Body", "Sphere", "#C8C8C8FF")]),
+    ]
+    write("Workshop_Effects", "Tween animations, blinks, confetti, sounds, wind and a windmill, and what reacts to a win.", objects)
+
+
+def cameras():
+    fx_type = "assets/fx/Sparkles"
+    brain_cam = obj("Main Camera", (0, 19, -16), tag="MainCamera", rotation=[48, 0, 0], components=[
+        c("Camera", FieldOfView=55, BackgroundColor="#1E2A40FF"), c("MainCameraMark"), c("CameraBrain"), c("DepthTexture")])
+    sparkles = obj("Sparkles", (0, 0, 4), components=[c("FXRenderTextureParticle", type=asset(fx_type)),
+                                                      c("ParticleSystem", Duration=1, Looping=True, PlayOnAwake=True, StartLifetime=[0.5, 1.0], StartSpeed=[1.5, 3],
+                                                        StartSize=[0.15, 0.3], StartColor="#FFD23AFF", ConeAngle=180, RateOverTime=40, MaxParticles=80)])
+    canvas = [
+        obj("FX Image", components=[rect((0.5, 0), (0.5, 0), (0, 40), (300, 300), (0.5, 0)), c("RawImage"), c("FXRenderTexture", type=asset(fx_type))]),
+        obj("FX Caption", components=[rect((0.5, 0), (0.5, 0), (0, 350), (700, 80), (0.5, 0)), text("FXCamera, FXCameraHub, FXRenderTexture:\nthe FX camera's texture on a raw image", 26)]),
+        obj("Camera Caption", components=[rect((0.5, 1), (0.5, 1), (0, -90), (900, 150), (0.5, 1)),
+                                          text("AnimatedZoomHub, CameraDistanceAnimation,\nSetCameraPriorityAfter (6 s), SetCameraPriorityOnGameWin (%d s),\nSetCameraPriorityOnGameRun, DepthTexture" % WIN_AFTER, 26)]),
+    ]
+    objects = base("#1E2A40FF", "WORKSHOP: CAMERAS", extra_game=[c("CheatConsole", _money=0, _levelsPassed=0), every(WIN_AFTER, "Game#CheatConsole", "PushWin", once=True)],
+                   camera=brain_cam, canvas_children=canvas)
+    objects += [
+        obj("Wide Camera", (0, 19, -16), rotation=[48, 0, 0], components=[
+            c("VirtualCamera", Priority=10, FieldOfView=55, Framing={"CameraDistance": 22, "Offset": [0, 0, 2]}, Follow=ref("Look Target#Transform")),
+            c("AnimatedZoomHub", _to=-6, _duration=2.5, _playAtStart=True, _ease="InOutSine"),
+            c("CameraDistanceAnimation", _startDelay=3, _to=26, _duration=2, _ease="InOutSine"),
+            c("SetCameraPriorityOnGameRun", _priority=10)]),
+        obj("Close Camera", (0, 8, -6), rotation=[40, 0, 0], components=[
+            c("VirtualCamera", Priority=5, FieldOfView=55, Framing={"CameraDistance": 9, "Offset": [0, 0, 0]}, Follow=ref("Look Target#Transform")),
+            c("SetCameraPriorityAfter", _priority=20, _after=6)]),
+        obj("Win Camera", (0, 12, 14), rotation=[40, 180, 0], components=[
+            c("VirtualCamera", Priority=1, FieldOfView=55, Framing={"CameraDistance": 14, "Offset": [0, 0, 0]}, Follow=ref("Look Target#Transform")),
+            c("SetCameraPriorityOnGameWin", _priority=40)]),
+        obj("Look Target", (0, 0, 2)),
+        obj("FX Rig", (0, -60, 0), components=[c("FXCameraHub")], children=[
+            obj("FX Camera", components=[c("Camera", FieldOfView=50, ClearFlags="SolidColor", BackgroundColor="#101420FF", Depth=-5),
+                                         c("CameraRenderTarget", width=256, height=256), c("FXCamera"), every(2, "FX Rig/FX Camera#FXCamera", "PlayRandom")],
+                children=[sparkles]),
+        ]),
+    ]
+    for i in range(6):
+        objects.append(prop("Pillar %d" % i, "Box", ["#FF7A3AFF", "#5AD26AFF", "#3D7BFFFF", "#FFD23AFF", "#8A5AFFFF", "#46C8D2FF"][i],
+                            position=(-4 + (i % 2) * 8, 1, -4 + (i // 2) * 6), scale=(1, 2, 1)))
+    write("Workshop_Cameras", "Virtual cameras that zoom and hand over by priority, an FX camera drawn into a raw image, a depth request.", objects)
+    folder = os.path.join(ROOT, "content", "assets", "fx")
+    os.makedirs(folder, exist_ok=True)
+    with open(os.path.join(folder, "Sparkles.json"), "w", encoding="utf-8") as f:
+        json.dump({"$type": "FXRenderTextureType", "lifetime": 1.5}, f, indent=2)
+        f.write("\n")
+
+
+def debug():
+    canvas = [
+        obj("Swipe", components=[rect((0.5, 0.5), (0.5, 0.5), (0, 200), (800, 80)), text("Swipe: drag the mouse", 36, "#FFE27AFF"), c("DSwipes", minDistanceForSwipe=40, detectSwipeOnlyAfterRelease=True), c("SwipeLabel")]),
+        obj("Swipe Caption", components=[rect((0.5, 0.5), (0.5, 0.5), (0, 140), (800, 40)), text("DSwipes (a drag of the mouse)", 26)]),
+        obj("FPS", components=[rect((1, 1), (1, 1), (-20, -100), (300, 60), (1, 1)), text("FPS", 30), c("FPSLabel"), c("FPSBooster", _desiredFPS=60, _physFPS=50)]),
+        obj("FPS Caption", components=[rect((1, 1), (1, 1), (-20, -160), (300, 40), (1, 1)), text("FPSBooster", 24)]),
+        button("Console", (0, 120), (460, 110), "ShowDebugConsoleOnClick", [c("DButton"), c("ShowDebugConsoleOnClick")], "#3D7BFFFF"),
+        obj("Cheat Caption", components=[rect((0.5, 0), (0.5, 0), (0, 250), (900, 90), (0.5, 0)),
+                                         text("CheatConsole: Space wins, R reloads (with --cheats);\nits items are in the console's Cheats menu", 24)]),
+    ]
+    feedback = c("FeedbackPlayer", Feedbacks=[{"Kind": "CameraShake", "Camera": ref("Shake Camera#VirtualCamera"), "Duration": 0.3, "Amplitude": 1.5, "Frequency": 2}])
+    objects = base("#201C34FF", "WORKSHOP: DEBUG AND TEST TOOLS", extra_game=[c("CheatConsole", _money=500, _levelsPassed=2), c("Testing_PushWin")],
+                   camera_extra=[c("CameraBrain")], canvas_children=canvas)
+    objects += [
+        obj("Shake Camera", (0, 19, -16), rotation=[48, 0, 0], components=[c("VirtualCamera", Priority=10, FieldOfView=55)]),
+        station(0, "Testing_SubToWinAndDie\n(rises on the win)", [c("Testing_SubToWinAndDie")], children=[prop("Body", "Box", "#FF7A3AFF")]),
+        station(1, "Samples", [c("Rigidbody", isKinematic=True), c("Samples")], children=[prop("Body", "Sphere", "#5AD26AFF")]),
+        station(2, "Cube\nJumpAnimation", [c("Cube", _jump=ref("Station Cube#JumpAnimation")), c("JumpAnimation", power=1, steps=1, _playMode="PlayByScript", duration=0.6)],
+                children=[prop("Body", "Box", "#3D7BFFFF", scale=(0.6, 0.6, 0.6))]),
+        station(3, "PlayFeedbackOnKey (P)\nFeedbackPlayer", [feedback, c("PlayFeedbackOnKey")], children=[prop("Body", "Cylinder", "#FFD23AFF")]),
+        station(4, "TemplatePlacer", [c("TemplatePlacer", _templates=[asset("templates/DemoPillar")], _offset=[0, 0, 1])], children=[prop("Body", "Box", "#8A5AFFFF", scale=(1, 0.2, 1))]),
+        station(5, "PlayerSpawnUtilityPanel", [c("PlayerSpawnUtilityPanel", _currentSpawn=ref("Station PlayerSpawnUtilityPanel/Spawn#Transform"))],
+                children=[obj("Spawn", (0, 0.1, 0), scale=[1, 0.1, 1], components=[mesh("Cylinder", "#46C8D2FF")])]),
+        station(6, "Tag1 Tag2 Tag3 Tag4", [c("Tag1"), c("Tag2"), c("Tag3"), c("Tag4")], children=[prop("Body", "Box", "#C8C8C8FF", scale=(0.6, 0.6, 0.6))]),
+        station(7, "TestComponent\nGeneratorSample", [c("TestComponent", idle=asset("clips/humanoid/Idle")), c("GeneratorSample", _number=7)],
+                children=[prop("Body", "Sphere", "#FF4A6AFF", scale=(0.6, 0.6, 0.6))]),
+    ]
+    write("Workshop_Debug", "Debug and test tools: cheats, the console button, a swipe read from a mouse drag, the frame-rate booster, the samples.", objects)
+
+
 def main():
     ui()
     spawners()
+    effects()
+    cameras()
+    debug()
     write_materials()
 
 

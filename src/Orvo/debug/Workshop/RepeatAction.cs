@@ -3,7 +3,10 @@ using Orvo.UI;
 
 namespace Orvo.Workshop;
 
-/// <summary>Runs its designer-authored event every <see cref="interval"/> seconds of game time, the first time after one interval.</summary>
+/// <summary>
+/// Runs its designer-authored event every <see cref="interval"/> seconds of game time, the first time after one
+/// interval; with <see cref="once"/> only that first time.
+/// </summary>
 public class RepeatAction : SmartScript
 {
     /// <summary>Seconds between two runs.</summary>
@@ -11,6 +14,9 @@ public class RepeatAction : SmartScript
 
     /// <summary>What each run does.</summary>
     public DesignerEvent? action;
+
+    /// <summary>Runs a single time, for what may happen only once, such as a win.</summary>
+    public bool once;
 
     private float _next;
 
@@ -22,6 +28,7 @@ public class RepeatAction : SmartScript
     {
         if (interval <= 0f || Time.GameTime < _next) return;
         _next = Time.GameTime + interval;
+        if (once) Enabled = false;
         action?.Invoke();
     }
 }
