@@ -4,6 +4,7 @@
 Run from the repository root: python3 tools/make_workshop.py
 """
 import json
+import re
 import os
 
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
@@ -88,7 +89,8 @@ def world_label(caption):
 def station(index, caption, components=None, children=None, y=0.0):
     x = COLUMNS[index % len(COLUMNS)]
     z = ROWS[index // len(COLUMNS)]
-    name = "Station " + caption.split("\n")[0]
+    # Named by the first component of the caption alone, so that references to it stay short.
+    name = "Station " + re.split(r"[ ,:\n(]", caption, maxsplit=1)[0]
     kids = [world_label(caption)] + (children or [])
     return obj(name, (x, y, z), components=components, children=kids)
 
@@ -337,12 +339,93 @@ def debug():
     write("Workshop_Debug", "Debug and test tools: cheats, the console button, a swipe read from a mouse drag, the frame-rate booster, the samples.", objects)
 
 
+def health_bar(path):
+    return obj("Health Bar", (0, 1.6, 0), scale=[0.01, 0.01, 0.01], components=[
+        c("Canvas", RenderMode="WorldSpace"), rect((0.5, 0.5), (0.5, 0.5), size=(160, 24)), c("FaceToCamera", faceOffset=[0, -180, 0]),
+        c("HealthBar", targetHealth=ref(path + "#Health"), fill=ref(path + "/Health Bar/Fill#Image"))],
+        children=[obj("Back", components=[rect((0, 0), (1, 1)), c("Image", color="#1A1E2ECC", raycastTarget=False)]),
+                  obj("Fill", components=[rect((0, 0), (1, 1)), c("Image", color="#5AD26AFF", FillMethod="Horizontal", fillAmount=1, raycastTarget=False)])])
+
+
+def components():
+    win_after = 14
+    canvas = [
+        obj("Joystick", components=[c("Joystick")]),
+        button("Next", (-200, 40), (380, 100), "GoNextLevelOnClick", [c("DButton"), c("GoNextLevelOnClick", _isButton=True)], "#2FA35AFF"),
+        button("Recent", (200, 40), (380, 100), "GoRecentLevelOnClick", [c("DButton"), c("GoRecentLevelOnClick")], "#FF9E26FF"),
+        obj("Last Level", active=False, components=[c("LastLevelSceneLoader")]),
+        obj("Last Caption", components=[rect((0.5, 0), (0.5, 0), (0, 150), (900, 40), (0.5, 0)), text("LastLevelSceneLoader: switched off here, it would start the last level", 22)]),
+    ]
+    unit = "Station Health"
+    level_unit = "Station UnitLevel"
+    objects = base("#1E2A40FF", "WORKSHOP: UNITS AND LEVELS (a win at %ds)" % win_after,
+                   extra_game=[c("CheatConsole", _money=0, _levelsPassed=0), every(win_after, "Game#CheatConsole", "PushWin", once=True),
+                               c("SwitchOnAtStart", targets=[ref("Station PausablesHub")])],
+                   canvas_children=canvas)
+    objects += [
+        station(0, "Health, HealthBar\nRandomiseHealth, UnitRespawn", [c("Health", _maxPoints=100), c("RandomiseHealth", _health=[60, 120]), c("UnitRespawn"),
+                                                               c("UnitDriver", interval=0.5, damage=12, target=ref(unit + "#Health"))],
+                children=[prop("Body", "Capsule", "#FF7A3AFF", position=(0, 0.8, 0), scale=(0.8, 0.8, 0.8)), health_bar(unit)]),
+        station(1, "UnitLevel, HealthToLevel\nUnitLevelBar, UnitLevelLabel", [c("Health", _maxPoints=10), c("UnitLevel"), c("HealthToLevel"),
+                                                                      c("UnitDriver", interval=0.4, points=1, target=ref(level_unit + "#Health"))],
+                children=[prop("Body", "Capsule", "#3D7BFFFF", position=(0, 0.8, 0), scale=(0.8, 0.8, 0.8)),
+                          obj("Level Bar", (0, 1.6, 0), scale=[0.01, 0.01, 0.01], components=[
+                              c("Canvas", RenderMode="WorldSpace"), rect((0.5, 0.5), (0.5, 0.5), size=(200, 60)), c("FaceToCamera", faceOffset=[0, -180, 0]),
+                              c("UnitLevelBar", _unitLevel=ref(level_unit + "#UnitLevel"), _image=ref(level_unit + "/Level Bar/Fill#Image"))],
+                              children=[obj("Back", components=[rect((0, 0), (1, 0.4)), c("Image", color="#1A1E2ECC", raycastTarget=False)]),
+                                        obj("Fill", components=[rect((0, 0), (1, 0.4)), c("Image", color="#FFD23AFF", FillMethod="Horizontal", fillAmount=0, raycastTarget=False)]),
+                                        obj("Level", components=[rect((0, 0.45), (1, 1)), text("1", 30),
+                                                                 c("UnitLevelLabel", _unitLevel=ref(level_unit + "#UnitLevel"), _label=ref(level_unit + "/Level Bar/Level#Text"), _punchMode="None")])])]),
+        station(2, "SetActiveOnDie\n(a flag when it falls)", [c("Health", _maxPoints=30), c("UnitDriver", interval=1, damage=10, target=ref("Station SetActiveOnDie#Health")),
+                                                         c("SetActiveOnDie", health=ref("Station SetActiveOnDie#Health"), target=ref("Station SetActiveOnDie/Flag"))],
+                children=[prop("Body", "Capsule", "#C8C8C8FF", position=(0, 0.8, 0), scale=(0.8, 0.8, 0.8)),
+                          prop("Flag", "Box", "#FF4A6AFF", position=(0.8, 1.2, 0), scale=(0.6, 0.4, 0.05), components=[])]),
+        station(3, "SetActiveOnPunch\nExplosionForceApplier", [c("DamageMaker"), c("PeriodicPunch", interval=2, target=ref("Station SetActiveOnPunch/Target#PunchReceiver"))],
+                children=[obj("Target", (0, 0.8, 0), components=[mesh("Capsule", "#8A5AFFFF"), c("PunchReceiver"),
+                                                                 c("SetActiveOnPunch", _punchReceiver=ref("Station SetActiveOnPunch/Target#PunchReceiver"),
+                                                                   _targets=[ref("Station SetActiveOnPunch/Burst")], _state=True, _onlyOnce=True)]),
+                          obj("Burst", (0, 1.2, 0), active=False, components=[c("ExplosionForceApplier", _force=[300, 400], _radius=[3, 3], _upwardsModifier=1)],
+                              children=[obj("Chunk %d" % i, ((i % 3 - 1) * 0.3, 0, (i // 3 - 0.5) * 0.3), scale=[0.25, 0.25, 0.25],
+                                            components=[mesh("Box", "#FFD23AFF"), c("Rigidbody"), c("BoxCollider"), c("TimedLife", seconds=6)]) for i in range(6)])]),
+        station(4, "InstantCureBonus\n(cures the walker)", None),
+        obj("Walker", (-4.5, 0.6, 1.0), components=[c("Health", _maxPoints=100), c("Rigidbody", isKinematic=True, useGravity=False),
+                                                   c("PingPongWalker", offset=[9, 0, 0], speed=1.5),
+                                                   c("UnitDriver", interval=0.5, damage=8, target=ref("Walker#Health")), c("CollectablesPicker")],
+            children=[prop("Body", "Capsule", "#46C8D2FF", position=(0, 0.2, 0), scale=(0.7, 0.7, 0.7)), health_bar("Walker"),
+                      # The pick-up cures whoever picks it, so the picker sits on the unit with the health.
+                      obj("Hands", components=[c("SphereCollider", Radius=0.6, IsTrigger=True)])]),
+    ] + [obj("Cure %d" % i, (-3 + i * 2.0, 0.6, 1.0), scale=[0.4, 0.4, 0.4], components=[
+        mesh("Sphere", "#5AD26AFF"), c("Rigidbody", isKinematic=True, useGravity=False), c("SphereCollider", Radius=0.5, IsTrigger=True), c("InstantCureBonus", _healPoints=40)])
+        for i in range(4)] + [
+        station(6, "PlayAnimationClipOnGameState", [], children=[{"template": "templates/characters/Humanoid", "name": "Dancer",
+                                                                   "position": [0, 0, 0], "rotation": [0, 180, 0]}]),
+        dict(station(7, "PausablesHub, PausablesMember", [c("PausablesHub")], children=[
+            obj("Member", components=[c("PausablesMember"), c("Rotator", speed=60, _axis="Y")], children=[prop("Body", "Box", "#FF7A3AFF", scale=(1.2, 0.3, 0.3))])]), active=False),
+        station(8, "LevelLoader\n(a pillar by passed levels)", [c("LevelLoader", levelTemplates=[asset("templates/DemoPillar")])]),
+        station(9, "JoystickMovement, SampleAI\nCharacterMovementAnimation\nWanderCenterPoint", [c("WanderCenterPoint")], children=[
+            {"template": "templates/characters/Humanoid", "name": "Runner", "position": [0, 0, 0], "rotation": [0, 180, 0]}]),
+    ]
+    dancer = objects[-4]["children"][1]
+    dancer["components"] = [c("PlayAnimationClipOnGameState", _onRunning=[asset("clips/humanoid/Idle")], _onWin=[asset("clips/humanoid/FinalCheer")])]
+    runner_path = "Station JoystickMovement/Runner"
+    runner = objects[-1]["children"][1]
+    runner["components"] = [
+        c("Rigidbody", useGravity=False, isKinematic=False),
+        c("JoystickMovement", _speed=3, _runThreshold=0.1, _joystick=ref("Canvas/Joystick#Joystick"), _rb=ref(runner_path + "#Rigidbody")),
+        c("CharacterMovementAnimation", _runThreshold=0.1, _run=asset("clips/humanoid/Run"), _idle=asset("clips/humanoid/Idle"), _runAnimationSpeed=1, _blend=0.2,
+          _animationPlayer=ref(runner_path + "#AnimationPlayer")),
+        c("SampleAI"),
+    ]
+    write("Workshop_Components", "Units with health, levels and their bars, pick-ups, punches and blasts, animation on game states, level loading.", objects)
+
+
 def main():
     ui()
     spawners()
     effects()
     cameras()
     debug()
+    components()
     write_materials()
 
 
