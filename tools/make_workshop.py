@@ -141,7 +141,7 @@ def coin(name, position):
 def spawners():
     ball = obj("Spawned Ball", scale=[0.4, 0.4, 0.4], components=[mesh("Sphere", "#FF7A3AFF"), c("Rigidbody"), c("SphereCollider"), c("TimedLife", seconds=3)])
     cube = obj("Spawned Cube", scale=[0.4, 0.4, 0.4], components=[mesh("Box", "#5AD26AFF"), c("Rigidbody"), c("BoxCollider")])
-    templates = obj("Templates", active=False, children=[ball, cube])
+    templates = obj("Templates", active=False, children=[ball])
     walker = obj("Player", (-5.5, 0.6, -2), components=[
         c("PlayerMark"), c("Rigidbody", isKinematic=True, useGravity=False),
         c("PingPongWalker", offset=[11, 0, 0], speed=2.0),
@@ -162,7 +162,8 @@ def spawners():
         templates,
         station(0, "TemplateSpawner\nSpawnTrigger", [c("TemplateSpawner", _templates=[ref("Templates/Spawned Ball")]), c("SpawnTrigger"),
                                                      c("RepeatAction", interval=1.0, action={"calls": [{"target": ref("Station TemplateSpawner#SpawnTrigger"), "method": "Trigger"}]})], y=2),
-        station(1, "CloneSpawner\nTimeSpawnTrigger", [c("CloneSpawner", _templates=[ref("Templates/Spawned Cube")]), c("TimeSpawnTrigger", _delayBetweenSpawns=0.5)], y=2),
+        # The clone spawner copies its own children, so its cube sits below it rather than with the templates.
+        station(1, "CloneSpawner\nTimeSpawnTrigger", children=[obj("Spawner", components=[c("CloneSpawner"), c("TimeSpawnTrigger", _delayBetweenSpawns=0.5)], children=[cube])], y=2),
         station(2, "TimeSpawner", [c("TimeSpawner", template=ref("Templates/Spawned Ball#Transform"), _delayBetweenSpawns=[0.6, 1.2])], y=2),
         walker,
     ] + coins
@@ -256,7 +257,7 @@ def effects():
                                                       every(3, "Station SoundPresetPlayer#SoundPresetPlayer", "Play")],
                 children=[prop("Speaker", "Cylinder", "#46C8D2FF", scale=(0.8, 0.4, 0.8))]),
         station(7, "SpeedWindEffect", children=[obj("Wind", (0, 0.8, 0), rotation=[0, 90, 0], components=[wind, c("SpeedWindEffect", _defaultRateOverTime=10)])]),
-        station(8, "Windmill\nRotator, FactorChildSwitcher\nDoActionOnKeyDown (G)", children=[{"template": "templates/components/Windmill", "name": "Windmill", "position": [0, 0.5, 0]}]),
+        station(8, "Rotator, FactorChildSwitcher\nDoActionOnKeyDown (G)\nin a windmill", children=[{"template": "templates/components/Windmill", "name": "Windmill", "position": [0, 0.5, 0]}]),
         station(9, "LevelEffects\n(shows an effect on the win)", [c("LevelEffects", _winEffect=ref("Station LevelEffects/Win Effect"))], children=[win_effect]),
         station(10, "SwitchOff\n(switches off on the win)", [c("SwitchOff", _on="Win")], children=[prop("Body", "Box", "#FF4A6AFF")]),
         station(11, "DestroyOnPostgame", [c("DestroyOnPostgame", _delay=0.5)], children=[prop("Body", "Sphere", "#C8C8C8FF")]),
@@ -376,7 +377,7 @@ def components():
                                         obj("Fill", components=[rect((0, 0), (1, 0.4)), c("Image", color="#FFD23AFF", FillMethod="Horizontal", fillAmount=0, raycastTarget=False)]),
                                         obj("Level", components=[rect((0, 0.45), (1, 1)), text("1", 30),
                                                                  c("UnitLevelLabel", _unitLevel=ref(level_unit + "#UnitLevel"), _label=ref(level_unit + "/Level Bar/Level#Text"), _punchMode="None")])])]),
-        station(2, "SetActiveOnDie\n(a flag when it falls)", [c("Health", _maxPoints=30), c("UnitDriver", interval=1, damage=10, target=ref("Station SetActiveOnDie#Health")),
+        station(2, "SetActiveOnDie\n(its flag goes when it falls)", [c("Health", _maxPoints=30), c("UnitDriver", interval=1, damage=10, target=ref("Station SetActiveOnDie#Health")),
                                                          c("SetActiveOnDie", health=ref("Station SetActiveOnDie#Health"), target=ref("Station SetActiveOnDie/Flag"))],
                 children=[prop("Body", "Capsule", "#C8C8C8FF", position=(0, 0.8, 0), scale=(0.8, 0.8, 0.8)),
                           prop("Flag", "Box", "#FF4A6AFF", position=(0.8, 1.2, 0), scale=(0.6, 0.4, 0.05), components=[])]),
@@ -387,16 +388,16 @@ def components():
                           obj("Burst", (0, 1.2, 0), active=False, components=[c("ExplosionForceApplier", _force=[300, 400], _radius=[3, 3], _upwardsModifier=1)],
                               children=[obj("Chunk %d" % i, ((i % 3 - 1) * 0.3, 0, (i // 3 - 0.5) * 0.3), scale=[0.25, 0.25, 0.25],
                                             components=[mesh("Box", "#FFD23AFF"), c("Rigidbody"), c("BoxCollider"), c("TimedLife", seconds=6)]) for i in range(6)])]),
-        station(4, "InstantCureBonus\n(cures the walker)", None),
+        station(4, "InstantCureBonus\n(cures the walker)", children=[obj("Cure %d" % i, (-0.2 + i * 2.0, 0.6, -2.5), scale=[0.4, 0.4, 0.4], components=[
+            mesh("Sphere", "#5AD26AFF"), c("Rigidbody", isKinematic=True, useGravity=False), c("SphereCollider", Radius=0.5, IsTrigger=True), c("InstantCureBonus", _healPoints=40)])
+            for i in range(4)]),
         obj("Walker", (-4.5, 0.6, 1.0), components=[c("Health", _maxPoints=100), c("Rigidbody", isKinematic=True, useGravity=False),
                                                    c("PingPongWalker", offset=[9, 0, 0], speed=1.5),
                                                    c("UnitDriver", interval=0.5, damage=8, target=ref("Walker#Health")), c("CollectablesPicker")],
             children=[prop("Body", "Capsule", "#46C8D2FF", position=(0, 0.2, 0), scale=(0.7, 0.7, 0.7)), health_bar("Walker"),
                       # The pick-up cures whoever picks it, so the picker sits on the unit with the health.
                       obj("Hands", components=[c("SphereCollider", Radius=0.6, IsTrigger=True)])]),
-    ] + [obj("Cure %d" % i, (-3 + i * 2.0, 0.6, 1.0), scale=[0.4, 0.4, 0.4], components=[
-        mesh("Sphere", "#5AD26AFF"), c("Rigidbody", isKinematic=True, useGravity=False), c("SphereCollider", Radius=0.5, IsTrigger=True), c("InstantCureBonus", _healPoints=40)])
-        for i in range(4)] + [
+    ] + [
         station(6, "PlayAnimationClipOnGameState", [], children=[{"template": "templates/characters/Humanoid", "name": "Dancer",
                                                                    "position": [0, 0, 0], "rotation": [0, 180, 0]}]),
         dict(station(7, "PausablesHub, PausablesMember", [c("PausablesHub")], children=[
