@@ -152,7 +152,8 @@ def spawners():
         obj("Hands", components=[c("Rigidbody", isKinematic=True, useGravity=False), c("SphereCollider", Radius=0.6, IsTrigger=True), c("CollectablesPicker")]),
     ])
     coins = [coin("Coin %d" % i, (-4.4 + i * 1.1, 0.6, -2)) for i in range(9)]
-    coins[4]["children"] = [obj("Caption", (0, -2.0, 0), scale=[2, 12.5, 2], children=[world_label("Coin\nMagnetizeToPlayer")])]
+    # The caption stands in front of the row, since the coins themselves fly off to the player.
+    coins.append(obj("Caption Coin", (0, -1.2, -4.6), children=[world_label("Coin\nMagnetizeToPlayer")]))
     objects = base("#1E2A40FF", "WORKSHOP: SPAWNERS AND COLLECTABLES", canvas_children=[
         obj("Money", components=[rect((0, 1), (0, 1), (30, -100), (260, 80), (0, 1)), c("Image", color="#1A1E2ECC", CornerRadii=[40, 40, 40, 40], raycastTarget=False),
                                  c("MoneyLabel", _label=ref("Canvas/Money/Value#Text"), _punchMode="None", _useDollarPostfix=True)],
