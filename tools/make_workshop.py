@@ -178,10 +178,10 @@ def ui():
             children=[obj("Value", components=[rect((0, 0), (1, 1)), text("0", 44)])]),
         obj("Multiplier", components=[rect((1, 1), (1, 1), (-30, -110), (420, 80), (1, 1)), c("Image", color="#1A1E2ECC", CornerRadii=[40, 40, 40, 40], raycastTarget=False)],
             children=[obj("Value", components=[rect((0, 0), (1, 1)), text("x1", 40), c("LevelMultiplierLabel", _label=ref("Canvas/Multiplier/Value#Text"), _punchMode="None")])]),
-        button("Earn", (-360, 520), (300, 110), "EARN 25$ (CheatConsole)", [c("DButton", Clicked={"calls": [{"target": ref("Game#CheatConsole"), "method": "SetMoney"}]})], "#2FA35AFF"),
+        button("Earn", (-360, 520), (300, 110), "SET 25$ (CheatConsole)", [c("DButton", Clicked={"calls": [{"target": ref("Game#CheatConsole"), "method": "SetMoney"}]})], "#2FA35AFF"),
         button("Buy", (0, 520), (320, 110), "PurchaseButton", [c("PurchaseButton", _cost=10, priceLabel=ref("Canvas/Price#Text")), c("BuyOnClick")], "#FF9E26FF"),
         button("Sprite", (360, 520), (300, 110), "SpriteButton", [c("SpriteButton", foreground=ref("Canvas/Sprite/Label#RectTransform"), text=ref("Canvas/Sprite/Label#Text"))], "#8A5AFFFF"),
-        obj("Price", components=[rect((0.5, 0), (0.5, 0), (0, 470), (300, 50), (0.5, 0)), text("price", 30, "#FFE27AFF")]),
+        obj("Price", components=[rect((0.5, 0), (0.5, 0), (0, 470), (300, 50), (0.5, 0)), text("price 10$", 30, "#FFE27AFF")]),
         obj("Dots", components=[rect((0.5, 0), (0.5, 0), (0, 400), (400, 60), (0.5, 0)), c("PurchasesDotView")],
             children=[obj("Dot %d" % i, components=[rect((0.5, 0.5), (0.5, 0.5), (-120 + 60 * i, 0), (40, 40)), c("Dot", _onBody=ref("Canvas/Dots/Dot %d/On" % i), _offBody=ref("Canvas/Dots/Dot %d/Off" % i))],
                       children=[obj("On", components=[rect((0, 0), (1, 1)), c("Image", color="#FFD23AFF", CornerRadii=[20, 20, 20, 20], raycastTarget=False)]),
@@ -342,7 +342,7 @@ def debug():
 
 
 def health_bar(path):
-    return obj("Health Bar", (0, 1.6, 0), scale=[0.01, 0.01, 0.01], components=[
+    return obj("Health Bar", (0, 2.95, 0), scale=[0.01, 0.01, 0.01], components=[
         c("Canvas", RenderMode="WorldSpace"), rect((0.5, 0.5), (0.5, 0.5), size=(160, 24)), c("FaceToCamera", faceOffset=[0, -180, 0]),
         c("HealthBar", targetHealth=ref(path + "#Health"), fill=ref(path + "/Health Bar/Fill#Image"))],
         children=[obj("Back", components=[rect((0, 0), (1, 1)), c("Image", color="#1A1E2ECC", raycastTarget=False)]),
@@ -371,7 +371,7 @@ def components():
         station(1, "UnitLevel, HealthToLevel\nUnitLevelBar, UnitLevelLabel", [c("Health", _maxPoints=10), c("UnitLevel"), c("HealthToLevel"),
                                                                       c("UnitDriver", interval=0.4, points=1, target=ref(level_unit + "#Health"))],
                 children=[prop("Body", "Capsule", "#3D7BFFFF", position=(0, 0.8, 0), scale=(0.8, 0.8, 0.8)),
-                          obj("Level Bar", (0, 1.6, 0), scale=[0.01, 0.01, 0.01], components=[
+                          obj("Level Bar", (0, 3.1, 0), scale=[0.01, 0.01, 0.01], components=[
                               c("Canvas", RenderMode="WorldSpace"), rect((0.5, 0.5), (0.5, 0.5), size=(200, 60)), c("FaceToCamera", faceOffset=[0, -180, 0]),
                               c("UnitLevelBar", _unitLevel=ref(level_unit + "#UnitLevel"), _image=ref(level_unit + "/Level Bar/Fill#Image"))],
                               children=[obj("Back", components=[rect((0, 0), (1, 0.4)), c("Image", color="#1A1E2ECC", raycastTarget=False)]),
