@@ -178,6 +178,7 @@ def ui():
             children=[obj("Value", components=[rect((0, 0), (1, 1)), text("0", 44)])]),
         obj("Multiplier", components=[rect((1, 1), (1, 1), (-30, -110), (420, 80), (1, 1)), c("Image", color="#1A1E2ECC", CornerRadii=[40, 40, 40, 40], raycastTarget=False)],
             children=[obj("Value", components=[rect((0, 0), (1, 1)), text("x1", 40), c("LevelMultiplierLabel", _label=ref("Canvas/Multiplier/Value#Text"), _punchMode="None")])]),
+        obj("Multiplier Caption", components=[rect((1, 1), (1, 1), (-30, -195), (420, 36), (1, 1)), text("LevelMultiplierLabel", 24)]),
         button("Earn", (-360, 520), (300, 110), "SET 25$ (CheatConsole)", [c("DButton", Clicked={"calls": [{"target": ref("Game#CheatConsole"), "method": "SetMoney"}]})], "#2FA35AFF"),
         button("Buy", (0, 520), (320, 110), "PurchaseButton", [c("PurchaseButton", _cost=10, priceLabel=ref("Canvas/Price#Text")), c("BuyOnClick")], "#FF9E26FF"),
         button("Sprite", (360, 520), (300, 110), "SpriteButton", [c("SpriteButton", foreground=ref("Canvas/Sprite/Label#RectTransform"), text=ref("Canvas/Sprite/Label#Text"))], "#8A5AFFFF"),
