@@ -400,6 +400,18 @@ def components():
                       # The pick-up cures whoever picks it, so the picker sits on the unit with the health.
                       obj("Hands", components=[c("SphereCollider", Radius=0.6, IsTrigger=True)])]),
     ] + [
+        station(5, "ProvidePlayGoldGlovesOnKill\nPlayerGlove, GoldenPickSound", [
+            c("Health", _maxPoints=30), c("UnitDriver", interval=1.5, damage=10, target=ref("Station ProvidePlayGoldGlovesOnKill#Health")),
+            c("ProvidePlayGoldGlovesOnKill", health=ref("Station ProvidePlayGoldGlovesOnKill#Health")),
+            c("SetActiveOnDie", health=ref("Station ProvidePlayGoldGlovesOnKill#Health"), target=ref("Station ProvidePlayGoldGlovesOnKill/Gold Rival"))],
+            children=[prop("Gold Rival", "Capsule", "#FFC83AFF", position=(0, 0.8, 0), scale=(0.9, 0.9, 0.9))] + [
+                obj("Glove " + side, (x, 0.5, -0.8), scale=[0.35, 0.35, 0.35], components=[
+                    mesh("Sphere", "#E8E8E8FF"),
+                    c("ScaleAnimation", to=0.55, duration=0.3, _playMode="PlayByScript", _isRelative=False),
+                    c("PlayerGlove", mesh=ref("Station ProvidePlayGoldGlovesOnKill/Glove %s#MeshRenderer" % side),
+                      _scale=ref("Station ProvidePlayGoldGlovesOnKill/Glove %s#ScaleAnimation" % side))])
+                for side, x in (("L", -0.5), ("R", 0.5))] + [
+                obj("Gold Sound", components=[c("AudioSource", Clip=asset("sounds/win"), PlayOnAwake=False), c("GoldenPickSound", _source=ref("Station ProvidePlayGoldGlovesOnKill/Gold Sound#AudioSource"), _delay=0.4)])]),
         station(6, "PlayAnimationClipOnGameState", [], children=[{"template": "templates/characters/Humanoid", "name": "Dancer",
                                                                    "position": [0, 0, 0], "rotation": [0, 180, 0]}]),
         dict(station(7, "PausablesHub, PausablesMember", [c("PausablesHub")], children=[

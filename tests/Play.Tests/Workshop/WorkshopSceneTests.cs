@@ -127,6 +127,40 @@ public class WorkshopSceneTests
         Assert.Empty(host.Log.Errors);
     }
 
+    [Fact]
+    public void Knocking_out_the_gold_rival_grants_the_gold_gloves_their_blink_and_scale_and_the_delayed_sound()
+    {
+        using var host = Open("Workshop_Components");
+        var station = GameObject.Find("Station ProvidePlayGoldGlovesOnKill")!;
+        var rival = station.GetComponent<Orvo.Gameplay.Health>()!;
+        var glove = station.Transform.Find("Glove L")!;
+        var gloveMesh = glove.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        var sound = station.Transform.Find("Gold Sound")!.GetComponent<Engine.Audio.AudioSource>()!;
+        var white = gloveMesh.Materials[0].Color;
+        float small = glove.LocalScale.X;
+        host.Step(2);
+        Assert.True(rival.IsAlive);
+        Assert.False(sound.IsPlaying);
+
+        // 30 points at 10 a second and a half: the rival falls at 4.5 s; the gloves grow and blink, the sound follows.
+        while (rival.IsAlive && Time.GameTime < 10f) host.Step();
+        Assert.False(rival.IsAlive);
+        Assert.False(station.Transform.Find("Gold Rival")!.GameObject.ActiveSelf);
+        Assert.False(sound.IsPlaying);
+        bool heard = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            heard |= sound.IsPlaying;
+        }
+
+        Assert.True(heard, "the golden sound played after its delay");
+
+        Assert.True(glove.LocalScale.X > small + 0.1f, $"glove scale {glove.LocalScale.X}");
+        Assert.NotEqual(white, gloveMesh.Materials[0].Color);
+        Assert.Empty(host.Log.Errors);
+    }
+
     private static int CountNamed(string prefix)
     {
         int n = 0;
