@@ -405,7 +405,7 @@ def components():
             c("ProvidePlayGoldGlovesOnKill", health=ref("Station ProvidePlayGoldGlovesOnKill#Health")),
             c("SetActiveOnDie", health=ref("Station ProvidePlayGoldGlovesOnKill#Health"), target=ref("Station ProvidePlayGoldGlovesOnKill/Gold Rival"))],
             children=[prop("Gold Rival", "Capsule", "#FFC83AFF", position=(0, 0.8, 0), scale=(0.9, 0.9, 0.9))] + [
-                obj("Glove " + side, (x, 0.5, -0.8), scale=[0.35, 0.35, 0.35], components=[
+                obj("Glove " + side, (x * 1.8, 0.3, -1.5), scale=[0.35, 0.35, 0.35], components=[
                     mesh("Sphere", "#E8E8E8FF"),
                     c("ScaleAnimation", to=0.55, duration=0.3, _playMode="PlayByScript", _isRelative=False),
                     c("PlayerGlove", mesh=ref("Station ProvidePlayGoldGlovesOnKill/Glove %s#MeshRenderer" % side),
