@@ -316,7 +316,7 @@ def debug():
     canvas = [
         obj("Swipe", components=[rect((0.5, 0.5), (0.5, 0.5), (0, 200), (800, 80)), text("Swipe: drag the mouse", 36, "#FFE27AFF"), c("DSwipes", minDistanceForSwipe=40, detectSwipeOnlyAfterRelease=True), c("SwipeLabel")]),
         obj("Swipe Caption", components=[rect((0.5, 0.5), (0.5, 0.5), (0, 140), (800, 40)), text("DSwipes (a drag of the mouse)", 26)]),
-        obj("FPS", components=[rect((1, 1), (1, 1), (-20, -100), (300, 60), (1, 1)), text("FPS", 30), c("FPSLabel"), c("FPSBooster", _desiredFPS=60, _physFPS=50)]),
+        obj("FPS", components=[rect((1, 1), (1, 1), (-20, -100), (300, 60), (1, 1)), text("FPS", 30), c("FPSLabel", _label=ref("Canvas/FPS#Text"), _preText="FPS "), c("FPSBooster", _desiredFPS=60, _physFPS=50)]),
         obj("FPS Caption", components=[rect((1, 1), (1, 1), (-20, -160), (300, 40), (1, 1)), text("FPSBooster", 24)]),
         button("Console", (0, 120), (460, 110), "ShowDebugConsoleOnClick", [c("DButton"), c("ShowDebugConsoleOnClick")], "#3D7BFFFF"),
         obj("Cheat Caption", components=[rect((0.5, 0), (0.5, 0), (0, 250), (900, 90), (0.5, 0)),
