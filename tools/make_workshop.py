@@ -319,8 +319,8 @@ def debug():
         obj("FPS", components=[rect((1, 1), (1, 1), (-20, -100), (300, 60), (1, 1)), text("FPS", 30), c("FPSLabel", _label=ref("Canvas/FPS#Text"), _preText="FPS "), c("FPSBooster", _desiredFPS=60, _physFPS=50)]),
         obj("FPS Caption", components=[rect((1, 1), (1, 1), (-20, -160), (300, 40), (1, 1)), text("FPSBooster", 24)]),
         button("Console", (0, 120), (460, 110), "ShowDebugConsoleOnClick", [c("DButton"), c("ShowDebugConsoleOnClick")], "#3D7BFFFF"),
-        obj("Cheat Caption", components=[rect((0.5, 0), (0.5, 0), (0, 250), (900, 90), (0.5, 0)),
-                                         text("CheatConsole: Space wins, R reloads (with --cheats);\nits items are in the console's Cheats menu", 24)]),
+        obj("Cheat Caption", components=[rect((0.5, 0), (0.5, 0), (0, 240), (1000, 120), (0.5, 0)),
+                                         text("CheatConsole: R reloads, Space wins a running game (with --cheats);\nits items are in the console's Cheats menu. Samples and\nTesting_PushWin win at the start; Testing_SubToWinAndDie rises then", 22)]),
     ]
     feedback = c("FeedbackPlayer", Feedbacks=[{"Kind": "CameraShake", "Camera": ref("Shake Camera#VirtualCamera"), "Duration": 0.3, "Amplitude": 1.5, "Frequency": 2}])
     objects = base("#201C34FF", "WORKSHOP: DEBUG AND TEST TOOLS", extra_game=[c("CheatConsole", _money=500, _levelsPassed=2), c("Testing_PushWin")],
