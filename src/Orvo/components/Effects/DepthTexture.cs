@@ -1,8 +1,8 @@
 using Engine.Rendering;
 
 /// <summary>
-/// Asks the camera of its object for a depth texture at the first frame. The renderer has no depth output to
-/// give yet, so for now the component only takes its camera; the request is <see cref="IsDepthRequested"/>.
+/// Asks the camera of its object for a depth texture at the first frame. The renderer has no depth output, so
+/// the request is refused with one warning per run; <see cref="IsDepthRequested"/> records that it was made.
 /// </summary>
 public class DepthTexture : Behaviour
 {
@@ -16,5 +16,6 @@ public class DepthTexture : Behaviour
     {
         cam = GameObject.GetComponent<Camera>();
         IsDepthRequested = cam != null;
+        if (cam != null) EngineHost.Require().GetOrAddSystem<DepthOutputNotice>().Request(cam!);
     }
 }
