@@ -13,7 +13,6 @@ namespace Play.Tests.Workshop;
 /// them; every station holds the component its name gives; 1,200 frames run without an error; and what a station
 /// promises happens.
 /// </summary>
-[Collection(ArenaContentCollection.Name)]
 public class WorkshopSceneTests
 {
     private static EngineHost Open(string scene)
