@@ -216,6 +216,7 @@ public class PauseMenu : SmartScript
         Settings.Save();
         Settings.Apply(window: SettingValues.TouchesWindow(kind));
         if (kind == SettingKind.ShowFrameRate) RefreshFrameRateLabel();
+        if (SettingValues.TouchesColors(kind) && Object.FindFirst<ColorAids>() is { } aids) aids.Use(Settings.Palette, Settings.ColorSymbols);
     }
 
     // The window may go fullscreen or back without the menu (F11, the window manager): the setting follows it, so

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Orvo.UI;
 
 /// <summary>
-/// The player's own settings (sound, window, resolution, vibration, frame rate), kept in the preferences store as whole
+/// The player's own settings (sound, window, resolution, vibration, frame rate, colours, motion), kept in the preferences store as whole
 /// numbers and applied to the running game at once. Volumes are percentages in steps of ten.
 /// </summary>
 public sealed class PlayerSettings
@@ -26,6 +26,10 @@ public sealed class PlayerSettings
     internal const string ResolutionScaleKey = "settings.resolutionScale";
     internal const string VibrationKey = "settings.vibration";
     internal const string FrameRateKey = "settings.showFrameRate";
+    internal const string PaletteKey = "settings.palette";
+    internal const string ColorSymbolsKey = "settings.colorSymbols";
+    internal const string ScreenShakeKey = "settings.screenShake";
+    internal const string SlowMotionKey = "settings.slowMotion";
 
     /// <summary>Master volume, 0 to 100.</summary>
     public int MasterVolume = 100;
@@ -54,6 +58,18 @@ public sealed class PlayerSettings
     /// <summary>Shows the frames-per-second label.</summary>
     public bool ShowFrameRate;
 
+    /// <summary>The unit colours shown.</summary>
+    public UnitPalette Palette = UnitPalette.Default;
+
+    /// <summary>Shapes drawn beside the unit colours, so that no colour has to be told by its hue alone.</summary>
+    public bool ColorSymbols = true;
+
+    /// <summary>The camera shakes on hits, wins and losses.</summary>
+    public bool ScreenShake = true;
+
+    /// <summary>The player's punches slow time down for a moment.</summary>
+    public bool SlowMotion = true;
+
     /// <summary>The settings saved in the current host's preferences; defaults for what was never saved.</summary>
     public static PlayerSettings Load()
     {
@@ -67,6 +83,10 @@ public sealed class PlayerSettings
         s.ResolutionScale = OfferedScale(Preferences.GetInt(ResolutionScaleKey, s.ResolutionScale));
         s.Vibration = Preferences.GetInt(VibrationKey, 1) != 0;
         s.ShowFrameRate = Preferences.GetInt(FrameRateKey, 0) != 0;
+        s.Palette = KnownPalette(Preferences.GetInt(PaletteKey, 0));
+        s.ColorSymbols = Preferences.GetInt(ColorSymbolsKey, 1) != 0;
+        s.ScreenShake = Preferences.GetInt(ScreenShakeKey, 1) != 0;
+        s.SlowMotion = Preferences.GetInt(SlowMotionKey, 1) != 0;
         return s;
     }
 
@@ -82,6 +102,10 @@ public sealed class PlayerSettings
         Preferences.SetInt(ResolutionScaleKey, OfferedScale(ResolutionScale));
         Preferences.SetInt(VibrationKey, Vibration ? 1 : 0);
         Preferences.SetInt(FrameRateKey, ShowFrameRate ? 1 : 0);
+        Preferences.SetInt(PaletteKey, (int)KnownPalette((int)Palette));
+        Preferences.SetInt(ColorSymbolsKey, ColorSymbols ? 1 : 0);
+        Preferences.SetInt(ScreenShakeKey, ScreenShake ? 1 : 0);
+        Preferences.SetInt(SlowMotionKey, SlowMotion ? 1 : 0);
     }
 
     /// <summary>
@@ -96,6 +120,9 @@ public sealed class PlayerSettings
         AudioOutput.Muted = Mute;
         EngineHost.Require().Input.VibrationEnabled = Vibration;
         RenderSettings.ResolutionScale = OfferedScale(ResolutionScale) / 100f;
+        var motion = EngineHost.Require().Motion;
+        motion.CameraShake = ScreenShake;
+        motion.SlowMotion = SlowMotion;
         if (!window || Screen.Window is not { } device) return;
         if (device.Fullscreen != Fullscreen) device.Fullscreen = Fullscreen;
         int index = Math.Clamp(WindowSize, 0, WindowSizes.Length - 1);
@@ -124,6 +151,9 @@ public sealed class PlayerSettings
             if (Math.Abs(ResolutionScales[i] - percent) < Math.Abs(best - percent)) best = ResolutionScales[i];
         return best;
     }
+
+    /// <summary>The palette saved as <paramref name="value"/>; the default for a number no palette has.</summary>
+    public static UnitPalette KnownPalette(int value) => Enum.IsDefined((UnitPalette)value) ? (UnitPalette)value : UnitPalette.Default;
 
     private static int Percent(int value) => Math.Clamp((value + 5) / 10 * 10, 0, 100);
 }
