@@ -10,7 +10,7 @@ any two of them is printed for each vision.
 
     tools/colour_vision.py SHOT.png --palette deuteranopia [--out DIR] [--threshold 20]
 
-Exits 1 when a distance under a simulated vision falls below the threshold. Standard library only.
+Exits 1 when a distance under a vision the palette is made for falls below the threshold (20 by default). Standard library only.
 """
 import argparse
 import math
@@ -33,6 +33,14 @@ PALETTES = {
     "tritanopia": ("#29198A", "#E72538", "#3BFC56", "#E8CC57"),
 }
 NAMES = ("blue", "red", "green", "yellow")
+# The visions each palette is held to: the red-green ones for the content's colours and the red-green
+# palettes, tritanopes for theirs. Other visions are shown, not held to the threshold.
+HELD = {
+    "default": ("deuteranope", "protanope"),
+    "deuteranopia": ("deuteranope", "protanope"),
+    "protanopia": ("deuteranope", "protanope"),
+    "tritanopia": ("tritanope",),
+}
 MATCH = 14.0
 MIN_PIXELS = 150
 
@@ -163,8 +171,7 @@ def main():
             seen.append(tuple(median([c[j] for c in labs]) for j in range(3)))
         pairs = [(math.dist(seen[a], seen[b]), NAMES[found[a]], NAMES[found[b]]) for a in range(len(found)) for b in range(a + 1, len(found))]
         d, a, b = min(pairs)
-        # Tritanopes are not what the red-green palettes are for; they are shown, not held to the threshold.
-        held = vision in ("deuteranope", "protanope") or (vision == "tritanope" and args.palette == "tritanopia")
+        held = vision in HELD[args.palette]
         verdict = ("ok" if d >= args.threshold else "TOO CLOSE") if held else "shown"
         failed |= held and d < args.threshold
         print(f"  {vision:12s} smallest distance {d:5.1f} ({a}-{b})  {verdict}")
