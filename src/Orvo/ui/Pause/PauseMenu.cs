@@ -62,6 +62,9 @@ public class PauseMenu : SmartScript
     /// <summary>The player's settings, as saved.</summary>
     public PlayerSettings Settings { get; private set; } = new();
 
+    /// <summary>True while the controls page waits for the key or button of a new binding, which must not also act here.</summary>
+    public bool CapturingBinding { get; set; }
+
     /// <summary>Times the menu opened (tests and the log).</summary>
     public int TimesOpened { get; private set; }
 
@@ -82,12 +85,14 @@ public class PauseMenu : SmartScript
     protected override void Update()
     {
         FollowFullscreen();
-        if (Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (CapturingBinding) return;
+        var bindings = EngineHost.Require().Input.Bindings;
+        if (Input.GetGamepadButtonDown(bindings.ButtonOf(InputAction.Pause)))
         {
             Toggle();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape) || (IsOpen && Input.GetGamepadButtonDown(GamepadButton.East)))
+        if (Input.GetKeyDown(bindings.KeyOf(InputAction.Pause)) || (IsOpen && MenuNavigator.Pressed(bindings, InputAction.Back)))
         {
             if (IsOpen) Back();
             else Pause();

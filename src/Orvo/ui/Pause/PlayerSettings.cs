@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
@@ -70,6 +71,12 @@ public sealed class PlayerSettings
     /// <summary>The player's punches slow time down for a moment.</summary>
     public bool SlowMotion = true;
 
+    /// <summary>The key of each action, in the order of <see cref="InputAction"/>.</summary>
+    public Key[] BoundKeys = DefaultKeys();
+
+    /// <summary>The gamepad button of each action, in the order of <see cref="InputAction"/>.</summary>
+    public GamepadButton[] BoundButtons = DefaultButtons();
+
     /// <summary>The settings saved in the current host's preferences; defaults for what was never saved.</summary>
     public static PlayerSettings Load()
     {
@@ -87,6 +94,11 @@ public sealed class PlayerSettings
         s.ColorSymbols = Preferences.GetInt(ColorSymbolsKey, 1) != 0;
         s.ScreenShake = Preferences.GetInt(ScreenShakeKey, 1) != 0;
         s.SlowMotion = Preferences.GetInt(SlowMotionKey, 1) != 0;
+        for (int i = 0; i < InputBindings.ActionCount; i++)
+        {
+            s.BoundKeys[i] = (Key)Preferences.GetInt(BindingKey(i, "key"), (int)s.BoundKeys[i]);
+            s.BoundButtons[i] = (GamepadButton)Preferences.GetInt(BindingKey(i, "button"), (int)s.BoundButtons[i]);
+        }
         return s;
     }
 
@@ -106,6 +118,21 @@ public sealed class PlayerSettings
         Preferences.SetInt(ColorSymbolsKey, ColorSymbols ? 1 : 0);
         Preferences.SetInt(ScreenShakeKey, ScreenShake ? 1 : 0);
         Preferences.SetInt(SlowMotionKey, SlowMotion ? 1 : 0);
+        for (int i = 0; i < InputBindings.ActionCount; i++)
+        {
+            Preferences.SetInt(BindingKey(i, "key"), (int)BoundKeys[i]);
+            Preferences.SetInt(BindingKey(i, "button"), (int)BoundButtons[i]);
+        }
+    }
+
+    /// <summary>Takes the bindings in effect now (after the controls page changed them).</summary>
+    public void TakeBindings(InputBindings bindings)
+    {
+        for (int i = 0; i < InputBindings.ActionCount; i++)
+        {
+            BoundKeys[i] = bindings.KeyOf((InputAction)i);
+            BoundButtons[i] = bindings.ButtonOf((InputAction)i);
+        }
     }
 
     /// <summary>
@@ -120,6 +147,8 @@ public sealed class PlayerSettings
         AudioOutput.Muted = Mute;
         EngineHost.Require().Input.VibrationEnabled = Vibration;
         RenderSettings.ResolutionScale = OfferedScale(ResolutionScale) / 100f;
+        // A saved set that no longer holds together (edited by hand, an older version) leaves the defaults.
+        if (!EngineHost.Require().Input.Bindings.TryUse(BoundKeys, BoundButtons)) EngineHost.Require().Input.Bindings.Reset();
         var motion = EngineHost.Require().Motion;
         motion.CameraShake = ScreenShake;
         motion.SlowMotion = SlowMotion;
@@ -150,6 +179,22 @@ public sealed class PlayerSettings
         for (int i = 0; i < ResolutionScales.Length; i++)
             if (Math.Abs(ResolutionScales[i] - percent) < Math.Abs(best - percent)) best = ResolutionScales[i];
         return best;
+    }
+
+    private static string BindingKey(int action, string kind) => "settings.bind." + ((InputAction)action).ToString() + "." + kind;
+
+    private static Key[] DefaultKeys()
+    {
+        var keys = new Key[InputBindings.ActionCount];
+        for (int i = 0; i < keys.Length; i++) keys[i] = InputBindings.DefaultKey((InputAction)i);
+        return keys;
+    }
+
+    private static GamepadButton[] DefaultButtons()
+    {
+        var buttons = new GamepadButton[InputBindings.ActionCount];
+        for (int i = 0; i < buttons.Length; i++) buttons[i] = InputBindings.DefaultButton((InputAction)i);
+        return buttons;
     }
 
     /// <summary>The palette saved as <paramref name="value"/>; the default for a number no palette has.</summary>
