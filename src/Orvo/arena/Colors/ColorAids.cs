@@ -19,6 +19,7 @@ public class ColorAids : Behaviour
     private readonly List<(Image Back, Color Content, TransitionToNextPlatform Trampoline)> _badges = new();
     private (SkinnedMeshRenderer Body, Color Content)? _playerBody;
     private bool _decorated;
+    private bool _ownMaterials;
 
     /// <summary>The palette shown.</summary>
     public UnitPalette Palette { get; private set; }
@@ -95,7 +96,7 @@ public class ColorAids : Behaviour
             if (unit != null && labels[i].Transform is RectTransform rect) LabelMarks.Add(LabelSymbolMark.Attach(rect, new ColorSymbolSource(unit!), this, 72f));
         }
         var player = CommonGameplayFacade._player;
-        if (player?.SkinnedMesh is { } body) _playerBody = (body, body.Material.Color);
+        if (player?.SkinnedMesh is { } body) _playerBody = (body, body.SharedMaterial?.Color ?? Color.White);
         if (Palette != UnitPalette.Default) Recolor();
     }
 
@@ -103,7 +104,8 @@ public class ColorAids : Behaviour
     {
         if (trampoline.Transform.Find("Bed Mount/Bed/Pad")?.GameObject.GetComponent<MeshRenderer>() is { } pad)
         {
-            _pads.Add((pad, pad.Material.Color, trampoline));
+            // Read from the shared material: asking for the renderer's own would make one before any palette needs it.
+            _pads.Add((pad, pad.SharedMaterial?.Color ?? Color.White, trampoline));
             MeshMarks.Add(MeshSymbolMark.Attach(pad.Transform.Parent!, new ColorSymbolSource(trampoline), this, 0.06f, 1.25f));
         }
         if (trampoline.guard?.canvas is not { } canvas || canvas.Transform is not RectTransform badge) return;
@@ -125,11 +127,14 @@ public class ColorAids : Behaviour
         var enemies = Object.FindAll<Enemy>();
         for (int i = 0; i < enemies.Count; i++)
             if (enemies[i].autoColorUpdate && TryGetShownColor(enemies[i].unitColor, out var c)) enemies[i].TintBody(c);
-        // Cushions and badges carry the content's own shades; the default palette gives those back.
-        for (int i = 0; i < _pads.Count; i++)
-            _pads[i].Pad.Material.Color = Shown(_pads[i].Trampoline.Color, _pads[i].Content);
+        // Cushions and badges carry the content's own shades; the default palette gives those back. Until a
+        // palette other than the default is shown, the cushions and the body keep their shared materials.
         for (int i = 0; i < _badges.Count; i++)
             _badges[i].Back.Color = Shown(_badges[i].Trampoline.Color, _badges[i].Content);
+        if (Palette == UnitPalette.Default && !_ownMaterials) return;
+        _ownMaterials = true;
+        for (int i = 0; i < _pads.Count; i++)
+            _pads[i].Pad.Material.Color = Shown(_pads[i].Trampoline.Color, _pads[i].Content);
         if (_playerBody is { } body) body.Body.Material.Color = Shown(PowerUpColor.Blue, body.Content);
     }
 
