@@ -62,7 +62,7 @@ public class ControlsPage : Behaviour
         for (int i = 0; i < _actions.Count; i++) _rows.Add(BuildRow(parent, _actions[i], at++));
         if (_actions.Count > 0)
         {
-            var reset = Row(parent, "Reset", at++, "Reset to defaults", out _);
+            var reset = Row(parent, "Reset", at++, "Reset to defaults", out _, split: false);
             reset.Clicked.AddListener(ResetBindings);
             var statusLine = MenuStyle.Element(parent, "Status", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -at++ * _lineHeight), new Vector2(0f, _lineHeight - 10f));
             _status = s.Label(statusLine, "Text", string.Empty, TextAlignment.MiddleCenter, s.accentColor, 28f);
@@ -82,6 +82,7 @@ public class ControlsPage : Behaviour
             action.FontSize = s.fontSize * 0.8f;
             var how = s.Label(rt, "How", _lines[i].how, TextAlignment.MiddleRight, s.textColor, 28f);
             how.FontSize = s.fontSize * 0.72f;
+            Split(action, how, 0.34f);
         }
     }
 
@@ -168,6 +169,14 @@ public class ControlsPage : Behaviour
         for (int i = 0; i < _rows.Count; i++) _rows[i].Refresh(ReferenceEquals(_rows[i], _capturing));
     }
 
+    // The two texts of a line each keep their own part of it, so larger text shrinks instead of running into the other.
+    private static void Split(Text left, Text right, float at)
+    {
+        const float margin = 28f, gap = 8f;
+        left.RectTransform.Set(Vector2.Zero, new Vector2(at, 1f), new Vector2(0f, 0.5f), new Vector2(margin, 0f), new Vector2(-margin - gap, 0f));
+        right.RectTransform.Set(new Vector2(at, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-margin, 0f), new Vector2(-margin - gap, 0f));
+    }
+
     private static string Refusal(string name, InputAction? owner)
         => owner is { } taken ? name + " is taken by " + KeyNames.Of(taken) : name + " cannot be bound";
 
@@ -183,7 +192,7 @@ public class ControlsPage : Behaviour
         return row;
     }
 
-    private DButton Row(Transform parent, string name, int index, string label, out Text value)
+    private DButton Row(Transform parent, string name, int index, string label, out Text value, bool split = true)
     {
         var s = _style;
         var rt = MenuStyle.Element(parent, name, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -index * _lineHeight), new Vector2(0f, _lineHeight - 10f));
@@ -194,6 +203,7 @@ public class ControlsPage : Behaviour
         action.FontSize = s.fontSize * 0.8f;
         value = s.Label(rt, "Value", string.Empty, TextAlignment.MiddleRight, s.accentColor, 28f);
         value.FontSize = s.fontSize * 0.72f;
+        if (split) Split(action, value, 0.4f);
         return rt.GameObject.AddComponent<DButton>();
     }
 }

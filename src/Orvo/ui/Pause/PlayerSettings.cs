@@ -31,6 +31,10 @@ public sealed class PlayerSettings
     internal const string ColorSymbolsKey = "settings.colorSymbols";
     internal const string ScreenShakeKey = "settings.screenShake";
     internal const string SlowMotionKey = "settings.slowMotion";
+    internal const string TextSizeKey = "settings.textSize";
+
+    /// <summary>The text sizes the settings page offers, in percent of the size texts were made at.</summary>
+    public static readonly int[] TextSizes = [100, 125, 150];
 
     /// <summary>Master volume, 0 to 100.</summary>
     public int MasterVolume = 100;
@@ -71,6 +75,9 @@ public sealed class PlayerSettings
     /// <summary>The player's punches slow time down for a moment.</summary>
     public bool SlowMotion = true;
 
+    /// <summary>Text size in percent, one of <see cref="TextSizes"/>.</summary>
+    public int TextSize = 100;
+
     /// <summary>The key of each action, in the order of <see cref="InputAction"/>.</summary>
     public Key[] BoundKeys = DefaultKeys();
 
@@ -94,6 +101,7 @@ public sealed class PlayerSettings
         s.ColorSymbols = Preferences.GetInt(ColorSymbolsKey, 1) != 0;
         s.ScreenShake = Preferences.GetInt(ScreenShakeKey, 1) != 0;
         s.SlowMotion = Preferences.GetInt(SlowMotionKey, 1) != 0;
+        s.TextSize = OfferedTextSize(Preferences.GetInt(TextSizeKey, 100));
         for (int i = 0; i < InputBindings.ActionCount; i++)
         {
             s.BoundKeys[i] = (Key)Preferences.GetInt(BindingKey(i, "key"), (int)s.BoundKeys[i]);
@@ -118,6 +126,7 @@ public sealed class PlayerSettings
         Preferences.SetInt(ColorSymbolsKey, ColorSymbols ? 1 : 0);
         Preferences.SetInt(ScreenShakeKey, ScreenShake ? 1 : 0);
         Preferences.SetInt(SlowMotionKey, SlowMotion ? 1 : 0);
+        Preferences.SetInt(TextSizeKey, OfferedTextSize(TextSize));
         for (int i = 0; i < InputBindings.ActionCount; i++)
         {
             Preferences.SetInt(BindingKey(i, "key"), (int)BoundKeys[i]);
@@ -149,6 +158,7 @@ public sealed class PlayerSettings
         RenderSettings.ResolutionScale = OfferedScale(ResolutionScale) / 100f;
         // A saved set that no longer holds together (edited by hand, an older version) leaves the defaults.
         if (!EngineHost.Require().Input.Bindings.TryUse(BoundKeys, BoundButtons)) EngineHost.Require().Input.Bindings.Reset();
+        UiSystem.For(EngineHost.Require()).TextScale = OfferedTextSize(TextSize) / 100f;
         var motion = EngineHost.Require().Motion;
         motion.CameraShake = ScreenShake;
         motion.SlowMotion = SlowMotion;
@@ -178,6 +188,15 @@ public sealed class PlayerSettings
         int best = ResolutionScales[^1];
         for (int i = 0; i < ResolutionScales.Length; i++)
             if (Math.Abs(ResolutionScales[i] - percent) < Math.Abs(best - percent)) best = ResolutionScales[i];
+        return best;
+    }
+
+    /// <summary>The offered text size nearest to <paramref name="percent"/>.</summary>
+    public static int OfferedTextSize(int percent)
+    {
+        int best = TextSizes[0];
+        for (int i = 0; i < TextSizes.Length; i++)
+            if (Math.Abs(TextSizes[i] - percent) < Math.Abs(best - percent)) best = TextSizes[i];
         return best;
     }
 

@@ -29,4 +29,6 @@ public enum SettingKind
     ScreenShake,
     /// <summary>The slow motion of the player's punches on or off.</summary>
     SlowMotion,
+    /// <summary>How large every text is drawn.</summary>
+    TextSize,
 }

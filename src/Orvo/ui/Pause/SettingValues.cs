@@ -5,7 +5,7 @@ public static class SettingValues
 {
     private static readonly string[] Percents = MakePercents();
 
-    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, palettes wrap around, window sizes wrap around over those that fit the monitor, volumes and resolution stop at their ends.</summary>
+    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, palettes wrap around, window sizes wrap around over those that fit the monitor, volumes, resolution and text size stop at their ends.</summary>
     public static void Step(PlayerSettings s, SettingKind kind, int direction)
     {
         int d = direction < 0 ? -1 : 1;
@@ -30,6 +30,10 @@ public static class SettingValues
             case SettingKind.ColorSymbols: s.ColorSymbols = !s.ColorSymbols; break;
             case SettingKind.ScreenShake: s.ScreenShake = !s.ScreenShake; break;
             case SettingKind.SlowMotion: s.SlowMotion = !s.SlowMotion; break;
+            case SettingKind.TextSize:
+                int size = Array.IndexOf(PlayerSettings.TextSizes, PlayerSettings.OfferedTextSize(s.TextSize));
+                s.TextSize = PlayerSettings.TextSizes[Math.Clamp(size + d, 0, PlayerSettings.TextSizes.Length - 1)];
+                break;
         }
     }
 
@@ -61,6 +65,7 @@ public static class SettingValues
         SettingKind.ColorSymbols => OnOff(s.ColorSymbols),
         SettingKind.ScreenShake => OnOff(s.ScreenShake),
         SettingKind.SlowMotion => OnOff(s.SlowMotion),
+        SettingKind.TextSize => TextSizeNames[Array.IndexOf(PlayerSettings.TextSizes, PlayerSettings.OfferedTextSize(s.TextSize))],
         _ => string.Empty,
     };
 
@@ -75,6 +80,7 @@ public static class SettingValues
 
     private static readonly string[] SizeNames = MakeSizeNames();
     private static readonly string[] ScaleNames = MakeScaleNames();
+    private static readonly string[] TextSizeNames = ["100%", "125%", "150%"];
 
     private static string Percent(int value) => Percents[Math.Clamp(value / 10, 0, 10)];
 
