@@ -6,7 +6,7 @@ namespace Engine.Raylib.UI;
 /// </summary>
 internal static class UiGlyphSet
 {
-    private static readonly char[] Extra = ['…', '—', '–', '•', '→', '←', '↑', '↓', '€', '‘', '’', '“', '”'];
+    private static readonly char[] Extra = ['…', '—', '–', '•', '→', '←', '↑', '↓', '€', '‘', '’', '“', '”', '●', '▲', '■', '◆'];
 
     /// <summary>The code points, in ascending order.</summary>
     public static readonly int[] Codepoints = Build();

@@ -108,6 +108,9 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>True when there is no window.</summary>
     public bool IsHeadless { get; }
 
+    /// <summary>Camera shake and slow motion, as the player allows them.</summary>
+    public MotionComfort Motion { get; } = new();
+
     /// <summary>The platform under this host.</summary>
     public IPlatform Platform => platform;
 

@@ -24,10 +24,11 @@ public sealed class VirtualCameraShaker : Behaviour
     /// <summary>
     /// Shakes for <paramref name="seconds"/> at amplitude gain <paramref name="amplitudeGain"/> and frequency gain
     /// <paramref name="frequencyGain"/>. An endless shake holds its amplitude until <see cref="Stop"/>; a real-time one
-    /// ignores the time scale.
+    /// ignores the time scale. Nothing shakes while the player has turned camera shake off.
     /// </summary>
     public void Shake(float seconds, float amplitudeGain, float frequencyGain, bool endless = false, bool realTime = false)
     {
+        if (!Host.Motion.CameraShake) return;
         var target = CameraLookup.Resolve(Camera, GameObject);
         if (target is null)
         {

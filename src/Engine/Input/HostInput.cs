@@ -54,6 +54,9 @@ public sealed class HostInput
     /// </summary>
     public bool GameInputSuspended { get; set; }
 
+    /// <summary>The keys and gamepad buttons of the player's actions.</summary>
+    public InputBindings Bindings { get; } = new();
+
     /// <summary>Moves the scripted pointer.</summary>
     public void SetMousePosition(Vector2 position) => scriptedMouse = position;
     private Vector2? scriptedMouse;

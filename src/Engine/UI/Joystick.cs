@@ -111,7 +111,7 @@ public sealed class Joystick : Behaviour
 
         if (host.Input.Joystick is { } scripted) axes = scripted;
         else if (IsHeld) axes = drag;
-        else axes = FromKeys(host.Input.State);
+        else axes = FromKeys(host.Input.State, host.Input.Bindings);
     }
 
     private void TrackFinger(EngineHost host)
@@ -163,14 +163,14 @@ public sealed class Joystick : Behaviour
         return new Vector2(screen.X, size.Y - screen.Y) / scale;
     }
 
-    /// <summary>The axes that WASD, the arrow keys and the left stick ask for, within the unit disc.</summary>
-    internal static Vector2 FromKeys(InputState state)
+    /// <summary>The axes that the bound move keys and buttons, the arrow keys and the left stick ask for, within the unit disc.</summary>
+    internal static Vector2 FromKeys(InputState state, InputBindings bindings)
     {
         float x = 0f, y = 0f;
-        if (Down(state, Key.D) || Down(state, Key.Right) || state.Pad[(int)GamepadButton.DPadRight]) x += 1f;
-        if (Down(state, Key.A) || Down(state, Key.Left) || state.Pad[(int)GamepadButton.DPadLeft]) x -= 1f;
-        if (Down(state, Key.W) || Down(state, Key.Up) || state.Pad[(int)GamepadButton.DPadUp]) y += 1f;
-        if (Down(state, Key.S) || Down(state, Key.Down) || state.Pad[(int)GamepadButton.DPadDown]) y -= 1f;
+        if (bindings.IsHeld(state, InputAction.MoveRight) || Down(state, Key.Right)) x += 1f;
+        if (bindings.IsHeld(state, InputAction.MoveLeft) || Down(state, Key.Left)) x -= 1f;
+        if (bindings.IsHeld(state, InputAction.MoveUp) || Down(state, Key.Up)) y += 1f;
+        if (bindings.IsHeld(state, InputAction.MoveDown) || Down(state, Key.Down)) y -= 1f;
         var v = new Vector2(x, y) + state.GamepadStick;
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         return v;

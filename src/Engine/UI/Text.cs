@@ -13,7 +13,7 @@ public sealed class Text : Graphic
 
     private readonly List<string> lines = new();
     private string laidText = string.Empty;
-    private float laidSize = -1f, laidWidth = -1f;
+    private float laidSize = -1f, laidWidth = -1f, laidFontSize = -1f, laidScale = -1f, laidHeight = -1f;
     private string laidFont = string.Empty;
     private bool laidWrap;
     // A painter that arrives after the first layout (the window opened while the scene loaded) measures differently.
@@ -56,15 +56,40 @@ public sealed class Text : Graphic
         pixelsPerUnit = r.Height > 0 ? Vector2.Distance(quad.A, quad.B) / r.Height : Canvas?.ScaleFactor ?? 1f;
         float width = r.Width;
         string text = Content ?? string.Empty;
-        if (ReferenceEquals(text, laidText) && FontSize == laidSize && width == laidWidth && Font == laidFont && Wrap == laidWrap
-            && ReferenceEquals(context.Measurer, laidMeasurer)) return;
-        TextLayout.Wrap(text, width, FontSize, Font, context.Measurer, Wrap, lines);
+        float scale = context.TextScale;
+        if (ReferenceEquals(text, laidText) && FontSize == laidFontSize && width == laidWidth && Font == laidFont && Wrap == laidWrap
+            && ReferenceEquals(context.Measurer, laidMeasurer) && scale == laidScale && r.Height == laidHeight) return;
+        float size = FontSize * scale;
+        TextLayout.Wrap(text, width, size, Font, context.Measurer, Wrap, lines);
+        // Larger text stays inside its box: it steps down towards the made size until it fits.
+        while (size > FontSize && !Fits(size, width, r.Height, context.Measurer))
+        {
+            size = Math.Max(FontSize, size * 0.94f);
+            TextLayout.Wrap(text, width, size, Font, context.Measurer, Wrap, lines);
+        }
         laidText = text;
-        laidSize = FontSize;
+        laidSize = size;
+        laidFontSize = FontSize;
+        laidScale = scale;
+        laidHeight = r.Height;
         laidWidth = width;
         laidFont = Font;
         laidWrap = Wrap;
         laidMeasurer = context.Measurer;
+    }
+
+    /// <summary>The size the text was last laid out at, in canvas units: <see cref="FontSize"/> times the text scale, or less where that would not fit.</summary>
+    public float LaidSize => laidSize;
+
+    /// <summary>True when the laid lines at <paramref name="size"/> fit a box of <paramref name="width"/> by <paramref name="height"/>.</summary>
+    public bool Fits(float size, float width, float height, ITextMeasurer measurer)
+    {
+        if (lines.Count == 0) return true;
+        float block = size + size * LineSpacing * (lines.Count - 1);
+        if (height > 0f && block > height + 0.5f) return false;
+        for (int i = 0; i < lines.Count; i++)
+            if (measurer.MeasureText(lines[i], size, Font) > width + 0.5f) return false;
+        return true;
     }
 
     /// <inheritdoc />

@@ -23,6 +23,9 @@ public sealed class UiDrawContext
 
     internal bool Visible { get; private set; } = true;
 
+    /// <summary>The player's text size as a factor of the size texts were made at.</summary>
+    public float TextScale { get; internal set; } = 1f;
+
     internal void BeginCanvas(Canvas canvas, float screenHeight, IWorldProjector? projector)
     {
         world = canvas.RenderMode == CanvasRenderMode.WorldSpace;

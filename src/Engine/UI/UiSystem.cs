@@ -36,6 +36,16 @@ public sealed class UiSystem : HostSystem
         }
     }
 
+    /// <summary>
+    /// How much larger than made every text is drawn (1 as made, 1.5 half as large again); a text that would then
+    /// spill out of its box is drawn as large as still fits, never smaller than made.
+    /// </summary>
+    public float TextScale
+    {
+        get => context.TextScale;
+        set => context.TextScale = Math.Clamp(value, 1f, 2f);
+    }
+
     /// <summary>Projects world-space canvases to the screen (the main camera by default); null hides them.</summary>
     public IWorldProjector? Projector { get; set; } = new MainCameraProjector();
 

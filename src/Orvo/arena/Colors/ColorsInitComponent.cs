@@ -1,10 +1,11 @@
 using Orvo;
+using Orvo.UI;
 using Orvo.Utilities;
 
 /// <summary>
 /// Builds the level's colour tables on the player when it is created, before any platform or power-up reads
 /// them: the display colour of each colour, the distinct trampoline colours in the order they are met, and
-/// the platform material of this level.
+/// the platform material of this level. The display colours follow the palette the player chose.
 /// </summary>
 public class ColorsInitComponent : Unit
 {
@@ -24,6 +25,9 @@ public class ColorsInitComponent : Unit
             // A colour listed twice keeps its first entry rather than stopping the level's set-up.
             byColor.TryAdd(type.PowerUpColor, type.Color);
         }
+        var settings = PlayerSettings.Load();
+        var aids = GameObject.GetComponent<ColorAids>() ?? GameObject.AddComponent<ColorAids>();
+        aids.TakeColors(byColor, settings.Palette, settings.ColorSymbols);
         player.colorsByPowerUp = byColor;
 
         var colors = new List<PowerUpColor>();

@@ -25,10 +25,10 @@ public class CameraShaker : Behaviour
         else StartRoutine(ShakeLater(profile.delay));
     }
 
-    /// <summary>Starts the stored profile's fade at full intensity.</summary>
+    /// <summary>Starts the stored profile's fade at full intensity, unless the player turned camera shake off.</summary>
     public void ShakeUsingProfile()
     {
-        if (_shakeProfile == null) return;
+        if (_shakeProfile == null || !EngineHost.Require().Motion.CameraShake) return;
         if (_cameraNoise is not null)
         {
             _cameraNoise.AmplitudeGain = _shakeProfile.intensity;

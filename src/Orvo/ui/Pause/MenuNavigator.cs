@@ -64,22 +64,34 @@ public class MenuNavigator : Behaviour
         if (_items.Count == 0) return;
         int vertical = StickStep(Input.GamepadStick.Y, ref _stickY);
         int horizontal = StickStep(Input.GamepadStick.X, ref _stickX);
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) || Input.GetGamepadButtonDown(GamepadButton.DPadUp)) vertical = 1;
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) || Input.GetGamepadButtonDown(GamepadButton.DPadDown)) vertical = -1;
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) || Input.GetGamepadButtonDown(GamepadButton.DPadLeft)) horizontal = -1;
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Input.GetGamepadButtonDown(GamepadButton.DPadRight)) horizontal = 1;
+        var bindings = EngineHost.Require().Input.Bindings;
+        // A page taking a new binding wants the next press for itself.
+        if (_paused) return;
+        if (Input.GetKeyDown(Key.Up) || Pressed(bindings, InputAction.MoveUp)) vertical = 1;
+        if (Input.GetKeyDown(Key.Down) || Pressed(bindings, InputAction.MoveDown)) vertical = -1;
+        if (Input.GetKeyDown(Key.Left) || Pressed(bindings, InputAction.MoveLeft)) horizontal = -1;
+        if (Input.GetKeyDown(Key.Right) || Pressed(bindings, InputAction.MoveRight)) horizontal = 1;
 
         if (vertical != 0) Focus(((_focus < 0 ? 0 : _focus) - vertical + _items.Count) % _items.Count);
         if (horizontal != 0 && Focused is { } adjusted && adjusted.GameObject.GetComponent<IMenuAdjustable>() is { } setting) setting.Adjust(horizontal);
 
         FollowPointer();
 
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South))
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Pressed(bindings, InputAction.Confirm))
         {
             var button = Focused;
             if (button && button!._isInteractive) button.Clicked.Invoke();
         }
     }
+
+    /// <summary>While set, the navigator neither moves nor presses (a page is taking a new binding).</summary>
+    public bool Paused { get => _paused; set => _paused = value; }
+
+    private bool _paused;
+
+    /// <summary>True in the frame the key or button bound to <paramref name="action"/> went down.</summary>
+    public static bool Pressed(InputBindings bindings, InputAction action)
+        => Input.GetKeyDown(bindings.KeyOf(action)) || Input.GetGamepadButtonDown(bindings.ButtonOf(action));
 
     // The stick gives one step each time it leaves the middle, not one per frame.
     private static int StickStep(float value, ref int held)

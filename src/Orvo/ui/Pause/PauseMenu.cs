@@ -76,6 +76,9 @@ public class PauseMenu : SmartScript
     /// <summary>The player's settings, as saved.</summary>
     public PlayerSettings Settings { get; private set; } = new();
 
+    /// <summary>True while the controls page waits for the key or button of a new binding, which must not also act here.</summary>
+    public bool CapturingBinding { get; set; }
+
     /// <summary>Times the menu opened (tests and the log).</summary>
     public int TimesOpened { get; private set; }
 
@@ -97,12 +100,14 @@ public class PauseMenu : SmartScript
     protected override void Update()
     {
         FollowFullscreen();
-        if (Input.GetGamepadButtonDown(GamepadButton.Start))
+        if (CapturingBinding) return;
+        var bindings = EngineHost.Require().Input.Bindings;
+        if (Input.GetGamepadButtonDown(bindings.ButtonOf(InputAction.Pause)))
         {
             Toggle();
             return;
         }
-        if (Input.GetKeyDown(Key.Escape) || (IsOpen && Input.GetGamepadButtonDown(GamepadButton.East)))
+        if (Input.GetKeyDown(bindings.KeyOf(InputAction.Pause)) || (IsOpen && MenuNavigator.Pressed(bindings, InputAction.Back)))
         {
             if (IsOpen) Back();
             else Pause();
@@ -231,6 +236,7 @@ public class PauseMenu : SmartScript
         Settings.Save();
         Settings.Apply(window: SettingValues.TouchesWindow(kind));
         if (kind == SettingKind.ShowFrameRate) RefreshFrameRateLabel();
+        if (SettingValues.TouchesColors(kind) && Object.FindFirst<ColorAids>() is { } aids) aids.Use(Settings.Palette, Settings.ColorSymbols);
     }
 
     // The window may go fullscreen or back without the menu (F11, the window manager): the setting follows it, so

@@ -21,4 +21,14 @@ public enum SettingKind
     ShowFrameRate,
     /// <summary>The share of the window's resolution the 3D view is drawn at.</summary>
     ResolutionScale,
+    /// <summary>The four unit colours as made, or shifted for one kind of colour vision.</summary>
+    Palette,
+    /// <summary>Shapes beside the unit colours on or off.</summary>
+    ColorSymbols,
+    /// <summary>Camera shake on or off.</summary>
+    ScreenShake,
+    /// <summary>The slow motion of the player's punches on or off.</summary>
+    SlowMotion,
+    /// <summary>How large every text is drawn.</summary>
+    TextSize,
 }

@@ -5,7 +5,7 @@ public static class SettingValues
 {
     private static readonly string[] Percents = MakePercents();
 
-    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, window sizes wrap around over those that fit the monitor, volumes and resolution stop at their ends.</summary>
+    /// <summary>Moves the setting one step up (positive) or down (negative); toggles flip either way, palettes wrap around, window sizes wrap around over those that fit the monitor, volumes, resolution and text size stop at their ends.</summary>
     public static void Step(PlayerSettings s, SettingKind kind, int direction)
     {
         int d = direction < 0 ? -1 : 1;
@@ -23,6 +23,17 @@ public static class SettingValues
                 break;
             case SettingKind.Vibration: s.Vibration = !s.Vibration; break;
             case SettingKind.ShowFrameRate: s.ShowFrameRate = !s.ShowFrameRate; break;
+            case SettingKind.Palette:
+                int count = PaletteNames.Length;
+                s.Palette = (UnitPalette)((((int)PlayerSettings.KnownPalette((int)s.Palette) + d) % count + count) % count);
+                break;
+            case SettingKind.ColorSymbols: s.ColorSymbols = !s.ColorSymbols; break;
+            case SettingKind.ScreenShake: s.ScreenShake = !s.ScreenShake; break;
+            case SettingKind.SlowMotion: s.SlowMotion = !s.SlowMotion; break;
+            case SettingKind.TextSize:
+                int size = Array.IndexOf(PlayerSettings.TextSizes, PlayerSettings.OfferedTextSize(s.TextSize));
+                s.TextSize = PlayerSettings.TextSizes[Math.Clamp(size + d, 0, PlayerSettings.TextSizes.Length - 1)];
+                break;
         }
     }
 
@@ -50,14 +61,26 @@ public static class SettingValues
         SettingKind.ResolutionScale => ScaleNames[Math.Max(0, Array.IndexOf(PlayerSettings.ResolutionScales, PlayerSettings.OfferedScale(s.ResolutionScale)))],
         SettingKind.Vibration => OnOff(s.Vibration),
         SettingKind.ShowFrameRate => OnOff(s.ShowFrameRate),
+        SettingKind.Palette => PaletteNames[(int)PlayerSettings.KnownPalette((int)s.Palette)],
+        SettingKind.ColorSymbols => OnOff(s.ColorSymbols),
+        SettingKind.ScreenShake => OnOff(s.ScreenShake),
+        SettingKind.SlowMotion => OnOff(s.SlowMotion),
+        SettingKind.TextSize => TextSizeNames[Array.IndexOf(PlayerSettings.TextSizes, PlayerSettings.OfferedTextSize(s.TextSize))],
         _ => string.Empty,
     };
 
     /// <summary>True for settings that change the window, which only a windowed game applies.</summary>
     public static bool TouchesWindow(SettingKind kind) => kind is SettingKind.Fullscreen or SettingKind.WindowSize;
 
+    /// <summary>True for settings that change how the arena's colours are drawn.</summary>
+    public static bool TouchesColors(SettingKind kind) => kind is SettingKind.Palette or SettingKind.ColorSymbols;
+
+    // In the order of UnitPalette.
+    private static readonly string[] PaletteNames = ["DEFAULT", "DEUTERANOPIA", "PROTANOPIA", "TRITANOPIA"];
+
     private static readonly string[] SizeNames = MakeSizeNames();
     private static readonly string[] ScaleNames = MakeScaleNames();
+    private static readonly string[] TextSizeNames = ["100%", "125%", "150%"];
 
     private static string Percent(int value) => Percents[Math.Clamp(value / 10, 0, 10)];
 

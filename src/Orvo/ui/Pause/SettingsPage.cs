@@ -72,10 +72,13 @@ public class SettingsPage : Behaviour
         background.Color = s.rowColor;
         background.SetAllCornerRadii(s.radius);
         var button = go.AddComponent<DButton>();
-        s.Label(rt, "Name", entry.label, TextAlignment.MiddleLeft, s.textColor);
-
         float arrow = s.rowHeight - 32f;
-        const float edge = 18f, gap = 6f;
+        const float edge = 18f, gap = 6f, margin = 36f;
+        // The name ends where the value's arrows begin, so larger text shrinks to fit rather than running under them.
+        float right = edge + 2f * arrow + 3f * gap + s.valueWidth;
+        var name = s.Label(rt, "Name", entry.label, TextAlignment.MiddleLeft, s.textColor);
+        name.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), new Vector2(margin, 0f), new Vector2(-right - margin, 0f));
+
         var valueBox = MenuStyle.Element(rt, "Value", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-edge - arrow - gap, 0f), new Vector2(s.valueWidth, s.rowHeight));
         var value = s.Label(valueBox, "Text", string.Empty, TextAlignment.MiddleCenter, s.accentColor, 0f);
 

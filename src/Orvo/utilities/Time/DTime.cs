@@ -50,8 +50,13 @@ public static class DTime
     /// <summary>The default slow motion: to 0.2 over 0.3 s, hold 1.5 real seconds, back over 0.3 s.</summary>
     public static void SlowMo() => SlowMo(SlowMoTimeScale, SlowMoLerpDuration, SlowMoDuration);
 
-    /// <summary>Blends the time scale from 1 to <paramref name="to"/>, holds <paramref name="delay"/> real seconds, blends back to 1.</summary>
-    public static void SlowMo(float to, float blend, float delay) => Run(to, blend, delay).Forget();
+    /// <summary>Blends the time scale from 1 to <paramref name="to"/>, holds <paramref name="delay"/> real seconds, blends back to 1; nothing when the player turned slow motion off.</summary>
+    public static void SlowMo(float to, float blend, float delay)
+    {
+        // Turned off, the punch plays at full speed; nothing waits on the slow motion having happened.
+        if (EngineHost.Current is { Motion.SlowMotion: false }) return;
+        Run(to, blend, delay).Forget();
+    }
 
     // The blends run on real time, so a blend toward a small scale does not slow itself down.
     private static async Task Run(float to, float blend, float delay)

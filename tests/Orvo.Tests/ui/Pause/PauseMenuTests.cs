@@ -151,7 +151,7 @@ public class PauseMenuTests
 
         var settings = menu._settingsPage!.GetComponent<MenuNavigator>()!;
         host.Step();
-        Assert.Equal(10, settings.Items.Count); // nine rows and the back button; a row's arrows are not stops
+        Assert.Equal(15, settings.Items.Count); // fourteen rows and the back button; a row's arrows are not stops
         Assert.Equal(SettingKind.MasterVolume, settings.Focused!.GameObject.GetComponent<SettingRow>()!.Kind);
         Tap(host, Key.Left);
         Assert.Equal(90, menu.Settings.MasterVolume);
