@@ -13,23 +13,13 @@ public static class ContentWalk
     {
         var found = new List<string>();
         string rootReal = RealPath(root) ?? Path.GetFullPath(root);
-        var seen = new HashSet<string>(StringComparer.Ordinal) { rootReal };
-        var folders = new Queue<string>();
-        folders.Enqueue(root);
-        var flat = new EnumerationOptions { RecurseSubdirectories = false, IgnoreInaccessible = true, AttributesToSkip = 0 };
-        while (folders.Count > 0)
+        foreach (string folder in Walk(root, rootReal, includeRoot: true))
         {
-            string folder = folders.Dequeue();
-            foreach (string file in Directory.EnumerateFiles(folder, pattern, flat))
+            foreach (string file in Directory.EnumerateFiles(folder, pattern, Flat))
             {
                 var kind = FileKinds.Of(file);
-                if (kind == FileKind.Regular || (kind == FileKind.SymbolicLink && LeadsInside(file, rootReal, out _) && File.Exists(file) && FileKinds.Of(RealPath(file)!) == FileKind.Regular))
+                if (kind == FileKind.Regular || (kind == FileKind.SymbolicLink && LeadsInside(file, rootReal, out string? target) && FileKinds.Of(target!) == FileKind.Regular))
                     found.Add(file);
-            }
-            foreach (string sub in Directory.EnumerateDirectories(folder, "*", flat))
-            {
-                string? real = FileKinds.Of(sub) == FileKind.SymbolicLink ? (LeadsInside(sub, rootReal, out string? target) ? target : null) : RealPath(sub);
-                if (real is not null && seen.Add(real)) folders.Enqueue(sub);
             }
         }
         return found;
@@ -40,22 +30,31 @@ public static class ContentWalk
     {
         var found = new List<string>();
         string rootReal = RealPath(root) ?? Path.GetFullPath(root);
+        foreach (string folder in Walk(root, rootReal, includeRoot: false))
+            if (System.IO.Enumeration.FileSystemName.MatchesSimpleExpression(pattern, Path.GetFileName(folder))) found.Add(folder);
+        return found;
+    }
+
+    private static readonly EnumerationOptions Flat = new() { RecurseSubdirectories = false, IgnoreInaccessible = true, AttributesToSkip = 0 };
+
+    // Every folder of the tree once, breadth first; a linked folder only when it leads inside the tree to one not yet seen.
+    private static IEnumerable<string> Walk(string root, string rootReal, bool includeRoot)
+    {
         var seen = new HashSet<string>(StringComparer.Ordinal) { rootReal };
         var folders = new Queue<string>();
         folders.Enqueue(root);
-        var flat = new EnumerationOptions { RecurseSubdirectories = false, IgnoreInaccessible = true, AttributesToSkip = 0 };
+        if (includeRoot) yield return root;
         while (folders.Count > 0)
         {
             string folder = folders.Dequeue();
-            foreach (string sub in Directory.EnumerateDirectories(folder, "*", flat))
+            foreach (string sub in Directory.EnumerateDirectories(folder, "*", Flat))
             {
                 string? real = FileKinds.Of(sub) == FileKind.SymbolicLink ? (LeadsInside(sub, rootReal, out string? target) ? target : null) : RealPath(sub);
                 if (real is null || !seen.Add(real)) continue;
-                if (System.IO.Enumeration.FileSystemName.MatchesSimpleExpression(pattern, Path.GetFileName(sub))) found.Add(sub);
                 folders.Enqueue(sub);
+                yield return sub;
             }
         }
-        return found;
     }
 
     private static bool LeadsInside(string link, string rootReal, out string? target)

@@ -34,21 +34,13 @@ public class AfterTheLevelEndsTests(ITestOutputHelper output)
         Assert.True(LevelScreen.RunUntil(host, () => end.ActiveInHierarchy, 5f), $"the {window} did not open");
         host.Step(SettleFrames);
 
-        long before = FullHeap();
+        long before = ManagedHeap.Full();
         host.Step(WatchedFrames);
-        long after = FullHeap();
+        long after = ManagedHeap.Full();
 
         output.WriteLine($"{result.Line(arena)}; heap {before} then {after} bytes after {WatchedFrames} frames ({after - before:+#;-#;0})");
         Assert.True(end.ActiveInHierarchy, $"the {window} closed by itself");
         Assert.InRange(after - before, long.MinValue, Margin);
         Assert.Empty(host.Log.Errors);
-    }
-
-    private static long FullHeap()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }

@@ -66,7 +66,7 @@ public class AutopilotSoakTests(ITestOutputHelper output)
             }
             host.Step();
             Assert.Empty(host.Log.Errors);
-            long heap = FullHeap();
+            long heap = ManagedHeap.Full();
             output.WriteLine($"level {level}, arena {played.Index + 1}: {result.Line(played.Index + 1)}; heap {heap / 1024} KiB");
             if (level == WarmUpLevels) baseline = heap;
             heapAtEnd = heap;
@@ -77,13 +77,5 @@ public class AutopilotSoakTests(ITestOutputHelper output)
         Assert.True(wins >= SoakLevels / 2, $"only {wins} of {total} levels were won");
         if (checkHeap) Assert.InRange(heapAtEnd, 0L, baseline + baseline / 10);
         Assert.Empty(host.Log.Errors);
-    }
-
-    private static long FullHeap()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: true);
     }
 }
