@@ -207,6 +207,11 @@ internal static class LevelSuite
             DrawProfile.Sync = false;
         }
         DrawProfile.Enabled = false;
+        if (profile && Environment.GetEnvironmentVariable("BENCH_BATCHES") is not null && render.MainCamera is { } cam)
+        {
+            var q = render.Cull(cam);
+            foreach (var b in q.Opaque) Console.WriteLine($"batch {b.Mesh.Name} x{b.Count} tris {b.Mesh.GetIndices(b.SubMesh).Length / 3} total {b.Count * b.Mesh.GetIndices(b.SubMesh).Length / 3}");
+        }
         if (screenshot is not null && profile)
         {
             // A fixed frame time makes the picture the same frame of the same fight on every run, to compare by eye.

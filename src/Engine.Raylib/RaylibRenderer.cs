@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private Matrix4x4 viewProjection, viewModel;
     private Engine.Color skyTop, skyHorizon;
     private bool skyPending;
+    private bool opaquePass;
     private RenderTexture2D scene;
     private bool inScene;
     private bool disposed;
@@ -115,6 +116,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
         RL.BeginDrawing();
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.DisableColorBlend();
         DrawSky(new Engine.Color(0.4f, 0.6f, 1f, 1f), new Engine.Color(0.8f, 0.9f, 1f, 1f), behindDepth: true);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -126,7 +128,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var surface = new Engine.Rendering.Material();
         shader.SetSurface(surface);
         deviceMatrices[0] = DeviceSpace.Transform(Matrix4x4.CreateTranslation(0f, 0f, -5f));
+        Rlgl.DisableColorBlend();
         RL.DrawMeshInstanced(meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Sphere), 0), material, deviceMatrices, 1);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         RL.DrawMeshInstanced(meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Box), 0), material, deviceMatrices, 1);
         Rlgl.EnableDepthMask();
@@ -166,6 +170,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
         viewModel = DeviceSpace.Transform(view.View);
         LoadViewMatrices();
         Rlgl.EnableDepthTest();
+        // Opaque pixels replace what is under them: blending them would only read the target back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        opaquePass = true;
 
         var rotation = view.Camera.Transform.Rotation;
         cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
@@ -187,6 +195,15 @@ public sealed unsafe class RaylibRenderer : IRenderer
     // Called before anything that is not an opaque mesh: what follows blends over the sky.
     private void FinishOpaque()
     {
+        if (opaquePass)
+        {
+            opaquePass = false;
+            if (!skyPending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
         if (!skyPending) return;
         skyPending = false;
         DrawProfile.At(DrawProfile.Stage.Clear);
@@ -221,6 +238,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(-1f, 1f, z);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
