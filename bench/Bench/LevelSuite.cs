@@ -26,6 +26,7 @@ internal static class LevelSuite
     private const int ProfiledFrames = 300;
     private static float? lowDetailPixels;
     private static string? screenshot;
+    private static bool stepsOnly;
 
     public static int Run(string[] args)
     {
@@ -39,10 +40,13 @@ internal static class LevelSuite
         // --window-only skips the headless part; --draw-profile runs only the profiled small window (for working on the
         // draw side), at --size WxH, --scale S and with --low-detail-pixels P when given, and with --screenshot PNG
         // steps a fixed frame time and writes its last frame.
+        // --steps-only runs the headless fight's measured frames and nothing else (for an allocation trace).
         bool windowOnly = args.Contains("--window-only") || args.Contains("--draw-profile");
+        stepsOnly = args.Contains("--steps-only");
         if (!windowOnly)
         {
             var (msPerFrame, bytesPerFrame, reloadMs, phases) = Headless(arena);
+            if (stepsOnly) return 0;
             Console.WriteLine($"level mean ms/frame: {phases.Mean:F3}");
             Console.WriteLine($"level physics ms/frame: {phases.Physics:F3}");
             Console.WriteLine($"level physics sync ms/frame: {phases.Sync:F3}");
@@ -103,7 +107,11 @@ internal static class LevelSuite
         {
             AutopilotSystem.Attach(host);
             host.Step(WarmupFrames);
-
+            if (stepsOnly)
+            {
+                MeasuredSteps(host);
+                return (0, 0, 0, default);
+            }
             var physics = host.GetSystem<PhysicsSystem>()!;
             var animation = host.GetSystem<AnimationSystem>();
             long step0 = physics.StepTicks, sync0 = physics.SyncTicks, solver0 = physics.SolverTicks, anim0 = animation?.Ticks ?? 0;
@@ -139,6 +147,10 @@ internal static class LevelSuite
             return (times[MeasuredFrames / 2], bytes / MeasuredFrames, reloads[Reloads / 2], phases);
         }
     }
+
+    // A method of its own, so that an allocation trace of the run can keep only the stacks that pass through it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MeasuredSteps(EngineHost host) => host.Step(MeasuredFrames);
 
     private static void Print(string name, WindowFigures f)
     {
@@ -207,11 +219,6 @@ internal static class LevelSuite
             DrawProfile.Sync = false;
         }
         DrawProfile.Enabled = false;
-        if (profile && Environment.GetEnvironmentVariable("BENCH_BATCHES") is not null && render.MainCamera is { } cam)
-        {
-            var q = render.Cull(cam);
-            foreach (var b in q.Opaque) Console.WriteLine($"batch {b.Mesh.Name} x{b.Count} tris {b.Mesh.GetIndices(b.SubMesh).Length / 3} total {b.Count * b.Mesh.GetIndices(b.SubMesh).Length / 3}");
-        }
         if (screenshot is not null && profile)
         {
             // A fixed frame time makes the picture the same frame of the same fight on every run, to compare by eye.
