@@ -25,6 +25,8 @@ internal static class LevelSuite
     private const int WindowFrames = 1_200;
     private const int ProfiledFrames = 300;
     private static float? lowDetailPixels;
+    private static string? screenshot;
+    private static bool stepsOnly;
 
     public static int Run(string[] args)
     {
@@ -36,11 +38,15 @@ internal static class LevelSuite
         }
         Console.WriteLine($"level arena: {arena}");
         // --window-only skips the headless part; --draw-profile runs only the profiled small window (for working on the
-        // draw side), at --size WxH, --scale S and with --low-detail-pixels P when given.
+        // draw side), at --size WxH, --scale S and with --low-detail-pixels P when given, and with --screenshot PNG
+        // steps a fixed frame time and writes its last frame.
+        // --steps-only runs the headless fight's measured frames and nothing else (for an allocation trace).
         bool windowOnly = args.Contains("--window-only") || args.Contains("--draw-profile");
+        stepsOnly = args.Contains("--steps-only");
         if (!windowOnly)
         {
             var (msPerFrame, bytesPerFrame, reloadMs, phases) = Headless(arena);
+            if (stepsOnly) return 0;
             Console.WriteLine($"level mean ms/frame: {phases.Mean:F3}");
             Console.WriteLine($"level physics ms/frame: {phases.Physics:F3}");
             Console.WriteLine($"level physics sync ms/frame: {phases.Sync:F3}");
@@ -62,6 +68,8 @@ internal static class LevelSuite
         float profileScale = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 1f;
         at = Array.IndexOf(args, "--low-detail-pixels");
         lowDetailPixels = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
+        at = Array.IndexOf(args, "--screenshot");
+        screenshot = at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : null;
         at = Array.IndexOf(args, "--size");
         var size = at >= 0 && at + 1 < args.Length && args[at + 1].Split('x') is [var w, var h] ? (int.Parse(w), int.Parse(h)) : (540, 960);
         var small = Windowed(arena, size.Item1, size.Item2, profileScale, profile: true);
@@ -77,10 +85,12 @@ internal static class LevelSuite
             return 0;
         }
         var large = Windowed(arena, 720, 1280, 1f, profile: false);
+        var full = Windowed(arena, 1920, 1080, 1f, profile: false);
         var threeQuarters = Windowed(arena, 720, 1280, 0.75f, profile: false);
         var half = Windowed(arena, 720, 1280, 0.5f, profile: false);
         Print("level window", small);
         Print("level window 720x1280", large);
+        Print("level window 1920x1080", full);
         Print("level window 720x1280 scale 75%", threeQuarters);
         Print("level window 720x1280 scale 50%", half);
         return 0;
@@ -97,7 +107,11 @@ internal static class LevelSuite
         {
             AutopilotSystem.Attach(host);
             host.Step(WarmupFrames);
-
+            if (stepsOnly)
+            {
+                MeasuredSteps(host);
+                return (0, 0, 0, default);
+            }
             var physics = host.GetSystem<PhysicsSystem>()!;
             var animation = host.GetSystem<AnimationSystem>();
             long step0 = physics.StepTicks, sync0 = physics.SyncTicks, solver0 = physics.SolverTicks, anim0 = animation?.Ticks ?? 0;
@@ -134,21 +148,26 @@ internal static class LevelSuite
         }
     }
 
+    // A method of its own, so that an allocation trace of the run can keep only the stacks that pass through it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void MeasuredSteps(EngineHost host) => host.Step(MeasuredFrames);
+
     private static void Print(string name, WindowFigures f)
     {
         Console.WriteLine($"{name} p50 ms: {f.P50:F2}");
         Console.WriteLine($"{name} p99 ms: {f.P99:F2}");
         Console.WriteLine($"{name} frames over 50 ms: {f.Over50}");
+        Console.WriteLine($"{name} cpu ms/frame: {f.CpuMs:F2}");
     }
 
-    private sealed record WindowFigures(double P50, double P99, int Over50, double DrawP50, double DrawCalls, double Batches, double Instances, double Triangles, (string Stage, double Ms)[] Stages);
+    private sealed record WindowFigures(double P50, double P99, int Over50, double DrawP50, double DrawCalls, double Batches, double Instances, double Triangles, (string Stage, double Ms)[] Stages, double CpuMs);
 
     // With profile on, a second stretch of frames waits for the GL at every stage, so each stage's wall time is its cost.
     private static WindowFigures Windowed(int arena, int width, int height, float scale, bool profile)
     {
         var platform = RaylibPlatform.Open(new WindowOptions { Width = width, Height = height, HighDpi = false, IgnoreFocus = true, Unthrottled = true });
         using var host = EngineHost.CreateWindowed(
-            new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot(), DataDir = Scratch(), LogToConsole = false },
+            new HostOptions { Seed = 1, ContentRoot = BenchPaths.ContentRoot(), DataDir = Scratch(), LogToConsole = false, FixedFrameTime = screenshot is not null },
             platform, h => RaylibBackend.Install(h, platform));
         host.TargetFrameRate = 0;
         LevelScene.ForceArena(host, arena);
@@ -175,6 +194,8 @@ internal static class LevelSuite
         DrawProfile.Sync = false;
         DrawProfile.Reset();
         var watch = new Stopwatch();
+        // The processor time of every thread (the rasteriser's too): on a shared machine it moves less than wall time.
+        var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < WindowFrames; i++)
         {
             watch.Restart();
@@ -183,6 +204,7 @@ internal static class LevelSuite
             draws[i] = DrawProfile.LastFrameMilliseconds;
             batches += render.LastFrameBatches;
         }
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / WindowFrames;
         double calls = DrawProfile.DrawCalls / (double)WindowFrames, instances = DrawProfile.Instances / (double)WindowFrames;
         double triangles = DrawProfile.Triangles / (double)WindowFrames;
         var stages = Array.Empty<(string, double)>();
@@ -197,12 +219,18 @@ internal static class LevelSuite
             DrawProfile.Sync = false;
         }
         DrawProfile.Enabled = false;
+        if (screenshot is not null && profile)
+        {
+            // A fixed frame time makes the picture the same frame of the same fight on every run, to compare by eye.
+            platform.RequestScreenshot(screenshot);
+            host.Step(2);
+        }
         Array.Sort(frames);
         Array.Sort(draws);
         int over = 0;
         foreach (double f in frames) if (f > 50.0) over++;
         return new WindowFigures(frames[WindowFrames / 2], frames[(int)(WindowFrames * 0.99)], over, draws[WindowFrames / 2],
-            calls, batches / (double)WindowFrames, instances, triangles, stages);
+            calls, batches / (double)WindowFrames, instances, triangles, stages, cpuMs);
     }
 
     private static string Scratch() => Directory.CreateTempSubdirectory("bounce-bench-level-").FullName;

@@ -23,6 +23,10 @@ public sealed unsafe class RaylibRenderer : IRenderer
     private readonly List<RenderTexture> targets = new();
     private Matrix4x4[] deviceMatrices = new Matrix4x4[64];
     private Vector3 cameraRight, cameraUp;
+    private Matrix4x4 viewProjection, viewModel;
+    private Engine.Color skyTop, skyHorizon;
+    private bool skyPending;
+    private bool opaquePass;
     private RenderTexture2D scene;
     private bool inScene;
     private bool disposed;
@@ -112,7 +116,8 @@ public sealed unsafe class RaylibRenderer : IRenderer
         }
         RL.BeginDrawing();
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        DrawSky(new Engine.Color(0.4f, 0.6f, 1f, 1f), new Engine.Color(0.8f, 0.9f, 1f, 1f));
+        Rlgl.DisableColorBlend();
+        DrawSky(new Engine.Color(0.4f, 0.6f, 1f, 1f), new Engine.Color(0.8f, 0.9f, 1f, 1f), behindDepth: true);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(DeviceSpace.Projection(Matrix4x4.CreatePerspectiveFieldOfView(1f, 0.5625f, 0.1f, 100f)));
@@ -123,7 +128,9 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var surface = new Engine.Rendering.Material();
         shader.SetSurface(surface);
         deviceMatrices[0] = DeviceSpace.Transform(Matrix4x4.CreateTranslation(0f, 0f, -5f));
+        Rlgl.DisableColorBlend();
         RL.DrawMeshInstanced(meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Sphere), 0), material, deviceMatrices, 1);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         RL.DrawMeshInstanced(meshes.Get(PrimitiveMeshes.Get(PrimitiveType.Box), 0), material, deviceMatrices, 1);
         Rlgl.EnableDepthMask();
@@ -155,15 +162,18 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
         RL.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.Viewport(view.X, glY, view.Width, view.Height);
-        if (view.Clear == CameraClearFlags.Sky) DrawSky(view.SkyTop, view.SkyHorizon);
-
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(DeviceSpace.Projection(view.Projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(DeviceSpace.Transform(view.View));
+        // The sky waits for the opaque meshes and fills only the pixels they left empty.
+        skyPending = view.Clear == CameraClearFlags.Sky;
+        skyTop = view.SkyTop;
+        skyHorizon = view.SkyHorizon;
+        viewProjection = DeviceSpace.Projection(view.Projection);
+        viewModel = DeviceSpace.Transform(view.View);
+        LoadViewMatrices();
         Rlgl.EnableDepthTest();
+        // Opaque pixels replace what is under them: blending them would only read the target back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        opaquePass = true;
 
         var rotation = view.Camera.Transform.Rotation;
         cameraRight = DeviceSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation));
@@ -172,24 +182,64 @@ public sealed unsafe class RaylibRenderer : IRenderer
         DrawProfile.At(DrawProfile.Stage.Opaque);
     }
 
-    private static void DrawSky(Engine.Color top, Engine.Color horizon)
+    private void LoadViewMatrices()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(viewProjection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(viewModel);
+    }
+
+    // Called before anything that is not an opaque mesh: what follows blends over the sky.
+    private void FinishOpaque()
+    {
+        if (opaquePass)
+        {
+            opaquePass = false;
+            if (!skyPending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
+        }
+        if (!skyPending) return;
+        skyPending = false;
+        DrawProfile.At(DrawProfile.Stage.Clear);
+        DrawSky(skyTop, skyHorizon, behindDepth: true);
+        LoadViewMatrices();
+        Rlgl.EnableDepthTest();
+        DrawProfile.At(DrawProfile.Stage.Transparent);
+    }
+
+    // Just inside the far plane: the cleared depth (1) lets it through, any mesh drawn before it keeps its pixel.
+    private const float SkyDepth = 0.99999f;
+
+    private static void DrawSky(Engine.Color top, Engine.Color horizon, bool behindDepth = false)
     {
         // A quad straight in clip space, behind everything.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
+        if (behindDepth) Rlgl.EnableDepthTest();
+        else Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var t = ToDevice(top);
         var h = ToDevice(horizon);
+        float z = behindDepth ? SkyDepth : 0f;
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(h.R, h.G, h.B, 255); Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Color4ub(h.R, h.G, h.B, 255); Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.Color4ub(h.R, h.G, h.B, 255); Rlgl.Vertex3f(-1f, -1f, z);
+        Rlgl.Color4ub(h.R, h.G, h.B, 255); Rlgl.Vertex3f(1f, -1f, z);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(1f, 1f, z);
+        Rlgl.Color4ub(t.R, t.G, t.B, 255); Rlgl.Vertex3f(-1f, 1f, z);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -201,6 +251,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (deviceMatrices.Length < src.Length) deviceMatrices = new Matrix4x4[Math.Max(src.Length, deviceMatrices.Length * 2)];
         for (int i = 0; i < src.Length; i++) deviceMatrices[i] = DeviceSpace.Transform(src[i]);
         var m = batch.Material;
+        if (m.IsTransparent) FinishOpaque();
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToDevice(m.Color);
         shader.SetSurface(m);
         bool seeThrough = m.IsTransparent;
@@ -213,6 +264,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void DrawShadows(ReadOnlySpan<ShadowDraw> shadows)
     {
+        FinishOpaque();
         DrawProfile.At(DrawProfile.Stage.Shadows);
         BeginQuads(softDisc);
         foreach (ref readonly var s in shadows)
@@ -233,6 +285,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void DrawBillboards(ReadOnlySpan<Billboard> billboards)
     {
+        FinishOpaque();
         DrawProfile.At(DrawProfile.Stage.Particles);
         BeginQuads(softDisc);
         foreach (ref readonly var b in billboards)
@@ -278,12 +331,14 @@ public sealed unsafe class RaylibRenderer : IRenderer
     /// <inheritdoc />
     public void DrawLines(ReadOnlySpan<DebugLine> lines)
     {
+        FinishOpaque();
         foreach (ref readonly var l in lines) RL.DrawLine3D(DeviceSpace.Point(l.From), DeviceSpace.Point(l.To), ToDevice(l.Color));
     }
 
     /// <inheritdoc />
     public void EndView(in ViewSetup view)
     {
+        FinishOpaque();
         DrawProfile.At(DrawProfile.Stage.Vignette);
         if (view.Vignette > 0f) DrawVignette(view.Vignette);
         RL.EndMode3D();

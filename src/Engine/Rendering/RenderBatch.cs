@@ -49,4 +49,16 @@ public sealed class RenderBatch
     }
 
     internal void Reset() => Count = 0;
+
+    /// <summary>The squared distance from a point to the nearest copy's origin.</summary>
+    internal float NearestSquared(Vector3 from)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var m = ref matrices[i];
+            best = MathF.Min(best, Vector3.DistanceSquared(from, new Vector3(m.M41, m.M42, m.M43)));
+        }
+        return best;
+    }
 }

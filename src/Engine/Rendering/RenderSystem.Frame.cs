@@ -6,6 +6,28 @@ namespace Engine.Rendering;
 public sealed partial class RenderSystem
 {
     private readonly List<Light> pointScratch = new();
+    private RenderBatch[] nearFirst = new RenderBatch[64];
+    private float[] nearFirstKeys = new float[64];
+
+    // Nearest first: on a software rasteriser a pixel already covered by something nearer skips the shader, so the
+    // floor drawn after the fighters on it is not shaded twice under them. Opaque order changes nothing else.
+    private ReadOnlySpan<RenderBatch> OpaqueNearFirst(RenderQueue q, Vector3 eye)
+    {
+        int n = q.Opaque.Count;
+        if (nearFirst.Length < n)
+        {
+            nearFirst = new RenderBatch[Math.Max(n, nearFirst.Length * 2)];
+            nearFirstKeys = new float[nearFirst.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var b = q.Opaque[i];
+            nearFirst[i] = b;
+            nearFirstKeys[i] = b.NearestSquared(eye);
+        }
+        Array.Sort(nearFirstKeys, nearFirst, 0, n);
+        return nearFirst.AsSpan(0, n);
+    }
 
     private void BuildLighting()
     {
@@ -100,7 +122,7 @@ public sealed partial class RenderSystem
         var q = Cull(camera);
         PickPointLights(new Frustum(camera.ViewProjectionMatrix));
         renderer.BeginView(view, lighting);
-        for (int i = 0; i < q.Opaque.Count; i++) renderer.DrawBatch(q.Opaque[i]);
+        foreach (var batch in OpaqueNearFirst(q, view.Position)) renderer.DrawBatch(batch);
         CollectShadows(camera);
         if (shadowDraws.Count > 0) renderer.DrawShadows(CollectionsMarshal.AsSpan(shadowDraws));
         for (int i = 0; i < q.Transparent.Count; i++) renderer.DrawBatch(q.Transparent[i]);

@@ -19,20 +19,24 @@ public abstract class GameStateMachineUser : SmartScript
         if (machine) machine!.RemoveSubscriber(GameObject);
     }
 
+    private Action[]? _callbacks;
+
     /// <summary>Subscribes the nine callbacks (ten entries: the finish goes to win and to lose).</summary>
     public void BindCallbacks()
     {
         var machine = Machine();
         var owner = GameObject;
-        machine.On<RunningState>(OnGameRun, owner);
-        machine.On<PauseState>(OnGamePause, owner);
-        machine.On<WinState>(OnGameWin, owner);
-        machine.On<LoseState>(OnGameLose, owner);
-        machine.On<SceneLoading>(OnPostgame, owner);
-        machine.On<WinState, LoseState>(OnGameFinish, owner);
-        machine.On<CustomStateA>(OnCustomStateA, owner);
-        machine.On<CustomStateB>(OnCustomStateB, owner);
-        machine.On<CustomStateC>(OnCustomStateC, owner);
+        // Made once: a unit that is revived binds again, and a method group is a new delegate at every use.
+        var c = _callbacks ??= new Action[] { OnGameRun, OnGamePause, OnGameWin, OnGameLose, OnPostgame, OnGameFinish, OnCustomStateA, OnCustomStateB, OnCustomStateC };
+        machine.On<RunningState>(c[0], owner);
+        machine.On<PauseState>(c[1], owner);
+        machine.On<WinState>(c[2], owner);
+        machine.On<LoseState>(c[3], owner);
+        machine.On<SceneLoading>(c[4], owner);
+        machine.On<WinState, LoseState>(c[5], owner);
+        machine.On<CustomStateA>(c[6], owner);
+        machine.On<CustomStateB>(c[7], owner);
+        machine.On<CustomStateC>(c[8], owner);
     }
 
     /// <summary>Subscribes <paramref name="a"/> to <typeparamref name="T"/>, owned by this component's scene object.</summary>

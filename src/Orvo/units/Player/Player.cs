@@ -103,14 +103,19 @@ public partial class Player : Unit
     /// <summary>A respawn point of the scene.</summary>
     public RespawnComponent? Respawn => respawnComponent;
 
-    /// <summary>Every platform of the scene by ascending index, gathered anew on each read.</summary>
+    private readonly List<PlatformHandler> _platforms = new();
+
+    /// <summary>
+    /// Every platform of the scene by ascending index, gathered anew on each read into the one list the player keeps
+    /// (a respawn reads it mid-fight: a new list each time would be garbage), so a read replaces the last read's contents.
+    /// </summary>
     public List<PlatformHandler> platforms
     {
         get
         {
-            var list = new List<PlatformHandler>(Object.FindAll<PlatformHandler>());
-            list.Sort(static (a, b) => a.index.CompareTo(b.index));
-            return list;
+            Object.FindAll(_platforms);
+            _platforms.Sort(static (a, b) => a.index.CompareTo(b.index));
+            return _platforms;
         }
     }
 
