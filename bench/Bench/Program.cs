@@ -17,6 +17,7 @@ public static class Program
         ["input-latency"] = InputLatencySuite.Run,
         ["startup"] = StartupSuite.Run,
         ["autopilot-table"] = AutopilotTableSuite.Run,
+        ["curve"] = CurveSuite.Run,
     };
 
     /// <summary>Entry point.</summary>
