@@ -50,12 +50,16 @@ public sealed class AutopilotBrain
     /// <summary>What the runner is after this frame, for tests and the debug overlay.</summary>
     public AutopilotGoal Goal { get; private set; }
 
+    /// <summary>Where on the ground plane (x, z) the runner is heading this frame, or none.</summary>
+    public Vector2? GoalPoint { get; private set; }
+
     /// <summary>The stick for this frame at game time <paramref name="now"/>: a direction on the ground plane (x right, y forward), length at most 1.</summary>
     public Vector2 Decide(float now)
     {
         if (!_view.Look())
         {
             Goal = AutopilotGoal.None;
+            GoalPoint = null;
             return Vector2.Zero;
         }
         var me = Flat(_view.MyPosition);
@@ -99,6 +103,7 @@ public sealed class AutopilotBrain
             }
         }
 
+        GoalPoint = goal;
         var stick = goal is { } g ? Toward(me, g) : Vector2.Zero;
         stick += AwayFromStronger(me, mine);
         stick += AwayFromTrampolines(me, passable);
