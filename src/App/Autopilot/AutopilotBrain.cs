@@ -99,7 +99,7 @@ public sealed class AutopilotBrain
                 goal = Weaker(me, mine, zLow, zHigh, PunchRadius) ?? PowerUp(me, mine, zLow, zHigh)
                        ?? Weaker(me, mine, zLow, zHigh, float.MaxValue);
                 // With nothing in sight to do, a person walks on toward the trampolines to see what lies there.
-                if (goal == null && _skill.SeesOnlyTheScreen) goal = at - new Vector2(0f, TrampolineKeepOut + 1.5f);
+                if (goal == null && _skill.SeesOnlyTheScreen) goal = at - new Vector2(0f, KeepOut + 1.5f);
             }
         }
 
@@ -207,7 +207,7 @@ public sealed class AutopilotBrain
     {
         var all = _view.Trampolines;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].Body != null && Vector2.Distance(at, Entry(all[i])) < TrampolineKeepOut) return true;
+            if (all[i].Body != null && Vector2.Distance(at, Entry(all[i])) < KeepOut) return true;
         return false;
     }
 
@@ -235,8 +235,8 @@ public sealed class AutopilotBrain
             if (i == passable || all[i].Body == null) continue;
             var away = me - Entry(all[i]);
             float d = away.Length();
-            if (d >= TrampolineKeepOut || d < 1e-4f) continue;
-            push += away / d * (2.5f * (TrampolineKeepOut - d) / TrampolineKeepOut);
+            if (d >= KeepOut || d < 1e-4f) continue;
+            push += away / d * (2.5f * (KeepOut - d) / KeepOut);
         }
         return push;
     }
@@ -267,6 +267,9 @@ public sealed class AutopilotBrain
 
     private bool IsStronger(in SeenUnit unit, int mine)
         => unit.Body != null && Sees(unit.Body.Position) && LabelNumber.Read(unit.Label) is { } n && n > mine;
+
+    // A late hand gives a trampoline it cannot pass the berth it would run in its reaction time.
+    private float KeepOut => TrampolineKeepOut + _skill.HazardMarginMetres;
 
     private bool Sees(Vector3 at) => !_skill.SeesOnlyTheScreen || ScreenSight.Sees(at);
 
