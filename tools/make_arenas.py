@@ -17,24 +17,28 @@ import random
 ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 
 # arena: (platforms, enemies per platform, guard health per platform, power-ups per platform)
+# Tuned on the human-like autopilot's win rate (bench suite `curve`: about 95% in arena 1 falling to about 50% in
+# arena 12) while the strong autopilot still wins every arena. Few power-ups starve a runner left on a platform its
+# rivals have quit (a pick-up changes colour only when taken), so the first guard stays low where power-ups are few.
 CURVE = {
-    1: (2, 1, [14, 40], 10),
-    2: (2, 1, [15, 42], 10),
-    3: (3, 1, [10, 22, 40], 10),
-    4: (3, 2, [12, 26, 46], 12),
-    5: (3, 2, [14, 30, 52], 12),
-    6: (4, 2, [10, 22, 36, 52], 12),
-    7: (4, 2, [11, 24, 39, 56], 12),
-    8: (4, 3, [12, 26, 42, 60], 14),
-    9: (4, 3, [13, 28, 45, 64], 14),
-    10: (5, 3, [12, 26, 42, 56, 70], 14),
-    11: (5, 3, [13, 28, 45, 60, 75], 14),
-    12: (5, 3, [14, 30, 48, 64, 80], 16),
+    1: (2, 1, [8, 24], 12),
+    2: (2, 1, [16, 44], 10),
+    3: (3, 1, [18, 34, 52], 9),
+    4: (3, 2, [18, 36, 56], 12),
+    5: (3, 2, [17, 34, 54], 13),
+    6: (4, 2, [14, 28, 43, 58], 12),
+    7: (4, 2, [17, 34, 51, 66], 12),
+    8: (4, 3, [19, 38, 57, 76], 14),
+    9: (4, 3, [16, 33, 51, 70], 14),
+    10: (5, 3, [17, 32, 49, 66, 83], 13),
+    11: (5, 3, [15, 32, 50, 68, 86], 12),
+    12: (5, 3, [15, 34, 54, 74, 94], 11),
 }
 
 # Seconds from the start during which the rivals of an arena only collect: they neither chase nor punch anyone.
-# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them.
-GRACE = {1: 20.0, 2: 12.0}
+# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5,
+# the first with two rivals on a platform, keeps them off the player while it finds its feet.
+GRACE = {1: 40.0, 2: 12.0, 5: 15.0}
 
 BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
 

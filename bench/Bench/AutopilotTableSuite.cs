@@ -10,15 +10,17 @@ namespace Bench;
 /// child process of its own (the game's statics are per process), several at once. Prints one line per run as it
 /// ends, then per arena "arena N: W/S won, median T s" (the median of the won runs' game seconds).
 /// Options: <c>--arenas 1,5-7</c> (default all), <c>--seeds N</c> (default 10, seeds 1..N), <c>--jobs J</c>
-/// (default half the cores), <c>--max-seconds T</c> (default 400 game seconds per run).
+/// (default half the cores), <c>--max-seconds T</c> (default 400 game seconds per run). A single run is
+/// <c>--run-one ARENA SEED MAX [--trace] [--human]</c>: <c>--human</c> plays it with the human-like autopilot.
 /// </summary>
 internal static class AutopilotTableSuite
 {
     private const string RunOne = "--run-one";
+    private const string HumanFlag = "--human";
 
     public static int Run(string[] args)
     {
-        if (args.Length >= 4 && args[0] == RunOne) return PlayOne(args[1], args[2], args[3], args.Length > 4 && args[4] == "--trace");
+        if (args.Length >= 4 && args[0] == RunOne) return PlayOne(args[1], args[2], args[3], args.AsSpan(4).Contains("--trace"), args.AsSpan(4).Contains(HumanFlag));
 
         int count = GameContentFacts.Read(BenchPaths.ContentRoot()).Arenas.Count;
         var arenas = Enumerable.Range(1, count).ToList();
@@ -72,7 +74,7 @@ internal static class AutopilotTableSuite
     private static float Median(List<float> sorted)
         => sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2f;
 
-    private static List<int> ParseArenas(string text)
+    internal static List<int> ParseArenas(string text)
     {
         var list = new List<int>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
@@ -86,13 +88,14 @@ internal static class AutopilotTableSuite
     }
 
     // One run in a child process of this same program, read back from its single result line.
-    private static (RunOutcome, float) Child(int arena, int seed, string maxSeconds)
+    internal static (RunOutcome, float) Child(int arena, int seed, string maxSeconds, bool human = false)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(typeof(AutopilotTableSuite).Assembly.Location);
         foreach (var a in new[] { "autopilot-table", RunOne, arena.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), maxSeconds })
             start.ArgumentList.Add(a);
+        if (human) start.ArgumentList.Add(HumanFlag);
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -110,9 +113,9 @@ internal static class AutopilotTableSuite
 
     // The same run as the autopilot's own loop steps it, printing once a game second what the autopilot is after and
     // where the runner is, to watch a run that goes wrong.
-    private static AutopilotResult Traced(EngineHost host, float max)
+    private static AutopilotResult Traced(EngineHost host, float max, AutopilotSkill skill)
     {
-        var pilot = AutopilotSystem.Attach(host);
+        var pilot = AutopilotSystem.Attach(host, skill);
         float frameTime = host.Options.FrameTime;
         long frames = (long)Math.Ceiling(max / frameTime - 1e-6);
         int perSecond = int.TryParse(Environment.GetEnvironmentVariable("BB_TRACE_FRAMES"), out int every) && every > 0 ? every : (int)MathF.Round(1f / frameTime);
@@ -151,8 +154,9 @@ internal static class AutopilotTableSuite
         return new AutopilotResult(RunOutcome.Unfinished, frames * frameTime);
     }
 
-    private static int PlayOne(string arenaText, string seedText, string maxText, bool trace)
+    private static int PlayOne(string arenaText, string seedText, string maxText, bool trace, bool human)
     {
+        var skill = human ? AutopilotSkill.HumanLike : AutopilotSkill.Strong;
         int arena = int.Parse(arenaText, CultureInfo.InvariantCulture);
         int seed = int.Parse(seedText, CultureInfo.InvariantCulture);
         float max = float.Parse(maxText, CultureInfo.InvariantCulture);
@@ -164,7 +168,7 @@ internal static class AutopilotTableSuite
             {
                 LevelScene.ForceArena(host, arena);
                 host.LoadScene(LevelScene.Name);
-                result = trace ? Traced(host, max) : AutopilotRun.Headless(host, max);
+                result = trace ? Traced(host, max, skill) : AutopilotRun.Headless(host, max, skill);
             }
             Console.WriteLine($"result {result.Outcome} {result.Seconds.ToString("0.00", CultureInfo.InvariantCulture)}");
             return 0;

@@ -18,6 +18,7 @@ public static class Program
         ["startup"] = StartupSuite.Run,
         ["autopilot-table"] = AutopilotTableSuite.Run,
         ["audio"] = AudioSuite.Run,
+        ["curve"] = CurveSuite.Run,
     };
 
     /// <summary>Entry point.</summary>

@@ -29,12 +29,20 @@ public sealed class AutopilotBrain
     public const float EdgeMargin = 1.2f;
 
     private readonly ArenaView _view;
+    private readonly AutopilotSkill _skill;
     private SeenGround? _ground;
     private float _readySince = -1f;
     private Transform? _pickTarget;
 
-    /// <summary>A judgement over <paramref name="view"/>.</summary>
-    public AutopilotBrain(ArenaView view) => _view = view;
+    /// <summary>A judgement over <paramref name="view"/>, knowing what <paramref name="skill"/> lets it see (all of the arena when none is given).</summary>
+    public AutopilotBrain(ArenaView view, AutopilotSkill? skill = null)
+    {
+        _view = view;
+        _skill = skill ?? AutopilotSkill.Strong;
+    }
+
+    /// <summary>How well it plays.</summary>
+    public AutopilotSkill Skill => _skill;
 
     /// <summary>What the judgement looks at.</summary>
     public ArenaView View => _view;
@@ -42,12 +50,16 @@ public sealed class AutopilotBrain
     /// <summary>What the runner is after this frame, for tests and the debug overlay.</summary>
     public AutopilotGoal Goal { get; private set; }
 
+    /// <summary>Where on the ground plane (x, z) the runner is heading this frame, or none.</summary>
+    public Vector2? GoalPoint { get; private set; }
+
     /// <summary>The stick for this frame at game time <paramref name="now"/>: a direction on the ground plane (x right, y forward), length at most 1.</summary>
     public Vector2 Decide(float now)
     {
         if (!_view.Look())
         {
             Goal = AutopilotGoal.None;
+            GoalPoint = null;
             return Vector2.Zero;
         }
         var me = Flat(_view.MyPosition);
@@ -65,7 +77,8 @@ public sealed class AutopilotBrain
         else
         {
             var trampoline = _view.Trampolines[ahead];
-            int guard = LabelNumber.Read(trampoline.GuardLabel) ?? 0;
+            // A badge off the screen cannot be read: the runner does not go for a guard it has not seen.
+            int guard = Sees(trampoline.Body.Position) ? LabelNumber.Read(trampoline.GuardLabel) ?? 0 : int.MaxValue;
             if (mine >= guard) { if (_readySince < 0f) _readySince = now; }
             else _readySince = -1f;
 
@@ -85,9 +98,12 @@ public sealed class AutopilotBrain
                 // With nothing of its colour to take, a weaker rival anywhere on the platform is the way to grow.
                 goal = Weaker(me, mine, zLow, zHigh, PunchRadius) ?? PowerUp(me, mine, zLow, zHigh)
                        ?? Weaker(me, mine, zLow, zHigh, float.MaxValue);
+                // With nothing in sight to do, a person walks on toward the trampolines to see what lies there.
+                if (goal == null && _skill.SeesOnlyTheScreen) goal = at - new Vector2(0f, KeepOut + 1.5f);
             }
         }
 
+        GoalPoint = goal;
         var stick = goal is { } g ? Toward(me, g) : Vector2.Zero;
         stick += AwayFromStronger(me, mine);
         stick += AwayFromTrampolines(me, passable);
@@ -137,6 +153,7 @@ public sealed class AutopilotBrain
             if (unit.IsGuard || unit.Body == null) continue;
             int? theirs = LabelNumber.Read(unit.Label);
             if (theirs is not { } n || n <= 0 || n >= mine) continue;
+            if (!Sees(unit.Body.Position)) continue;
             var at = Flat(unit.Body.Position);
             if (at.Y < zLow || at.Y > zHigh || !OnMyGround(at)) continue;
             float d = Vector2.Distance(me, at);
@@ -159,7 +176,7 @@ public sealed class AutopilotBrain
         for (int i = 0; i < all.Count; i++)
         {
             var p = all[i];
-            if (!_view.CanTake(p)) continue;
+            if (!_view.CanTake(p) || !Sees(p.Body.Position)) continue;
             var at = Flat(p.Body.Position);
             if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at) || !OnMyGround(at)) continue;
             float cost = Vector2.Distance(me, at) + Danger(at, mine);
@@ -190,7 +207,7 @@ public sealed class AutopilotBrain
     {
         var all = _view.Trampolines;
         for (int i = 0; i < all.Count; i++)
-            if (all[i].Body != null && Vector2.Distance(at, Entry(all[i])) < TrampolineKeepOut) return true;
+            if (all[i].Body != null && Vector2.Distance(at, Entry(all[i])) < KeepOut) return true;
         return false;
     }
 
@@ -218,8 +235,8 @@ public sealed class AutopilotBrain
             if (i == passable || all[i].Body == null) continue;
             var away = me - Entry(all[i]);
             float d = away.Length();
-            if (d >= TrampolineKeepOut || d < 1e-4f) continue;
-            push += away / d * (2.5f * (TrampolineKeepOut - d) / TrampolineKeepOut);
+            if (d >= KeepOut || d < 1e-4f) continue;
+            push += away / d * (2.5f * (KeepOut - d) / KeepOut);
         }
         return push;
     }
@@ -248,8 +265,13 @@ public sealed class AutopilotBrain
         return Toward(me, g.Nearest(me.X, me.Y, EdgeMargin + 0.5f)) * 2f;
     }
 
-    private static bool IsStronger(in SeenUnit unit, int mine)
-        => unit.Body != null && LabelNumber.Read(unit.Label) is { } n && n > mine;
+    private bool IsStronger(in SeenUnit unit, int mine)
+        => unit.Body != null && Sees(unit.Body.Position) && LabelNumber.Read(unit.Label) is { } n && n > mine;
+
+    // A late hand gives a trampoline it cannot pass the berth it would run in its reaction time.
+    private float KeepOut => TrampolineKeepOut + _skill.HazardMarginMetres;
+
+    private bool Sees(Vector3 at) => !_skill.SeesOnlyTheScreen || ScreenSight.Sees(at);
 
     // The entry trigger reaches out toward the runners' side of the drum.
     private static Vector2 Entry(in SeenTrampoline t) => Flat(t.Body.Position) - new Vector2(0f, 0.5f);

@@ -9,11 +9,12 @@ public static class AutopilotRun
     public const float DefaultMaxSeconds = 600f;
 
     /// <summary>
-    /// Attaches the autopilot to <paramref name="host"/> (whose level is loaded or loading) and steps frames
-    /// until the level is won or lost or <paramref name="maxSeconds"/> of game time have passed.
+    /// Attaches the autopilot to <paramref name="host"/> (whose level is loaded or loading), playing with
+    /// <paramref name="skill"/> (strong when none is given), and steps frames until the level is won or lost or
+    /// <paramref name="maxSeconds"/> of game time have passed.
     /// </summary>
-    public static AutopilotResult Headless(EngineHost host, float maxSeconds = DefaultMaxSeconds)
-        => Play(host, maxSeconds, AutopilotSystem.Attach(host));
+    public static AutopilotResult Headless(EngineHost host, float maxSeconds = DefaultMaxSeconds, AutopilotSkill? skill = null)
+        => Play(host, maxSeconds, AutopilotSystem.Attach(host, skill));
 
     /// <summary>The same run with nobody at the stick: the level plays itself out around an idle runner.</summary>
     public static AutopilotResult Passive(EngineHost host, float maxSeconds = DefaultMaxSeconds)

@@ -9,18 +9,31 @@ namespace App.Autopilot;
 public sealed class AutopilotSystem : HostSystem
 {
     private AutopilotBrain? _brain;
+    private HumanHand? _hand;
 
     /// <summary>False once control went back to the person; the joystick is then theirs.</summary>
     public bool Enabled { get; private set; } = true;
 
-    /// <summary>The judgement behind the stick, made on first use.</summary>
-    public AutopilotBrain Brain => _brain ??= new AutopilotBrain(new ArenaView());
+    /// <summary>How well it plays; <see cref="AutopilotSkill.Strong"/> unless attached with another.</summary>
+    public AutopilotSkill Skill { get; private set; } = AutopilotSkill.Strong;
 
-    /// <summary>Puts the autopilot on <paramref name="host"/> (once; a second call returns the same one) and turns it on.</summary>
-    public static AutopilotSystem Attach(EngineHost host)
+    /// <summary>The judgement behind the stick, made on first use.</summary>
+    public AutopilotBrain Brain => _brain ??= new AutopilotBrain(new ArenaView(), Skill);
+
+    /// <summary>
+    /// Puts the autopilot on <paramref name="host"/> (once; a second call returns the same one) and turns it on,
+    /// playing with <paramref name="skill"/> when one is given (else as it played before).
+    /// </summary>
+    public static AutopilotSystem Attach(EngineHost host, AutopilotSkill? skill = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var system = host.GetOrAddSystem<AutopilotSystem>();
+        if (skill != null && skill != system.Skill)
+        {
+            system.Skill = skill;
+            system._brain = null;
+            system._hand = null;
+        }
         system.Enabled = true;
         return system;
     }
@@ -38,6 +51,12 @@ public sealed class AutopilotSystem : HostSystem
     {
         if (!Enabled) return;
         var stick = Brain.Decide(Time.GameTime);
+        if (Skill.HasHand)
+        {
+            // A person's reaction runs on their own clock, which slow motion does not stretch.
+            _hand ??= new HumanHand(Skill, (Host.Options.Seed ?? 0) * 7919 + 17);
+            stick = _hand.Steer(stick, Time.UnscaledTime);
+        }
         Host.Input.SetJoystick(stick.X, stick.Y);
     }
 }

@@ -44,18 +44,21 @@ public class AutopilotSystemTests
         using (host.Enter()) Assert.True(Vector3.Distance(start, Object.FindFirst<Player>()!.Transform.Position) > 1f, "the autopilot did not walk the runner");
     }
 
-    [Fact]
-    public void A_judgement_allocates_nothing_once_warm()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_judgement_allocates_nothing_once_warm(bool humanLike)
     {
         using var host = AutopilotArena.Load(1);
-        var pilot = AutopilotSystem.Attach(host);
+        var pilot = AutopilotSystem.Attach(host, humanLike ? AutopilotSkill.HumanLike : AutopilotSkill.Strong);
         host.RunFor(2f);
         using var _ = host.Enter();
-        for (int i = 0; i < 100; i++) pilot.Brain.Decide(Time.GameTime);
+        var hand = new HumanHand(AutopilotSkill.HumanLike, 1);
+        for (int i = 0; i < 100; i++) hand.Steer(pilot.Brain.Decide(Time.GameTime), i / 60f);
 
         long allocated = SteadyAllocation.Bytes(() =>
         {
-            for (int i = 0; i < 1000; i++) pilot.Brain.Decide(Time.GameTime);
+            for (int i = 100; i < 1100; i++) hand.Steer(pilot.Brain.Decide(Time.GameTime), i / 60f);
         });
 
         Assert.Equal(0, allocated);

@@ -76,10 +76,18 @@ public class JoystickMovementMan : GameStateMachineUser
         {
             if (_run != null)
                 _animationPlayer!.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
-            if (planar.LengthSquared() > 0f) Transform.Rotation = MathX.LookRotation(planar, Vector3.UnitY);
+            if (planar.LengthSquared() > 0f) Face(MathX.LookRotation(planar, Vector3.UnitY));
             return;
         }
         if (_idle != null) _animationPlayer!.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
         if (!DInput.IsMousePressing && _rb != null) _rb!.AngularVelocity = Vector3.Zero;
+    }
+
+    // A body is turned by its own step: writing the transform would teleport the body back to where the last
+    // frame drew it between steps, so every turn cost part of a step's travel and a tap went half as far.
+    private void Face(Quaternion rotation)
+    {
+        if (_rb != null) _rb!.MoveRotation(rotation);
+        else Transform.Rotation = rotation;
     }
 }
