@@ -4,6 +4,7 @@ using Play.Tests.Reliability;
 namespace Play.Tests.Autopilot;
 
 /// <summary>The human-like autopilot goes only for what the camera shows; the strong one knows the whole arena.</summary>
+[Collection(Play.Tests.Arena.ArenaContentCollection.Name)]
 public class HumanLikeSightTests
 {
     [Fact]

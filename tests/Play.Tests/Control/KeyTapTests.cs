@@ -9,6 +9,7 @@ namespace Play.Tests.Control;
 /// The player of a real arena under the keys: a held key walks at the speed its movement is set to, a short tap
 /// goes most of the way a hold goes in the same time, and the body turns on the very frame it starts to move.
 /// </summary>
+[Collection(Play.Tests.Arena.ArenaContentCollection.Name)]
 public class KeyTapTests
 {
     private const float Tap = 0.3f;
