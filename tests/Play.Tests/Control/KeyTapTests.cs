@@ -35,7 +35,8 @@ public class KeyTapTests
         var player = PlayerOf(held);
         float speed = TemplateSpeed();
         held.Input.Hold(key);
-        RunFrames(held, (int)MathF.Round(1f / frame));
+        // A short run-up: the rim stops the player a few metres from where it stands, behind it most of all.
+        RunFrames(held, (int)MathF.Round(0.15f / frame));
         var before = Flat(player);
         RunFrames(held, tapFrames);
         float heldDistance = Vector2.Distance(before, Flat(player));
