@@ -22,37 +22,12 @@ internal static class AutopilotTableSuite
     {
         if (args.Length >= 4 && args[0] == RunOne) return PlayOne(args[1], args[2], args[3], args.AsSpan(4).Contains("--trace"), args.AsSpan(4).Contains(HumanFlag));
 
-        int count = GameContentFacts.Read(BenchPaths.ContentRoot()).Arenas.Count;
-        var arenas = Enumerable.Range(1, count).ToList();
-        int seeds = 10, jobs = Math.Max(1, Environment.ProcessorCount / 2);
-        string maxSeconds = "400";
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--arenas": arenas = ParseArenas(args[i + 1]); break;
-                case "--seeds": seeds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--jobs": jobs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--max-seconds": maxSeconds = args[i + 1]; break;
-                default:
-                    Console.Error.WriteLine($"autopilot-table: unknown option {args[i]}");
-                    return 2;
-            }
-        }
-
-        var runs = new List<(int Arena, int Seed)>();
-        // Long arenas first, so the slowest runs do not start last.
-        foreach (int a in arenas.OrderByDescending(a => a))
-            for (int s = 1; s <= seeds; s++) runs.Add((a, s));
-        var results = new (RunOutcome Outcome, float Seconds)[runs.Count];
-        var clock = Stopwatch.StartNew();
-        Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
-        {
-            results[i] = Child(runs[i].Arena, runs[i].Seed, maxSeconds);
-            lock (runs) Console.WriteLine($"  arena {runs[i].Arena} seed {runs[i].Seed}: {results[i].Outcome} {results[i].Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
-        });
-        Console.WriteLine($"autopilot-table: {runs.Count} runs in {clock.Elapsed.TotalSeconds:0} s wall");
-        foreach (int a in arenas.Order())
+        var table = SeedTable.Parse(args, "autopilot-table", seeds: 10, jobs: Environment.ProcessorCount / 2);
+        if (table is null) return 2;
+        double wall = table.Play(human: false);
+        Console.WriteLine($"autopilot-table: {table.Runs.Count} runs in {wall:0} s wall");
+        var (runs, results, seeds) = (table.Runs, table.Results, table.Seeds);
+        foreach (int a in table.Arenas.Order())
         {
             var won = new List<float>();
             var others = new List<string>();
@@ -73,19 +48,6 @@ internal static class AutopilotTableSuite
 
     private static float Median(List<float> sorted)
         => sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2f;
-
-    internal static List<int> ParseArenas(string text)
-    {
-        var list = new List<int>();
-        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var ends = part.Split('-');
-            int from = int.Parse(ends[0], CultureInfo.InvariantCulture);
-            int to = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : from;
-            for (int a = from; a <= to; a++) list.Add(a);
-        }
-        return list;
-    }
 
     // One run in a child process of this same program, read back from its single result line.
     internal static (RunOutcome, float) Child(int arena, int seed, string maxSeconds, bool human = false)

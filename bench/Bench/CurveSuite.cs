@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using App;
 using App.Autopilot;
@@ -21,38 +20,14 @@ internal static class CurveSuite
 
     public static int Run(string[] args)
     {
-        int count = GameContentFacts.Read(BenchPaths.ContentRoot()).Arenas.Count;
-        var arenas = Enumerable.Range(1, count).ToList();
-        int seeds = 20, jobs = 4;
-        string maxSeconds = "400";
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--arenas": arenas = AutopilotTableSuite.ParseArenas(args[i + 1]); break;
-                case "--seeds": seeds = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--jobs": jobs = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--max-seconds": maxSeconds = args[i + 1]; break;
-                default:
-                    Console.Error.WriteLine($"curve: unknown option {args[i]}");
-                    return 2;
-            }
-        }
-
-        var runs = new List<(int Arena, int Seed)>();
-        foreach (int a in arenas.OrderByDescending(a => a))
-            for (int s = 1; s <= seeds; s++) runs.Add((a, s));
-        var results = new (RunOutcome Outcome, float Seconds)[runs.Count];
-        var clock = Stopwatch.StartNew();
-        Parallel.For(0, runs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
-        {
-            results[i] = AutopilotTableSuite.Child(runs[i].Arena, runs[i].Seed, maxSeconds, human: true);
-            lock (runs) Console.WriteLine($"  arena {runs[i].Arena} seed {runs[i].Seed}: {results[i].Outcome} {results[i].Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
-        });
-        Console.WriteLine($"curve: {runs.Count} runs in {clock.Elapsed.TotalSeconds:0} s wall, human-like autopilot, {seeds} seeds per arena");
+        var table = SeedTable.Parse(args, "curve", seeds: 20, jobs: 4);
+        if (table is null) return 2;
+        double wall = table.Play(human: true);
+        var (runs, results, seeds) = (table.Runs, table.Results, table.Seeds);
+        Console.WriteLine($"curve: {runs.Count} runs in {wall:0} s wall, human-like autopilot, {seeds} seeds per arena");
         Console.WriteLine("arena  won    rate  aim   lost  unfinished  median won s");
         var rates = new SortedDictionary<int, float>();
-        foreach (int a in arenas.Order())
+        foreach (int a in table.Arenas.Order())
         {
             int won = 0, lost = 0, unfinished = 0;
             var times = new List<float>();

@@ -39,16 +39,7 @@ public static class Music
     private static string PathOf(EngineHost host, string name) => Path.Combine(host.ContentRoot, "music", name + ".json");
 
     /// <summary>The names of the tracks under content/music.</summary>
-    public static string[] Names()
-    {
-        string dir = Path.Combine(EngineHost.Require().ContentRoot, "music");
-        if (!Directory.Exists(dir)) return [];
-        var files = Directory.GetFiles(dir, "*.json");
-        var names = new string[files.Length];
-        for (int i = 0; i < files.Length; i++) names[i] = Path.GetFileNameWithoutExtension(files[i]);
-        Array.Sort(names, StringComparer.Ordinal);
-        return names;
-    }
+    public static string[] Names() => Engine.Content.ContentNames.In("music");
 
     /// <summary>Cross-fades to the track <paramref name="name"/> over <paramref name="fadeSeconds"/>; the track already playing carries on.</summary>
     public static void Play(string name, float fadeSeconds = 1f) => Mixer.PlayMusic(Load(name), fadeSeconds);

@@ -39,14 +39,5 @@ public static class Sounds
     internal static void WarmUp() => JsonSerializer.Deserialize(WarmUpRecipe, SoundRecipeJson.Default.SoundRecipe);
 
     /// <summary>The names of the recipes under content/sounds.</summary>
-    public static string[] Names()
-    {
-        string dir = Path.Combine(EngineHost.Require().ContentRoot, "sounds");
-        if (!Directory.Exists(dir)) return [];
-        var files = Directory.GetFiles(dir, "*.json");
-        var names = new string[files.Length];
-        for (int i = 0; i < files.Length; i++) names[i] = Path.GetFileNameWithoutExtension(files[i]);
-        Array.Sort(names, StringComparer.Ordinal);
-        return names;
-    }
+    public static string[] Names() => Engine.Content.ContentNames.In("sounds");
 }
