@@ -60,23 +60,18 @@ public static class LaunchChecks
 
     /// <summary>The mistake in a given screenshot file, or null.</summary>
     public static string? ScreenshotProblem(string? screenshot)
-    {
-        if (screenshot is null) return null;
-        const string valid = "it takes a PNG file in a place that can be written";
-        string? full = PathChecks.FullPath(screenshot, out string? invalid);
-        if (full is null) return $"--screenshot '{screenshot}': {invalid}; {valid}.";
-        string? why = PathChecks.WhyNotWritableFile(full);
-        return why is null ? null : $"--screenshot '{full}' cannot be written: {why}; {valid}.";
-    }
+        => WritableFileProblem(screenshot, "--screenshot", "it takes a PNG file in a place that can be written");
 
     /// <summary>The mistake in a given state snapshot file, or null.</summary>
     public static string? StateJsonProblem(string? stateJson)
+        => WritableFileProblem(stateJson, "--state-json", "it takes a file in a place that can be written");
+
+    private static string? WritableFileProblem(string? file, string option, string valid)
     {
-        if (stateJson is null) return null;
-        const string valid = "it takes a file in a place that can be written";
-        string? full = PathChecks.FullPath(stateJson, out string? invalid);
-        if (full is null) return $"--state-json '{stateJson}': {invalid}; {valid}.";
+        if (file is null) return null;
+        string? full = PathChecks.FullPath(file, out string? invalid);
+        if (full is null) return $"{option} '{file}': {invalid}; {valid}.";
         string? why = PathChecks.WhyNotWritableFile(full);
-        return why is null ? null : $"--state-json '{full}' cannot be written: {why}; {valid}.";
+        return why is null ? null : $"{option} '{full}' cannot be written: {why}; {valid}.";
     }
 }

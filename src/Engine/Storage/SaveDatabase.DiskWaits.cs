@@ -73,7 +73,7 @@ internal sealed partial class SaveDatabase
         try
         {
             using var transaction = connection.BeginTransaction();
-            foreach (var (store, key) in refusedWrites) Rewrite(store, key);
+            foreach (var (store, key) in refusedWrites) Rewrite(store, key, transaction);
             transaction.Commit();
         }
         catch (SqliteException e) when (IsDiskFault(e.SqliteErrorCode))
@@ -84,23 +84,49 @@ internal sealed partial class SaveDatabase
         log.Write(LogLevel.Info, $"Save store: the disk takes writes again; the values kept in memory are saved in '{Path}'.");
     }
 
-    private void Rewrite(string store, string key)
+    // The statements the writes use, with the value memory holds now (or a delete when it holds none).
+    private void Rewrite(string store, string key, SqliteTransaction transaction)
     {
-        using var command = connection.CreateCommand();
-        command.Parameters.AddWithValue("$key", key);
-        if (store == PreferencesName && preferences.TryGetValue(key, out int preference))
+        if (store == PreferencesName)
         {
-            command.CommandText = UpsertPreferenceSql.Replace("?1", "$key").Replace("?2", "$value");
-            command.Parameters.AddWithValue("$value", preference);
+            if (preferences.TryGetValue(key, out int preference))
+            {
+                using var upsert = connection.CreateCommand();
+                upsert.Transaction = transaction;
+                upsert.CommandText = UpsertPreferenceSql;
+                upsert.Parameters.AddWithValue("?1", key);
+                upsert.Parameters.AddWithValue("?2", preference);
+                upsert.ExecuteNonQuery();
+                return;
+            }
+            deletePreference.Parameters[0].Value = key;
+            RunIn(deletePreference, transaction);
+            return;
         }
-        else if (store == SaveStoreName && saves.TryGetValue(key, out var stored))
+        if (saves.TryGetValue(key, out var stored))
         {
-            command.CommandText = "INSERT INTO save_store(key, type, value) VALUES($key, $type, $value) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-            command.Parameters.AddWithValue("$type", stored.Type);
-            command.Parameters.AddWithValue("$value", ColumnValue(stored));
+            upsertSave.Parameters[0].Value = key;
+            upsertSave.Parameters[1].Value = stored.Type;
+            upsertSave.Parameters[2].Value = ColumnValue(stored);
+            RunIn(upsertSave, transaction);
+            return;
         }
-        else command.CommandText = $"DELETE FROM {(store == PreferencesName ? PreferencesName : SaveStoreName)} WHERE key = $key";
-        command.ExecuteNonQuery();
+        deleteSave.Parameters[0].Value = key;
+        RunIn(deleteSave, transaction);
+    }
+
+    // A kept statement runs in the retry's transaction, then goes back to running on its own.
+    private static void RunIn(SqliteCommand command, SqliteTransaction transaction)
+    {
+        command.Transaction = transaction;
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
     }
 
     private void TryWriteBack()
