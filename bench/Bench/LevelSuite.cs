@@ -27,6 +27,7 @@ internal static class LevelSuite
     private static float? lowDetailPixels;
     private static string? screenshot;
     private static bool stepsOnly;
+    private static bool allocationTypes;
 
     public static int Run(string[] args)
     {
@@ -43,6 +44,8 @@ internal static class LevelSuite
         // --steps-only runs the headless fight's measured frames and nothing else (for an allocation trace).
         bool windowOnly = args.Contains("--window-only") || args.Contains("--draw-profile");
         stepsOnly = args.Contains("--steps-only");
+        // With --steps-only, --alloc-types counts the runtime's allocation samples by type (ten times the frames).
+        allocationTypes = args.Contains("--alloc-types");
         if (!windowOnly)
         {
             var (msPerFrame, bytesPerFrame, reloadMs, phases) = Headless(arena);
@@ -109,7 +112,11 @@ internal static class LevelSuite
             host.Step(WarmupFrames);
             if (stepsOnly)
             {
+                using var types = allocationTypes ? new AllocationTypes() : null;
+                types?.Start();
                 MeasuredSteps(host);
+                types?.Stop();
+                types?.Print("level");
                 return (0, 0, 0, default);
             }
             var physics = host.GetSystem<PhysicsSystem>()!;
@@ -150,7 +157,7 @@ internal static class LevelSuite
 
     // A method of its own, so that an allocation trace of the run can keep only the stacks that pass through it.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static void MeasuredSteps(EngineHost host) => host.Step(MeasuredFrames);
+    private static void MeasuredSteps(EngineHost host) => host.Step(allocationTypes ? MeasuredFrames * 10 : MeasuredFrames);
 
     private static void Print(string name, WindowFigures f)
     {
