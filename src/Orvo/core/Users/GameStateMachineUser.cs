@@ -17,14 +17,21 @@ public abstract class GameStateMachineUser : SmartScript
         // Only the machine already located: one being torn down with its scene has nothing left to remove.
         var machine = CommonGameplayFacade.StateMachineIfAlive;
         if (machine) machine!.RemoveSubscriber(GameObject);
+        _boundTo = null;
     }
 
     private Action[]? _callbacks;
+
+    // Normal mode keeps a disabled component's subscriptions, so binding again on re-enable (a revived unit)
+    // would make every push call it twice.
+    private GameStateMachine? _boundTo;
 
     /// <summary>Subscribes the nine callbacks (ten entries: the finish goes to win and to lose).</summary>
     public void BindCallbacks()
     {
         var machine = Machine();
+        if (ReferenceEquals(_boundTo, machine)) return;
+        _boundTo = machine;
         var owner = GameObject;
         // Made once: a unit that is revived binds again, and a method group is a new delegate at every use.
         var c = _callbacks ??= new Action[] { OnGameRun, OnGamePause, OnGameWin, OnGameLose, OnPostgame, OnGameFinish, OnCustomStateA, OnCustomStateB, OnCustomStateC };

@@ -97,7 +97,7 @@ public class GameStateMachineUserTests
     }
 
     [Fact]
-    public void In_normal_mode_a_disabled_component_still_hears_and_one_enabled_again_hears_twice()
+    public void In_normal_mode_a_disabled_component_still_hears_and_one_enabled_again_hears_once()
     {
         using var host = OrvoHost.Create();
         var calls = new List<string>();
@@ -109,7 +109,8 @@ public class GameStateMachineUserTests
         user.Enabled = true;
         machine.Push(new RunningState());
 
-        Assert.Equal(["U.OnGamePause", "U.OnGameRun", "U.OnGameRun"], calls);
+        Assert.Equal(["U.OnGamePause", "U.OnGameRun"], calls);
+        Assert.Equal(1, machine.SubscriberCount<RunningState>());
         Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("Remove:"));
     }
 
