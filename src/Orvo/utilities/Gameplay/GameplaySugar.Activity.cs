@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Tweening;
 
 namespace Orvo.Utilities;
@@ -8,7 +9,7 @@ public static partial class GameplaySugar
     private static readonly Action<GameObject> OffEach = static g => Off(g);
 
     /// <summary>True when <paramref name="target"/> is present; a missing one is false with <paramref name="canBeNull"/>, else an argument error.</summary>
-    public static bool IsObjectValid(this GameObject? target, bool canBeNull = true)
+    public static bool IsObjectValid([NotNullWhen(true)] this GameObject? target, bool canBeNull = true)
     {
         if (target) return true;
         if (canBeNull) return false;
