@@ -30,7 +30,7 @@ public class EnemyAI : AIBase
     private IEnumerator Init()
     {
         yield return null;
-        var rb = Get<Rigidbody>(canBeNull: false)!;
+        var rb = Need<Rigidbody>();
         _health = Get<Health>();
         _agent = Get<NavMeshAgent>();
         _wander = new WanderState(rb, CommonGameplayFacade._map, _agent, destinationRange);

@@ -9,7 +9,7 @@ public class BlocksBoundsArea : SmartScript
 {
     [SerializeField] internal BoxCollider? _collider;
 
-    protected override void Awake() => _collider = Get<BoxCollider>(canBeNull: false);
+    protected override void Awake() => _collider = Need<BoxCollider>();
 
     /// <summary>A random point of the box, lifted to the top of the box.</summary>
     public Vector3 RandomPoint

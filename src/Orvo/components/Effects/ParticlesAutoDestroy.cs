@@ -7,7 +7,7 @@ public class ParticlesAutoDestroy : Behaviour
     public ParticleSystem? ps;
 
     /// <inheritdoc />
-    protected override void Start() => ps = this.Get<ParticleSystem>(false);
+    protected override void Start() => ps = this.Need<ParticleSystem>();
 
     /// <inheritdoc />
     protected override void Update()

@@ -14,7 +14,7 @@ public class RandomMaterialApplier : SmartScript
     /// <inheritdoc />
     protected override void Start()
     {
-        _renderer = Get<MeshRenderer>(false);
+        _renderer = Need<MeshRenderer>();
         Apply();
     }
 

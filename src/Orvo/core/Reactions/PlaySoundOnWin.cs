@@ -8,7 +8,7 @@ public class PlaySoundOnWin : GameStateMachineUser
     internal SoundPresetPlayer? _soundPlayer;
 
     /// <inheritdoc />
-    protected override void Awake() => _soundPlayer = Get<SoundPresetPlayer>(canBeNull: false);
+    protected override void Awake() => _soundPlayer = Need<SoundPresetPlayer>();
 
     /// <inheritdoc />
     protected override void OnGameRun() => _soundPlayer!.Play();

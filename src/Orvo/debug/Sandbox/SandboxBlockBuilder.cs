@@ -23,7 +23,7 @@ public class SandboxBlockBuilder : AIBase
 
     protected override void InitStateMachine()
     {
-        _agent = Get<NavMeshAgent>(canBeNull: false);
+        _agent = Need<NavMeshAgent>();
         if (_agent == null || _area == null) return;
         var rb = Get<Rigidbody>();
         _gucci = new StateMachine(0f);

@@ -23,7 +23,7 @@ public class SandboxHunter : AIBase
 
     protected override void InitStateMachine()
     {
-        var rb = Get<Rigidbody>(canBeNull: false)!;
+        var rb = Need<Rigidbody>();
         _gucci = new StateMachine(0f);
         _chase = new MoveTowardsTargetState(Transform, rb, FindTarget, _runSpeedRange, 1) { Commentary = "Hunting..." };
         _caught = new LambdaState(OnCaught, null, null, "Caught!");

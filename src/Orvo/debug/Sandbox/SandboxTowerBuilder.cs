@@ -28,7 +28,7 @@ public class SandboxTowerBuilder : AIBase
 
     protected override void InitStateMachine()
     {
-        _agent = Get<NavMeshAgent>(canBeNull: false);
+        _agent = Need<NavMeshAgent>();
         if (_agent == null || _area == null) return;
         _gucci = new StateMachine(0f);
         _walk = new LambdaState(WalkToNewSpot, null, null, "Walking to a tower spot...");

@@ -18,7 +18,7 @@ public class PeriodicPunch : SmartScript
     protected override void Start()
     {
         _next = Time.GameTime + interval;
-        _maker = Get<DamageMaker>(canBeNull: false);
+        _maker = Need<DamageMaker>();
     }
 
     /// <inheritdoc />

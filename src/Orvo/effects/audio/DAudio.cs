@@ -30,7 +30,7 @@ public class DAudio : PoolEntity
 
     private AudioSource Source()
     {
-        if (!_source) _source = Get<AudioSource>(canBeNull: false);
+        if (!_source) _source = Need<AudioSource>();
         return _source!;
     }
 }

@@ -20,7 +20,7 @@ public class SoundPresetPlayer : SmartScript
     public void Reinit()
     {
         var preset = soundPresets.GetRandomElement();
-        if (!_audioSource) _audioSource = Get<AudioSource>(canBeNull: false);
+        if (!_audioSource) _audioSource = Need<AudioSource>();
         if (preset == null || preset.clips.Length == 0) return;
         _audioSource!.Clip = preset.clips.GetRandomElement();
         _audioSource.Pitch = DMath.RandomFloat(preset.pitch);

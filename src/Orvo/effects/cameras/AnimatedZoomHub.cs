@@ -76,7 +76,7 @@ public class AnimatedZoomHub : SmartScript
 
     private FramingBody Framing()
     {
-        if (_transposer is null) _transposer = Get<VirtualCamera>(canBeNull: false)!.Framing;
+        if (_transposer is null) _transposer = Need<VirtualCamera>().Framing;
         return _transposer;
     }
 }

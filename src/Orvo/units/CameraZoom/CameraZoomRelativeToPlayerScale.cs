@@ -30,7 +30,7 @@ public class CameraZoomRelativeToPlayerScale : GameStateMachineUser
     /// <inheritdoc />
     protected override void Start()
     {
-        _transposer = Get<VirtualCamera>(canBeNull: false)!.Framing
+        _transposer = Need<VirtualCamera>().Framing
                       ?? throw new InvalidOperationException("Single NOT found " + typeof(FramingBody).FullName + " for " + GameObject.Name + "!");
     }
 

@@ -13,8 +13,8 @@ public class HealthToLevel : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
-        _unitLevel = Get<UnitLevel>(false);
+        _health = Need<Health>();
+        _unitLevel = Need<UnitLevel>();
         _onPointsChanged ??= Apply;
         _health!.PointsChanged += _onPointsChanged;
     }

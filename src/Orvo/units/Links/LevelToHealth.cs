@@ -13,8 +13,8 @@ public class LevelToHealth : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
-        _unitLevel = Get<UnitLevel>(false);
+        _health = Need<Health>();
+        _unitLevel = Need<UnitLevel>();
         _onLevelChanged ??= OnLevelChanged;
         _unitLevel!.Level.Changed += _onLevelChanged;
     }

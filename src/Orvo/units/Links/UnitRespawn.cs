@@ -16,7 +16,7 @@ public class UnitRespawn : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
+        _health = Need<Health>();
         _onDied ??= OnDied;
         _health!.Died += _onDied;
     }

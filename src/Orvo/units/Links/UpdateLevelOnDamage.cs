@@ -17,8 +17,8 @@ public class UpdateLevelOnDamage : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
-        _unitLevel = Get<UnitLevel>(false);
+        _health = Need<Health>();
+        _unitLevel = Need<UnitLevel>();
         _onDamaged ??= OnDamaged;
         _health!.DamagedWithPoints += _onDamaged;
     }

@@ -31,7 +31,7 @@ public class JoystickMovement : GameStateMachineUser
     {
         _joystick = Find<Joystick>(false);
         _animation = Get<MovementAnimation>();
-        _rb = Get<Rigidbody>(false);
+        _rb = Need<Rigidbody>();
     }
 
     protected override void Update()
