@@ -41,7 +41,7 @@ public class EnemyAI : AIBase
 
     protected override void Update()
     {
-        if (_health != null && _health!.CurrentPoints <= 0f) return;
+        if (_health != null && _health.CurrentPoints <= 0f) return;
         base.Update();
     }
 
@@ -49,7 +49,7 @@ public class EnemyAI : AIBase
     {
         Enabled = false;
         if (_agent == null) return;
-        _agent!.Stop();
+        _agent.Stop();
         _agent.Enabled = false;
     }
 

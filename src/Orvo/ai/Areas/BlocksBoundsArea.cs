@@ -16,9 +16,9 @@ public class BlocksBoundsArea : SmartScript
     {
         get
         {
-            var box = _collider!;
-            var point = DMath.RandomPointInsideBoxCollider(Transform, box);
-            point.Y = Transform.Position.Y + box.Size.Y * Transform.LossyScale.Y / 2f;
+            var box = _collider;
+            var point = DMath.RandomPointInsideBoxCollider(Transform, box!);
+            point.Y = Transform.Position.Y + box!.Size.Y * Transform.LossyScale.Y / 2f;
             return point;
         }
     }
