@@ -26,7 +26,7 @@ public class ChildNumericRigidbodyHandler : SmartScript
     public void SetNonKinematicCount(int value, Action<Rigidbody>? predicate = null)
     {
         if (_children.Length == 0) _children = ChildrenGets<Rigidbody>()!;
-        int n = Math.Clamp(value, 0, _children.Length);
+        int n = Math.Clamp(value, 0, _children!.Length);
         int from = _isFromTop ? _children.Length - n : 0;
         for (int i = from; i < from + n; i++)
         {

@@ -30,7 +30,7 @@ public class LerpToParent : SmartScript
     private PoolMember? _member;
     private float _returnAt;
 
-    private bool IsPooled => _member != null && _member!.Owner != null;
+    private bool IsPooled => _member != null && _member.Owner != null;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -38,8 +38,8 @@ public class LerpToParent : SmartScript
         _rb ??= Get<Rigidbody>();
         _collider ??= Get<Collider>();
         _member = Get<PoolMember>();
-        _kinematicAtStart = _rb != null && _rb!.IsKinematic;
-        _colliderAtStart = _collider != null && _collider!.Enabled;
+        _kinematicAtStart = _rb != null && _rb.IsKinematic;
+        _colliderAtStart = _collider != null && _collider.Enabled;
     }
 
     /// <inheritdoc />
@@ -60,12 +60,12 @@ public class LerpToParent : SmartScript
 
     private void Throw()
     {
-        var settings = _settings!;
+        var settings = _settings;
         _isLerping = false;
-        if (_rb != null) _rb!.IsKinematic = _kinematicAtStart;
-        if (_collider != null) _collider!.Enabled = _colliderAtStart;
-        _timeOfLerp = Time.GameTime + DMath.RandomFloat(settings.pickabledLerpDelay);
-        if (_rb != null) _rb!.AddForce(DMath.RandomPointInsideBox(settings.pickablesForce, true), ForceMode.Impulse);
+        if (_rb != null) _rb.IsKinematic = _kinematicAtStart;
+        if (_collider != null) _collider.Enabled = _colliderAtStart;
+        _timeOfLerp = Time.GameTime + DMath.RandomFloat(settings!.pickabledLerpDelay);
+        if (_rb != null) _rb.AddForce(DMath.RandomPointInsideBox(settings.pickablesForce, true), ForceMode.Impulse);
         if (IsPooled)
         {
             // It stays under its pool's object: the pool holds still, so the chunk flies as it would at the root.
@@ -90,8 +90,8 @@ public class LerpToParent : SmartScript
         if (!_isLerping)
         {
             _isLerping = true;
-            if (_rb != null) _rb!.IsKinematic = true;
-            if (_collider != null) _collider!.Enabled = true;
+            if (_rb != null) _rb.IsKinematic = true;
+            if (_collider != null) _collider.Enabled = true;
         }
         if (target == null)
         {
@@ -99,7 +99,7 @@ public class LerpToParent : SmartScript
             else Object.Destroy(GameObject);
             return;
         }
-        float fraction = Math.Clamp(_settings!.pickablesLerp, 0f, 1f);
-        Transform.Position += (target!.Position - Transform.Position) * fraction;
+        float fraction = Math.Clamp(_settings.pickablesLerp, 0f, 1f);
+        Transform.Position += (target.Position - Transform.Position) * fraction;
     }
 }

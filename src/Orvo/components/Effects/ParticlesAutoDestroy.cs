@@ -12,7 +12,7 @@ public class ParticlesAutoDestroy : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (ps == null || ps!.IsAlive()) return;
+        if (ps == null || ps.IsAlive()) return;
         Object.Destroy(GameObject);
     }
 }
