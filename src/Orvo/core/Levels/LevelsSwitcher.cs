@@ -60,20 +60,20 @@ public class LevelsSwitcher : GameStateMachineUser
     public static int ShownLevelNumber()
     {
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher ? switcher!.LevelNumber : PassedLevels() + 1;
+        return switcher.IsAlive() ? switcher.LevelNumber : PassedLevels() + 1;
     }
 
     /// <summary>The scene's switcher when it forces its level, else none.</summary>
     public static LevelsSwitcher? Forcing()
     {
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher && switcher!.IsForced ? switcher : null;
+        return switcher.IsAlive() && switcher.IsForced ? switcher : null;
     }
 
     private static int PassedLevels()
     {
         var db = CommonGameplayFacade._db;
-        return db ? db!.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
+        return db.IsAlive() ? db.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
     }
 
     protected override void OnEnable()
