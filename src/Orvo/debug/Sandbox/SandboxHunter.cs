@@ -38,7 +38,7 @@ public class SandboxHunter : AIBase
     {
         Catches++;
         var rb = Get<Rigidbody>();
-        if (rb != null) rb!.Velocity = Vector3.Zero;
+        if (rb != null) rb.Velocity = Vector3.Zero;
     }
 
     private bool IsNear() => _target != null && FlatDistance() < _catchDistance;
