@@ -126,7 +126,7 @@ public abstract partial class DAnimation
     public void RestartChainedIfHave()
     {
         foreach (var chained in _onComplete)
-            if (chained) chained!.Restart();
+            if (chained.IsAlive()) chained.Restart();
     }
 
     /// <summary>Editor preview only: whether the target is shown.</summary>

@@ -144,7 +144,7 @@ public abstract partial class DAnimation : Behaviour
     {
         // A chained animation is started by the one that chains it, never by its own enabling.
         foreach (var chained in _onComplete)
-            if (chained) chained!._playMode = AnimationPlayMode.PlayByScript;
+            if (chained.IsAlive()) chained._playMode = AnimationPlayMode.PlayByScript;
     }
 
     protected override void OnEnable()

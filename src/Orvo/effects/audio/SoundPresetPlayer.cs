@@ -20,9 +20,9 @@ public class SoundPresetPlayer : SmartScript
     public void Reinit()
     {
         var preset = soundPresets.GetRandomElement();
-        if (!_audioSource) _audioSource = Need<AudioSource>();
+        if (!_audioSource.IsAlive()) _audioSource = Need<AudioSource>();
         if (preset == null || preset.clips.Length == 0) return;
-        _audioSource!.Clip = preset.clips.GetRandomElement();
+        _audioSource.Clip = preset.clips.GetRandomElement();
         _audioSource.Pitch = DMath.RandomFloat(preset.pitch);
         _audioSource.Volume = DMath.RandomFloat(preset.volume);
     }

@@ -25,7 +25,7 @@ public class MagnetizeToPlayer : SmartScript
     protected override void Start()
     {
         var player = Find<PlayerMark>();
-        _player = player != null ? player!.Transform : null;
+        _player = player != null ? player.Transform : null;
     }
 
     /// <summary>Starts the pull from its first step.</summary>
@@ -41,7 +41,7 @@ public class MagnetizeToPlayer : SmartScript
     protected override void Update()
     {
         if (_player == null) return;
-        var offset = _player!.Position - Transform.Position;
+        var offset = _player.Position - Transform.Position;
         float distance = offset.Length();
         // At rest on the player the step stops growing, so a long stay never overflows it.
         if (distance < 0.00001f)

@@ -92,5 +92,5 @@ public class Pool : SmartScript
     }
 
     private PoolType RequireType()
-        => _poolType != null ? _poolType! : throw new InvalidOperationException("Pool '" + Name + "' has no pool type!");
+        => _poolType != null ? _poolType : throw new InvalidOperationException("Pool '" + Name + "' has no pool type!");
 }

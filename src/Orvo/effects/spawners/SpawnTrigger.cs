@@ -11,6 +11,6 @@ public class SpawnTrigger : SmartScript
     public GameObject Trigger()
     {
         _spawner ??= Need<ISpawner>();
-        return _spawner!.Spawn();
+        return _spawner.Spawn();
     }
 }
