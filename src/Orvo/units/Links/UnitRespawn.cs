@@ -18,12 +18,12 @@ public class UnitRespawn : SmartScript
     {
         _health = Need<Health>();
         _onDied ??= OnDied;
-        _health!.Died += _onDied;
+        _health.Died += _onDied;
     }
 
     protected override void OnDisable()
     {
-        if (_health != null) _health!.Died -= _onDied;
+        if (_health != null) _health.Died -= _onDied;
     }
 
     protected override void Start() => respawnPosition = Transform.Position;

@@ -47,8 +47,8 @@ public class RagdollOperations : SmartScript
         for (int i = 0; i < _rbs.Length; i++)
         {
             if (_rbs[i] == null) continue;
-            var body = _rbs[i]!;
-            body.Transform.SetLocalPositionAndRotation(_restPositions[i], _restRotations[i]);
+            var body = _rbs[i];
+            body!.Transform.SetLocalPositionAndRotation(_restPositions[i], _restRotations[i]);
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }

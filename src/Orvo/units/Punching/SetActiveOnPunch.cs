@@ -23,12 +23,12 @@ public class SetActiveOnPunch : SmartScript
 
     protected override void OnEnable()
     {
-        if (_punchReceiver != null) _punchReceiver!.Punched += _onPunched ??= OnPunched;
+        if (_punchReceiver != null) _punchReceiver.Punched += _onPunched ??= OnPunched;
     }
 
     protected override void OnDisable()
     {
-        if (_punchReceiver != null && _onPunched != null) _punchReceiver!.Punched -= _onPunched;
+        if (_punchReceiver != null && _onPunched != null) _punchReceiver.Punched -= _onPunched;
     }
 
     private void OnPunched()
