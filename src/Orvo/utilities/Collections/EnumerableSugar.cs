@@ -60,7 +60,7 @@ public static class EnumerableSugar
         int index = 0;
         foreach (var item in sequence)
         {
-            if (!IsNone(item) && item!.Equals(instance)) return index;
+            if (!IsNone(item) && item.Equals(instance)) return index;
             index++;
         }
         return -1;

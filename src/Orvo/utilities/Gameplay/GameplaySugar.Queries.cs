@@ -105,7 +105,7 @@ public static partial class GameplaySugar
     /// <summary>The first <typeparamref name="T"/> on the transform's object, then on each ancestor in turn.</summary>
     public static T? ParentGetRecursive<T>(this Transform transform) where T : class
     {
-        for (var t = transform; t; t = t.Parent!)
+        for (var t = transform; t.IsAlive(); t = t.Parent)
         {
             var found = t.GetComponent<T>();
             if (SmartScript.IsPresent(found)) return found;
