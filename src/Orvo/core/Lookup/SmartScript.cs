@@ -27,6 +27,13 @@ public abstract class SmartScript : Behaviour
     public T? ChildrenGet<T>(bool canBeNull = true) where T : class
         => Single(static s => s.GameObject.GetComponentInChildren<T>(), canBeNull);
 
+    /// <summary>The <typeparamref name="T"/> on this object or its descendants that it cannot work without; a miss is the error of <c>ChildrenGet</c> with <c>canBeNull</c> false.</summary>
+    public T ChildrenNeed<T>() where T : class
+    {
+        var result = GameObject.GetComponentInChildren<T>();
+        return IsPresent(result) ? result : throw NotFound<T>("Single");
+    }
+
     /// <summary>Every <typeparamref name="T"/> on this object and its descendants.</summary>
     public T[]? ChildrenGets<T>(bool canBeNull = true) where T : class
         => Many(static s => s.GameObject.GetComponentsInChildren<T>(), canBeNull);

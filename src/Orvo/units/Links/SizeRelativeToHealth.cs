@@ -22,10 +22,10 @@ public class SizeRelativeToHealth : SmartScript
 
     protected override void OnEnable()
     {
-        _health = ChildrenGet<Health>(false);
+        _health = ChildrenNeed<Health>();
         _mesh = ChildrenGet<SkinnedMeshRenderer>();
         _onPointsChanged ??= ReScale;
-        _health!.PointsChanged += _onPointsChanged;
+        _health.PointsChanged += _onPointsChanged;
     }
 
     protected override void OnDisable()

@@ -21,8 +21,8 @@ public class CharacterMovementAnimation : SmartScript
 
     protected override void Start()
     {
-        _animationPlayer = ChildrenGet<AnimationPlayer>(false);
-        if (_mask != null) _animationPlayer!.GetLayer(0).Mask = _mask;
+        _animationPlayer = ChildrenNeed<AnimationPlayer>();
+        if (_mask != null) _animationPlayer.GetLayer(0).Mask = _mask;
     }
 
     protected override void Update()

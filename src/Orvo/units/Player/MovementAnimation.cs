@@ -124,7 +124,7 @@ public class MovementAnimation : SmartScript
 
     private AnimationPlayer Player()
     {
-        if (_animationPlayer == null) _animationPlayer = ChildrenGet<AnimationPlayer>(false);
-        return _animationPlayer!;
+        if (_animationPlayer == null) _animationPlayer = ChildrenNeed<AnimationPlayer>();
+        return _animationPlayer;
     }
 }

@@ -24,6 +24,7 @@ public class GameplaySugarTests
     private sealed class Needy : SmartScript
     {
         public Marker NeedMarker() => Need<Marker>();
+        public Marker NeedChildMarker() => ChildrenNeed<Marker>();
     }
 
     [Fact]
@@ -42,6 +43,21 @@ public class GameplaySugarTests
         Assert.Same(marker, go.Need<Marker>());
         Object.DestroyImmediate(marker);
         Assert.Throws<InvalidOperationException>(() => needy.NeedMarker());
+    }
+
+    [Fact]
+    public void ChildrenNeed_finds_a_descendant_or_fails_as_a_required_child_query_does()
+    {
+        using var host = OrvoHost.Create();
+        var go = new GameObject("Owner");
+        var needy = go.AddComponent<Needy>();
+        Assert.Equal("Single NOT found " + typeof(Marker).FullName + " for Owner!",
+            Assert.Throws<InvalidOperationException>(() => needy.NeedChildMarker()).Message);
+
+        var child = new GameObject("Child");
+        child.Transform.SetParent(go.Transform);
+        var marker = child.AddComponent<Marker>();
+        Assert.Same(marker, needy.NeedChildMarker());
     }
 
     [Fact]
