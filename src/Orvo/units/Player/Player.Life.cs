@@ -122,8 +122,8 @@ public partial class Player
     /// <summary>Switches every glove trail object on or off.</summary>
     public void EnableGloveTrails(bool enable)
     {
-        for (int i = 0; i < gloveTrails.Length; i++)
-            if (gloveTrails[i] != null) gloveTrails[i]!.SetActive(enable);
+        foreach (var trail in gloveTrails)
+            if (trail.IsAlive()) trail.SetActive(enable);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public class SetActiveOnPunch : SmartScript
 
     private void Apply()
     {
-        for (int i = 0; i < _targets.Length; i++)
-            if (_targets[i] != null) _targets[i]!.SetActive(_state);
+        foreach (var target in _targets)
+            if (target.IsAlive()) target.SetActive(_state);
     }
 }
