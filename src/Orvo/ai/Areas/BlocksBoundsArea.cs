@@ -7,7 +7,7 @@ namespace Orvo;
 /// <summary>The area a block builder walks in: the box collider on its object, walked on its top face.</summary>
 public class BlocksBoundsArea : SmartScript
 {
-    [SerializeField] internal BoxCollider? _collider;
+    [SerializeField] internal BoxCollider _collider = null!;
 
     protected override void Awake() => _collider = Need<BoxCollider>();
 
@@ -17,8 +17,8 @@ public class BlocksBoundsArea : SmartScript
         get
         {
             var box = _collider;
-            var point = DMath.RandomPointInsideBoxCollider(Transform, box!);
-            point.Y = Transform.Position.Y + box!.Size.Y * Transform.LossyScale.Y / 2f;
+            var point = DMath.RandomPointInsideBoxCollider(Transform, box);
+            point.Y = Transform.Position.Y + box.Size.Y * Transform.LossyScale.Y / 2f;
             return point;
         }
     }

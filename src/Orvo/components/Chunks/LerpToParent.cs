@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Physics;
 using Orvo.Gameplay;
 using Orvo.Utilities;
@@ -30,6 +31,7 @@ public class LerpToParent : SmartScript
     private PoolMember? _member;
     private float _returnAt;
 
+    [MemberNotNullWhen(true, nameof(_member))]
     private bool IsPooled => _member != null && _member.Owner != null;
 
     /// <inheritdoc />
@@ -46,7 +48,7 @@ public class LerpToParent : SmartScript
     protected override void OnEnable()
     {
         // The first throw waits for the first frame, as for a copy; every later enable is a pooled chunk's respawn.
-        if (_started && _settings != null) Throw();
+        if (_started && _settings != null) Throw(_settings);
     }
 
     /// <inheritdoc />
@@ -55,16 +57,15 @@ public class LerpToParent : SmartScript
         _started = true;
         _settings = CommonGameplayFacade._gameData
             ?? throw new InvalidOperationException("LerpToParent on '" + GameObject.Name + "': the GameplaySettings asset was not found.");
-        Throw();
+        Throw(_settings);
     }
 
-    private void Throw()
+    private void Throw(GameplaySettings settings)
     {
-        var settings = _settings;
         _isLerping = false;
         if (_rb != null) _rb.IsKinematic = _kinematicAtStart;
         if (_collider != null) _collider.Enabled = _colliderAtStart;
-        _timeOfLerp = Time.GameTime + DMath.RandomFloat(settings!.pickabledLerpDelay);
+        _timeOfLerp = Time.GameTime + DMath.RandomFloat(settings.pickabledLerpDelay);
         if (_rb != null) _rb.AddForce(DMath.RandomPointInsideBox(settings.pickablesForce, true), ForceMode.Impulse);
         if (IsPooled)
         {
@@ -83,7 +84,7 @@ public class LerpToParent : SmartScript
         if (_settings == null) return;
         if (IsPooled && Time.GameTime >= _returnAt)
         {
-            _member!.ReturnToPool();
+            _member.ReturnToPool();
             return;
         }
         if (Time.GameTime <= _timeOfLerp) return;
@@ -95,7 +96,7 @@ public class LerpToParent : SmartScript
         }
         if (target == null)
         {
-            if (IsPooled) _member!.ReturnToPool();
+            if (IsPooled) _member.ReturnToPool();
             else Object.Destroy(GameObject);
             return;
         }
