@@ -234,7 +234,7 @@ public partial class Enemy : Unit
         FindTransition();
         stateMachine.Initialize(findState!);
         // The state the first roll led to is entered once more.
-        stateMachine.CurrentState!.StateEnter();
+        stateMachine.CurrentState.StateEnter();
         if (playerTarget == null)
         {
             var player = CommonGameplayFacade._player;

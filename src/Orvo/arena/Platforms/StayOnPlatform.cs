@@ -64,7 +64,7 @@ public class StayOnPlatform : SmartScript
         bool pastReach = p.X < min.X - reach || p.X > max.X + reach || p.Z < min.Z - reach || p.Z > max.Z + reach;
         if (sunk || pastReach)
         {
-            BackToRespawn(platform, minX, maxX, minZ, maxZ);
+            BackToRespawn(rb, platform, minX, maxX, minZ, maxZ);
             return;
         }
         if (holdAtRim) HoldAtRim(rb, p, minX, maxX, minZ, maxZ);
@@ -86,14 +86,13 @@ public class StayOnPlatform : SmartScript
         if (changed) rb.Velocity = v;
     }
 
-    private void BackToRespawn(PlatformHandler platform, float minX, float maxX, float minZ, float maxZ)
+    private void BackToRespawn(Rigidbody rb, PlatformHandler platform, float minX, float maxX, float minZ, float maxZ)
     {
-        var rb = _rb;
         var respawn = platform.GetRespawn();
         var point = respawn != null && respawn.respawnPoint != null
             ? respawn.respawnPoint.Position
             : new Vector3((minX + maxX) * 0.5f, 0f, (minZ + maxZ) * 0.5f);
-        rb!.Position = point;
+        rb.Position = point;
         rb.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
         rb.Constraints = Jumpable.rigidbodyConstraintsYLock;

@@ -147,9 +147,9 @@ public class PowerUp : SmartScript
         for (int i = 0; i < count; i++)
         {
             GameObject chunk;
-            if (type != null)
+            if (hub != null && type != null)
             {
-                chunk = hub!.Spawn(type, position);
+                chunk = hub.Spawn(type, position);
                 chunk.Transform.Rotation = Quaternion.Identity;
             }
             else chunk = Object.Instantiate(template, position, Quaternion.Identity);
