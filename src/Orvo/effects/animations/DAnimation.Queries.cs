@@ -108,7 +108,7 @@ public abstract partial class DAnimation
     }
 
     /// <summary>The animated transform: <see cref="_target"/>, or this component's own.</summary>
-    public Transform Target => (_target ? _target : Transform)!;
+    public Transform Target => _target.IsAlive() ? _target : Transform;
 
     /// <summary>The ease of the tween.</summary>
     public Ease Ease => _ease;

@@ -34,7 +34,7 @@ public class MagnetizeToPlayer : SmartScript
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_player != null && IsPlayers(other)) StartMagnetize();
+        if (_player != null && IsPlayers(other, _player)) StartMagnetize();
     }
 
     /// <inheritdoc />
@@ -63,9 +63,9 @@ public class MagnetizeToPlayer : SmartScript
         Transform.Position += _magnetForce;
     }
 
-    private bool IsPlayers(Collider other)
+    private static bool IsPlayers(Collider other, Transform player)
     {
         var t = other.Transform;
-        return t.IsChildOf(_player!);
+        return t.IsChildOf(player);
     }
 }
