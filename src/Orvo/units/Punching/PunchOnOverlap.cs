@@ -71,7 +71,7 @@ public class PunchOnOverlap : SmartScript
     protected override void Update()
     {
         if (_overlap == null || !_overlap.HasTouch || _isPunching) return;
-        var target = PickTarget();
+        var target = PickTarget(_overlap);
         if (target == null || !CanFight(target)) return;
         Punch(target);
     }
@@ -130,7 +130,7 @@ public class PunchOnOverlap : SmartScript
     {
         var target = _target;
         _target = null;
-        if (_canMiss && _overlap != null && _overlap.HasTouch) target = PickTarget();
+        if (_canMiss && _overlap != null && _overlap.HasTouch) target = PickTarget(_overlap);
         // A target removed during the wind-up is a miss as well.
         if (target == null)
         {
@@ -159,8 +159,8 @@ public class PunchOnOverlap : SmartScript
         target.rb.AddForce(direction * DMath.RandomFloat(_force), ForceMode.Impulse);
     }
 
-    private PunchReceiver? PickTarget()
-        => _overlap!.NearestTouchedOfType<PunchReceiver>(_hand != null ? _hand : Transform, GameObject);
+    private PunchReceiver? PickTarget(SexyOverlap overlap)
+        => overlap.NearestTouchedOfType<PunchReceiver>(_hand != null ? _hand : Transform, GameObject);
 
     private AnimationClip? PickClip()
     {

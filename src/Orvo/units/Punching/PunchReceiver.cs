@@ -114,9 +114,9 @@ public partial class PunchReceiver : SmartScript
     private bool _knockoutDone;
     private float _knockoutReviveTime;
 
-    private bool IsKnockoutOfThisDeathDone()
+    private bool IsKnockoutOfThisDeathDone(Unit unit)
     {
-        float revived = AttachedUnit!.TimeOfRevive;
+        float revived = unit.TimeOfRevive;
         if (_knockoutDone && revived == _knockoutReviveTime) return true;
         _knockoutDone = true;
         _knockoutReviveTime = revived;
@@ -141,7 +141,7 @@ public partial class PunchReceiver : SmartScript
             if (d > 0) outcome = health.ApplyDamage(damageMaker.GameObject, d);
             // A unit killed just before this punch (a trampoline's kick) still gets its one knockout from it.
             bool knockedOut = outcome.KnockedOut || (AttachedUnit != null && AttachedUnit.IsDied);
-            if (knockedOut && AttachedUnit != null && !IsKnockoutOfThisDeathDone()) RagdollDeath(damageMaker.Transform.Position, damageMaker, d);
+            if (knockedOut && AttachedUnit != null && !IsKnockoutOfThisDeathDone(AttachedUnit)) RagdollDeath(damageMaker.Transform.Position, damageMaker, d);
         }
 
         if (_lookAt != null) _lookAt.SetTarget(damageMaker.Transform);
