@@ -98,7 +98,7 @@ public class LevelsSwitcher : GameStateMachineUser
         _lastLoadedLevelIndex = new DataContainer<int>("LastShuffledIndex" + _uniqueContainerName, -1);
         _isLastLevelWin = new DataContainer<bool>("IsLastLevelWin" + _uniqueContainerName, true);
         int last = _lastLoadedLevelIndex.Value;
-        if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels);
+        if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels, _lastLoadedLevelIndex);
         else Spawn(levels, last);
         _isLastLevelWin.Value = false;
     }
@@ -124,20 +124,20 @@ public class LevelsSwitcher : GameStateMachineUser
         return _candidates.GetRandomElement();
     }
 
-    private void ChooseAndSpawn(List<GameObject> levels)
+    private void ChooseAndSpawn(List<GameObject> levels, DataContainer<int> lastLoadedIndex)
     {
         int passed = CommonGameplayFacade._db?.PassedLevels.Value ?? new DataContainer<int>("PassedLevels", 0).Value;
         int index;
         try
         {
-            index = ChooseIndex(passed, levels.Count, _lastLoadedLevelIndex!.Value);
+            index = ChooseIndex(passed, levels.Count, lastLoadedIndex.Value);
         }
         catch (DivideByZeroException)
         {
             // An empty loop range (the first repeated level past the last one).
             index = levels.Count;
         }
-        _lastLoadedLevelIndex!.Value = index;
+        lastLoadedIndex.Value = index;
         Spawn(levels, index);
     }
 

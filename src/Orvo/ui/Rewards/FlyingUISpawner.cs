@@ -120,5 +120,5 @@ public class FlyingUISpawner : SmartScript
         if (member.IsAlive()) member.OnStartMove(scale, move, fly.animationsDuration, _coinIcon, settings);
     }
 
-    private Pool RequirePool() => (_flyingUIPool ? _flyingUIPool : throw new InvalidOperationException("Object pool isn't initialized!"))!;
+    private Pool RequirePool() => _flyingUIPool.IsAlive() ? _flyingUIPool : throw new InvalidOperationException("Object pool isn't initialized!");
 }

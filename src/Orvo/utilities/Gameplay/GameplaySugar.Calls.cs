@@ -41,7 +41,7 @@ public static partial class GameplaySugar
     /// <summary>Calls <paramref name="func"/> with <paramref name="other"/> when it is present.</summary>
     public static void IfNotNull<T>(this T? other, Action<T>? func) where T : Object
     {
-        if (other) func?.Invoke(other!);
+        if (other.IsAlive()) func?.Invoke(other);
     }
 
     /// <summary>The object hit is present and carries a <typeparamref name="T"/>.</summary>
