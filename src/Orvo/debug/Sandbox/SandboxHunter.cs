@@ -41,13 +41,13 @@ public class SandboxHunter : AIBase
         if (rb != null) rb.Velocity = Vector3.Zero;
     }
 
-    private bool IsNear() => _target != null && FlatDistance() < _catchDistance;
+    private bool IsNear() => _target != null && FlatDistance(_target) < _catchDistance;
 
-    private bool IsFar() => _target != null && FlatDistance() > _releaseDistance;
+    private bool IsFar() => _target != null && FlatDistance(_target) > _releaseDistance;
 
-    private float FlatDistance()
+    private float FlatDistance(Transform target)
     {
-        var d = _target!.Position - Transform.Position;
+        var d = target.Position - Transform.Position;
         d.Y = 0f;
         return d.Length();
     }
