@@ -34,7 +34,7 @@ public class JoystickMovementMan : GameStateMachineUser
     /// <summary>The body to move; without one the transform moves.</summary>
     [SerializeField] internal Rigidbody? _rb;
 
-    [SerializeField] internal AnimationPlayer? _animationPlayer;
+    [SerializeField] internal AnimationPlayer _animationPlayer = null!;
 
     /// <summary>Whether the stick moves the object.</summary>
     public bool canMove = true;
@@ -75,11 +75,11 @@ public class JoystickMovementMan : GameStateMachineUser
         if (planar.Length() >= _runThreshold)
         {
             if (_run != null)
-                _animationPlayer!.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
+                _animationPlayer.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
             if (planar.LengthSquared() > 0f) Face(MathX.LookRotation(planar, Vector3.UnitY));
             return;
         }
-        if (_idle != null) _animationPlayer!.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
+        if (_idle != null) _animationPlayer.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
         if (!DInput.IsMousePressing && _rb != null) _rb.AngularVelocity = Vector3.Zero;
     }
 
