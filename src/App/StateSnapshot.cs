@@ -31,13 +31,13 @@ public static class StateSnapshot
             json.WriteStartObject();
             json.WriteString("scene", host.Scenes.Active.Name);
             var switcher = Object.FindFirst<LevelsSwitcher>();
-            if (switcher && switcher!.CurrentIndex >= 0) json.WriteNumber("level", switcher.CurrentIndex + 1);
+            if (switcher.IsAlive() && switcher.CurrentIndex >= 0) json.WriteNumber("level", switcher.CurrentIndex + 1);
             else json.WriteNull("level");
             var machine = Object.FindFirst<GameStateMachine>();
-            if (machine && machine!.Last is { } last) json.WriteString("state", last.ToString());
+            if (machine.IsAlive() && machine.Last is { } last) json.WriteString("state", last.ToString());
             else json.WriteNull("state");
             var db = CommonGameplayFacade._db;
-            json.WriteNumber("money", db ? db!.Money.Value : 0f);
+            json.WriteNumber("money", db.IsAlive() ? db.Money.Value : 0f);
             WriteWindows(json);
             WritePlayer(json);
             json.WriteEndObject();
@@ -50,7 +50,7 @@ public static class StateSnapshot
         json.WriteStartArray("windows");
         foreach (var window in Object.FindAll<Window>()) json.WriteStringValue(window.GameObject.Name);
         var menu = Object.FindFirst<PauseMenu>();
-        if (menu && menu!.IsOpen)
+        if (menu.IsAlive() && menu.IsOpen)
         {
             json.WriteStringValue(menu.GameObject.Name);
             if (menu.ShownPage is { } page) json.WriteStringValue(page.Name);
@@ -61,18 +61,18 @@ public static class StateSnapshot
     private static void WritePlayer(Utf8JsonWriter json)
     {
         var player = Object.FindFirst<Player>();
-        if (!player)
+        if (!player.IsAlive())
         {
             json.WriteNull("player");
             return;
         }
-        var at = player!.Transform.Position;
+        var at = player.Transform.Position;
         json.WriteStartObject("player");
         json.WriteNumber("x", at.X);
         json.WriteNumber("y", at.Y);
         json.WriteNumber("z", at.Z);
-        json.WriteNumber("platform", player.jumpable != null ? player.jumpable!.CurrentIndex : -1);
-        json.WriteNumber("level", player.AttachedUnitLevel != null ? player.AttachedUnitLevel!.Level.Value : 0);
+        json.WriteNumber("platform", player.jumpable != null ? player.jumpable.CurrentIndex : -1);
+        json.WriteNumber("level", player.AttachedUnitLevel != null ? player.AttachedUnitLevel.Level.Value : 0);
         json.WriteBoolean("knockedOut", player.IsDead);
         json.WriteBoolean("overGround", IsOverGround(player));
         json.WriteNumber("upright", Body(player).Up.Y);

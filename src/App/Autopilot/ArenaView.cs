@@ -60,7 +60,7 @@ public sealed class ArenaView
     public int MyNumber => LabelNumber.Read(MyLabel) ?? 0;
 
     /// <summary>The runner's place on the ground plane.</summary>
-    public Vector3 MyPosition => Me != null ? Me!.Position : Vector3.Zero;
+    public Vector3 MyPosition => Me != null ? Me.Position : Vector3.Zero;
 
     /// <summary>Looks at the scene again when it is time or the scene changed; false when there is no runner to steer.</summary>
     public bool Look()
@@ -80,7 +80,7 @@ public sealed class ArenaView
         if (p.Body == null || !p.Body.GameObject.ActiveInHierarchy) return false;
         if (p.Body.LocalScale.X < 0.3f) return false;
         var surface = p.Surface;
-        if (surface == null || surface!.SharedMaterial is not { } material) return false;
+        if (surface == null || surface.SharedMaterial is not { } material) return false;
         return ShownColors.SameColour(material.Color, MyColour) || ShownColors.IsNeutral(material.Color);
     }
 
@@ -94,13 +94,13 @@ public sealed class ArenaView
             MyLabel = null;
             return;
         }
-        var player = _player!;
+        var player = _player;
         Me = player.Transform;
         if (sceneChanged || MyLabel == null)
         {
             MyLabel = player.GameObject.GetComponentInChildren<Text>(true);
             var body = player.SkinnedMesh;
-            MyColour = body != null && body!.SharedMaterial is { } m ? m.Color : Color.Blue;
+            MyColour = body != null && body.SharedMaterial is { } m ? m.Color : Color.Blue;
         }
         ScanEnemies();
         ScanPowerUps();
@@ -116,13 +116,13 @@ public sealed class ArenaView
         _grounds.Clear();
         Object.FindAll(_platformScan);
         for (int i = 0; i < _platformScan.Count; i++) AddGround(_platformScan[i].Transform);
-        if (Finish != null) AddGround(Finish!);
+        if (Finish != null) AddGround(Finish);
     }
 
     private void AddGround(Transform holder)
     {
         var top = holder.Find("Top");
-        if (top == null || top!.GameObject.GetComponent<MeshRenderer>() is not { } surface) return;
+        if (top == null || top.GameObject.GetComponent<MeshRenderer>() is not { } surface) return;
         var box = surface.WorldBounds;
         _grounds.Add(new SeenGround(box.Center.X - box.Extents.X, box.Center.X + box.Extents.X, box.Center.Z - box.Extents.Z, box.Center.Z + box.Extents.Z));
     }
@@ -166,7 +166,7 @@ public sealed class ArenaView
         {
             var t = _trampolineScan[i];
             var guard = t.GameObject.GetComponentInChildren<GuardComponent>(true);
-            var badge = guard != null ? guard!.GameObject.GetComponentInChildren<Text>(true) : null;
+            var badge = guard != null ? guard.GameObject.GetComponentInChildren<Text>(true) : null;
             _trampolines.Add(new SeenTrampoline(t.Transform, CushionIsMine(t.GameObject), badge));
         }
     }

@@ -72,7 +72,7 @@ public sealed class AutopilotBrain
         if (ahead < 0)
         {
             Goal = AutopilotGoal.Finish;
-            goal = _view.Finish != null ? Flat(_view.Finish!.Position) : null;
+            goal = _view.Finish != null ? Flat(_view.Finish.Position) : null;
         }
         else
         {
@@ -187,7 +187,7 @@ public sealed class AutopilotBrain
         if (keptCost < float.MaxValue && keptCost <= bestCost + 1.5f) best = _pickTarget;
         _pickTarget = best;
         Goal = best != null ? AutopilotGoal.PowerUp : AutopilotGoal.Wait;
-        return best != null ? Flat(best!.Position) : null;
+        return best != null ? Flat(best.Position) : null;
     }
 
     // A pick next to a stronger unit costs a detour's worth.

@@ -38,6 +38,6 @@ public static class AutopilotLaunch
     {
         using var _ = host.Enter();
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher != null ? switcher!.CurrentIndex + 1 : 0;
+        return switcher != null ? switcher.CurrentIndex + 1 : 0;
     }
 }

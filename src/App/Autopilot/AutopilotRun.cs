@@ -37,7 +37,7 @@ public static class AutopilotRun
             {
                 if (machine == null) machine = Object.FindFirst<GameStateMachine>();
                 if (machine == null) continue;
-                if (machine!.WasWin || machine.WasLose)
+                if (machine.WasWin || machine.WasLose)
                 {
                     pilot?.HandBack();
                     return new AutopilotResult(machine.WasWin ? RunOutcome.Won : RunOutcome.Lost, (i + 1) * frameTime);

@@ -11,7 +11,7 @@ public static class LabelNumber
     /// </summary>
     public static int? Read(Text? label)
     {
-        if (label == null || !label!.GameObject.ActiveInHierarchy || !label.Enabled) return null;
+        if (label == null || !label.GameObject.ActiveInHierarchy || !label.Enabled) return null;
         return Parse(label.Content);
     }
 

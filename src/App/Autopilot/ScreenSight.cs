@@ -11,7 +11,7 @@ public static class ScreenSight
     {
         var camera = Camera.Main;
         if (camera == null) return false;
-        var v = camera!.WorldToViewportPoint(world);
+        var v = camera.WorldToViewportPoint(world);
         return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 }

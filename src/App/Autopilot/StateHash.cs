@@ -33,12 +33,12 @@ public static class StateHash
             h = Mix(h, Round(p.Z, 100f));
             h = Mix(h, Round(health.CurrentPoints, 1000f));
             var level = health.GameObject.GetComponent<UnitLevel>();
-            h = Mix(h, level != null ? level!.Level.Value : -1);
+            h = Mix(h, level != null ? level.Level.Value : -1);
         }
         var db = Object.FindFirst<GameProgressionDatabase>();
-        h = Mix(h, db != null ? Round(db!.Money.Value, 1000f) : -1);
+        h = Mix(h, db != null ? Round(db.Money.Value, 1000f) : -1);
         var machine = Object.FindFirst<GameStateMachine>();
-        var state = machine != null ? machine!.Last : null;
+        var state = machine != null ? machine.Last : null;
         string name = state != null ? state.GetType().Name : "-";
         for (int i = 0; i < name.Length; i++) h = Mix(h, name[i]);
         return h;

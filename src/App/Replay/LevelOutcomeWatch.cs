@@ -25,7 +25,7 @@ public sealed class LevelOutcomeWatch(int? forcedLevel)
         using var _ = host.Enter();
         if (machine == null) machine = Object.FindFirst<GameStateMachine>();
         if (machine == null) return;
-        if (!machine!.WasWin && !machine.WasLose) return;
+        if (!machine.WasWin && !machine.WasLose) return;
         Ended = new AutopilotResult(machine.WasWin ? RunOutcome.Won : RunOutcome.Lost, seconds);
         Level = LevelOf(host);
     }
@@ -44,6 +44,6 @@ public sealed class LevelOutcomeWatch(int? forcedLevel)
         if (forcedLevel is { } level) return level;
         using var _ = host.Enter();
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher != null ? switcher!.CurrentIndex + 1 : 0;
+        return switcher != null ? switcher.CurrentIndex + 1 : 0;
     }
 }

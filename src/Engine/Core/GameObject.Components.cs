@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 public sealed partial class GameObject
@@ -78,7 +80,7 @@ public sealed partial class GameObject
     }
 
     /// <summary>True and the component when this object has one of type <typeparamref name="T"/>.</summary>
-    public bool TryGetComponent<T>(out T? component) where T : class
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component is not null;

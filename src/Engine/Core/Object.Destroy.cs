@@ -8,17 +8,17 @@ public abstract partial class Object
     /// </summary>
     public static void Destroy(Object? obj, float delay = 0f)
     {
-        if (!obj) return;
+        if (!obj.IsAlive()) return;
         if (obj is Transform) throw new InvalidOperationException("A Transform cannot be destroyed; destroy its GameObject.");
-        EngineHost.Require().Lifecycle.ScheduleDestroy(obj!, delay);
+        EngineHost.Require().Lifecycle.ScheduleDestroy(obj, delay);
     }
 
     /// <summary>Destroys the object now: OnDisable and OnDestroy run before this returns.</summary>
     public static void DestroyImmediate(Object? obj)
     {
-        if (!obj) return;
+        if (!obj.IsAlive()) return;
         if (obj is Transform) throw new InvalidOperationException("A Transform cannot be destroyed; destroy its GameObject.");
-        EngineHost.Require().Lifecycle.DestroyNow(obj!);
+        EngineHost.Require().Lifecycle.DestroyNow(obj);
     }
 
     /// <summary>Moves a root object (or a component's root object) into the scene that survives scene loads.</summary>

@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Base of everything that can be destroyed. A destroyed object compares equal to null through
 /// <c>==</c>, <c>!=</c> and the implicit bool, so game code writes <c>if (obj)</c> or <c>obj == null</c>
-/// and never <c>obj is null</c>.
+/// and never <c>obj is null</c>. Where the object is used after the test, <see cref="ObjectLiveness.IsAlive"/>
+/// (or <c>!= null</c>) is the form null analysis follows; the implicit bool tells it nothing.
 /// </summary>
 public abstract partial class Object
 {

@@ -144,14 +144,14 @@ public sealed class Joystick : Behaviour
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         if (v.Length() < DeadZone) v = Vector2.Zero;
         drag = v;
-        if (background) background!.RectTransform.AnchoredPosition = origin;
-        if (knob) knob!.RectTransform.AnchoredPosition = origin + v * (BackgroundSize / 2f * HandleRange);
+        if (background.IsAlive()) background.RectTransform.AnchoredPosition = origin;
+        if (knob.IsAlive()) knob.RectTransform.AnchoredPosition = origin + v * (BackgroundSize / 2f * HandleRange);
     }
 
     private void ShowKnob(bool show)
     {
-        if (background && background!.GameObject.ActiveSelf != show) background.GameObject.SetActive(show);
-        if (knob && knob!.GameObject.ActiveSelf != show) knob.GameObject.SetActive(show);
+        if (background.IsAlive() && background.GameObject.ActiveSelf != show) background.GameObject.SetActive(show);
+        if (knob.IsAlive() && knob.GameObject.ActiveSelf != show) knob.GameObject.SetActive(show);
     }
 
     private Vector2 ToCanvas(Vector2 screen)

@@ -61,8 +61,8 @@ internal sealed class PointerEvents
         {
             var old = hovered;
             hovered = newHover;
-            if (old) Send<IPointerExitHandler>(old!, static (h, e) => h.OnPointerExit(e));
-            if (newHover) Send<IPointerEnterHandler>(newHover!, static (h, e) => h.OnPointerEnter(e));
+            if (old.IsAlive()) Send<IPointerExitHandler>(old, static (h, e) => h.OnPointerExit(e));
+            if (newHover.IsAlive()) Send<IPointerEnterHandler>(newHover, static (h, e) => h.OnPointerEnter(e));
         }
 
         if (down && !wasDown)
@@ -73,7 +73,7 @@ internal sealed class PointerEvents
             clickTarget = FindHandler<IPointerClickHandler, IPointerClickHandler>(hitObject);
             PressTarget = downTarget ?? clickTarget ?? upTarget;
             data.PressTarget = PressTarget;
-            if (downTarget) Send<IPointerDownHandler>(downTarget!, static (h, e) => h.OnPointerDown(e));
+            if (downTarget.IsAlive()) Send<IPointerDownHandler>(downTarget, static (h, e) => h.OnPointerDown(e));
         }
         else if (!down && wasDown)
         {
@@ -81,7 +81,7 @@ internal sealed class PointerEvents
             var click = clickTarget;
             upTarget = null;
             clickTarget = null;
-            if (up) Send<IPointerUpHandler>(up!, static (h, e) => h.OnPointerUp(e));
+            if (up.IsAlive()) Send<IPointerUpHandler>(up, static (h, e) => h.OnPointerUp(e));
             if (click && SameObject(FindHandler<IPointerClickHandler, IPointerClickHandler>(hitObject), click))
                 Send<IPointerClickHandler>(click!, static (h, e) => h.OnPointerClick(e));
             PressTarget = null;
@@ -92,7 +92,7 @@ internal sealed class PointerEvents
                 liftedAt = position;
                 var old = hovered;
                 hovered = null;
-                if (old) Send<IPointerExitHandler>(old!, static (h, e) => h.OnPointerExit(e));
+                if (old.IsAlive()) Send<IPointerExitHandler>(old, static (h, e) => h.OnPointerExit(e));
             }
         }
         wasDown = down;

@@ -100,7 +100,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IPointerUpHandler
     private void UpdateVisuals()
     {
         float t = NormalizedValue;
-        if (FillRect) FillRect!.AnchorMax = new Vector2(t, FillRect.AnchorMax.Y);
+        if (FillRect.IsAlive()) FillRect.AnchorMax = new Vector2(t, FillRect.AnchorMax.Y);
         if (HandleRect)
         {
             HandleRect!.AnchorMin = new Vector2(t, HandleRect.AnchorMin.Y);

@@ -87,7 +87,7 @@ public class AIBase : GameStateMachineUser
             Log.Error("No debug canvas template in GeneralAISettings for " + GameObject.Name + "!");
             return;
         }
-        var label = Object.Instantiate(template!, Transform);
+        var label = Object.Instantiate(template, Transform);
         label.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         _stateLabel = label.GetComponentInChildren<Text>();
     }
@@ -107,7 +107,7 @@ public class AIBase : GameStateMachineUser
         _shownCommentary = commentary;
         _shownExtra = extra;
         string name = commentary.Length > 0 || state == null ? commentary : ShortName(state.GetType());
-        _stateLabel!.SetText(name + extra);
+        _stateLabel.SetText(name + extra);
     }
 
     private static string ShortName(Type type)

@@ -30,7 +30,7 @@ public class EnemyAI : AIBase
     private IEnumerator Init()
     {
         yield return null;
-        var rb = Get<Rigidbody>(canBeNull: false)!;
+        var rb = Need<Rigidbody>();
         _health = Get<Health>();
         _agent = Get<NavMeshAgent>();
         _wander = new WanderState(rb, CommonGameplayFacade._map, _agent, destinationRange);
@@ -41,7 +41,7 @@ public class EnemyAI : AIBase
 
     protected override void Update()
     {
-        if (_health != null && _health!.CurrentPoints <= 0f) return;
+        if (_health != null && _health.CurrentPoints <= 0f) return;
         base.Update();
     }
 
@@ -49,7 +49,7 @@ public class EnemyAI : AIBase
     {
         Enabled = false;
         if (_agent == null) return;
-        _agent!.Stop();
+        _agent.Stop();
         _agent.Enabled = false;
     }
 

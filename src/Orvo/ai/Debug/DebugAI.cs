@@ -34,6 +34,6 @@ public class DebugAI : SmartScript
         go.AddComponent<FaceToCamera>().faceOffset = new Vector3(0f, -180f, 0f);
         _runtimeLabel = text;
         _ai = Get<AIBase>();
-        if (_ai != null) _ai!.SetDebugLabel(text);
+        if (_ai != null) _ai.SetDebugLabel(text);
     }
 }

@@ -14,7 +14,7 @@ public class Beast : Behaviour
     protected override void Update()
     {
         if (_navMeshAgent == null || _destinations.Length == 0) return;
-        if (_navMeshAgent!.RemainingDistance >= 1f) return;
+        if (_navMeshAgent.RemainingDistance >= 1f) return;
         _index++;
         if (_index >= _destinations.Length) _index = 0;
         var next = _destinations[_index];

@@ -19,13 +19,13 @@ public class EnemyDetector : Behaviour
     public bool EnemyInRange => _detectedBeast != null;
 
     /// <summary>The sensed beast's position, or the origin when none.</summary>
-    public Vector3 GetNearestBeastPosition() => _detectedBeast != null ? _detectedBeast!.Transform.Position : Vector3.Zero;
+    public Vector3 GetNearestBeastPosition() => _detectedBeast != null ? _detectedBeast.Transform.Position : Vector3.Zero;
 
     protected override void OnTriggerEnter(Collider other)
     {
         var beast = other.GetComponent<Beast>();
         if (beast == null) return;
-        if (!_inside.Contains(beast!)) _inside.Add(beast!);
+        if (!_inside.Contains(beast)) _inside.Add(beast);
         _detectedBeast = beast;
     }
 
@@ -33,7 +33,7 @@ public class EnemyDetector : Behaviour
     {
         var beast = other.GetComponent<Beast>();
         if (beast == null) return;
-        _inside.Remove(beast!);
+        _inside.Remove(beast);
         DropGone();
         if (_inside.Count > 0)
         {

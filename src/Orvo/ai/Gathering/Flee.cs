@@ -31,12 +31,12 @@ public class Flee : AIState
 
     public override void OnEnter()
     {
-        if (_navMeshAgent != null) _navMeshAgent!.Enabled = true;
+        if (_navMeshAgent != null) _navMeshAgent.Enabled = true;
         _gatherer.DropAllResources();
         _animator?.SetBool(FleeHash, true);
         if (_navMeshAgent != null)
         {
-            _initialSpeed = _navMeshAgent!.Speed;
+            _initialSpeed = _navMeshAgent.Speed;
             _navMeshAgent.Speed = FLEE_SPEED;
         }
         _particleSystem?.Play();
@@ -44,7 +44,7 @@ public class Flee : AIState
 
     public override void Tick()
     {
-        if (_navMeshAgent == null || _navMeshAgent!.RemainingDistance >= 1f) return;
+        if (_navMeshAgent == null || _navMeshAgent.RemainingDistance >= 1f) return;
         _navMeshAgent.SetDestination(GetFleePoint());
     }
 
@@ -52,7 +52,7 @@ public class Flee : AIState
     {
         if (_navMeshAgent != null)
         {
-            _navMeshAgent!.Speed = _initialSpeed;
+            _navMeshAgent.Speed = _initialSpeed;
             _navMeshAgent.Enabled = false;
         }
         _animator?.SetBool(FleeHash, false);

@@ -13,16 +13,16 @@ public class GatheredText : Behaviour
     protected override void Start()
     {
         _gatherer = GetComponentInParent<Gatherer>();
-        if (_gatherer != null) _gatherer!.OnGatheredChanged += Show;
+        if (_gatherer != null) _gatherer.OnGatheredChanged += Show;
     }
 
     protected override void OnDestroy()
     {
-        if (_gatherer != null) _gatherer!.OnGatheredChanged -= Show;
+        if (_gatherer != null) _gatherer.OnGatheredChanged -= Show;
     }
 
     private void Show(int load)
     {
-        if (_text != null) _text!.Content = load.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_text != null) _text.Content = load.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -63,7 +63,7 @@ public class Gatherer : Behaviour
         sm.AddTransition(_search, _moveToResource, HasTarget);
         sm.AddTransition(_moveToResource, _search, () => _moveToResource.TimeStuck > 1f);
         sm.AddTransition(_moveToResource, _harvest, ReachedResource);
-        sm.AddTransition(_harvest, _search, () => (Target == null || Target!._available <= 0) && !IsFull());
+        sm.AddTransition(_harvest, _search, () => (Target == null || Target._available <= 0) && !IsFull());
         sm.AddTransition(_harvest, _returnToStockpile, IsFull);
         sm.AddTransition(_returnToStockpile, _placeResources, ReachedStockpile);
         sm.AddTransition(_placeResources, _search, () => _gathered == 0);
@@ -79,15 +79,15 @@ public class Gatherer : Behaviour
     private bool IsFull() => _gathered >= _maxCarried;
 
     private bool ReachedResource() =>
-        Target != null && System.Numerics.Vector3.Distance(Transform.Position, Target!.Transform.Position) < 1f;
+        Target != null && System.Numerics.Vector3.Distance(Transform.Position, Target.Transform.Position) < 1f;
 
     private bool ReachedStockpile() =>
-        StockPile != null && System.Numerics.Vector3.Distance(Transform.Position, StockPile!.Transform.Position) < 1f;
+        StockPile != null && System.Numerics.Vector3.Distance(Transform.Position, StockPile.Transform.Position) < 1f;
 
     /// <summary>Moves one unit from the target into the load; nothing on an empty target.</summary>
     public void TakeFromTarget()
     {
-        if (Target == null || !Target!.Take()) return;
+        if (Target == null || !Target.Take()) return;
         _gathered++;
         OnGatheredChanged?.Invoke(_gathered);
     }
@@ -107,7 +107,7 @@ public class Gatherer : Behaviour
         if (_gathered <= 0) return;
         var dropper = Object.FindFirst<WoodDropper>();
         // Without a dropper or a pile template the load is kept rather than lost.
-        if (dropper == null || dropper!.Drop(_gathered, Transform.Position) == null) return;
+        if (dropper == null || dropper.Drop(_gathered, Transform.Position) == null) return;
         _gathered = 0;
         OnGatheredChanged?.Invoke(0);
     }

@@ -29,8 +29,8 @@ public class MoveToSelectedResource : AIState
         TimeStuck = 0f;
         if (_navMeshAgent != null)
         {
-            _navMeshAgent!.Enabled = true;
-            if (_gatherer.Target != null) _navMeshAgent.SetDestination(_gatherer.Target!.Transform.Position);
+            _navMeshAgent.Enabled = true;
+            if (_gatherer.Target != null) _navMeshAgent.SetDestination(_gatherer.Target.Transform.Position);
         }
         _animator?.SetFloat(Speed, 1f);
     }
@@ -44,7 +44,7 @@ public class MoveToSelectedResource : AIState
 
     public override void OnExit()
     {
-        if (_navMeshAgent != null) _navMeshAgent!.Enabled = false;
+        if (_navMeshAgent != null) _navMeshAgent.Enabled = false;
         _animator?.SetFloat(Speed, 0f);
     }
 }

@@ -12,7 +12,7 @@ public class PlaceResourcesInStockpile : AIState
     public override void Tick()
     {
         if (_gatherer.StockPile == null) return;
-        if (_gatherer.Take()) _gatherer.StockPile!.Add();
+        if (_gatherer.Take()) _gatherer.StockPile.Add();
     }
 
     public override void OnExit() { }

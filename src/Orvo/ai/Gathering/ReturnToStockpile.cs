@@ -24,9 +24,9 @@ public class ReturnToStockpile : AIState
         _gatherer.StockPile = Object.FindFirst<StockPile>();
         if (_navMeshAgent != null)
         {
-            _navMeshAgent!.Enabled = true;
+            _navMeshAgent.Enabled = true;
             // Without a stockpile in the scene the gatherer waits here with its load.
-            if (_gatherer.StockPile != null) _navMeshAgent.SetDestination(_gatherer.StockPile!.Transform.Position);
+            if (_gatherer.StockPile != null) _navMeshAgent.SetDestination(_gatherer.StockPile.Transform.Position);
         }
         _animator?.SetFloat(Speed, 1f);
     }
@@ -35,7 +35,7 @@ public class ReturnToStockpile : AIState
 
     public override void OnExit()
     {
-        if (_navMeshAgent != null) _navMeshAgent!.Enabled = false;
+        if (_navMeshAgent != null) _navMeshAgent.Enabled = false;
         _animator?.SetFloat(Speed, 0f);
     }
 }

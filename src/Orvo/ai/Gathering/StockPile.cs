@@ -32,7 +32,7 @@ public class StockPile : Behaviour
         _gathered++;
         float pct = _maxHeld > 0 ? Math.Clamp((float)_gathered / _maxHeld, 0f, 1f) : 1f;
         _animator?.SetFloat(Pct, pct);
-        if (_stockpileText != null) _stockpileText!.Content = string.Format("{0}/{1}", _gathered, _maxHeld);
+        if (_stockpileText != null) _stockpileText.Content = string.Format("{0}/{1}", _gathered, _maxHeld);
     }
 
     protected override void Update()
@@ -40,6 +40,6 @@ public class StockPile : Behaviour
         if (_stockpileText == null) return;
         var camera = CommonGameplayFacade._mainCamera ?? Camera.Main;
         if (camera == null) return;
-        _stockpileText!.Transform.Position = camera!.WorldToScreenPoint(Transform.Position);
+        _stockpileText.Transform.Position = camera.WorldToScreenPoint(Transform.Position);
     }
 }

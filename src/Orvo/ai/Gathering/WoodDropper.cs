@@ -15,7 +15,7 @@ public class WoodDropper : Behaviour
             Log.Error("WoodDropper on '" + GameObject.Name + "' has no pile template: nothing was dropped.");
             return null;
         }
-        var pile = Object.Instantiate(_pileTemplate!, position, Quaternion.Identity);
+        var pile = Object.Instantiate(_pileTemplate, position, Quaternion.Identity);
         // A template kept switched off in the scene must still give a live pile, or the load would vanish.
         if (!pile.GameObject.ActiveSelf) pile.GameObject.SetActive(true);
         // The copy's enabling filled it to its full size; it holds only what was dropped.

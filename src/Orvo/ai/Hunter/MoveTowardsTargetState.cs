@@ -38,11 +38,11 @@ public class MoveTowardsTargetState : AIState
     /// <summary>The mover's velocity; writing it moves the controller for a frame, or sets the body's velocity.</summary>
     public Vector3 Velocity
     {
-        get => _cc != null ? _cc!.Velocity : _rb != null ? _rb!.Velocity : Vector3.Zero;
+        get => _cc != null ? _cc.Velocity : _rb != null ? _rb.Velocity : Vector3.Zero;
         set
         {
-            if (_cc != null) _cc!.SimpleMove(value);
-            else if (_rb != null) _rb!.Velocity = value;
+            if (_cc != null) _cc.SimpleMove(value);
+            else if (_rb != null) _rb.Velocity = value;
         }
     }
 
@@ -59,7 +59,7 @@ public class MoveTowardsTargetState : AIState
             OnEnter();
             if (_target == null) return;
         }
-        FaceTarget(_target!);
+        FaceTarget(_target);
         // Through Velocity, so a state made with a rigid body runs as well as one made with a controller.
         Velocity = _transform.Forward * _runSpeed;
     }

@@ -61,7 +61,7 @@ public class BlocksBuilding : AIState
     {
         _destinations.Clear();
         _agent.Stop();
-        if (_rb != null) _rb!.Velocity = Vector3.Zero;
+        if (_rb != null) _rb.Velocity = Vector3.Zero;
     }
 
     internal void UpdateAgentDestination()

@@ -46,7 +46,7 @@ public class BlocksBuildingAccurateReturn : AIState
     {
         destinations.Clear();
         _agent.Stop();
-        if (_rb != null) _rb!.Velocity = Vector3.Zero;
+        if (_rb != null) _rb.Velocity = Vector3.Zero;
     }
 
     internal void UpdateAgentDestination()

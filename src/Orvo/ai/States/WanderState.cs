@@ -46,10 +46,10 @@ public class WanderState : AIState
     /// <summary>The navigation agent's speed (the body's push speed without an agent).</summary>
     public float Speed
     {
-        get => _agent != null ? _agent!.Speed : _calculatedSpeed;
+        get => _agent != null ? _agent.Speed : _calculatedSpeed;
         set
         {
-            if (_agent != null) _agent!.Speed = value;
+            if (_agent != null) _agent.Speed = value;
             else _calculatedSpeed = value;
         }
     }
@@ -60,7 +60,7 @@ public class WanderState : AIState
     public override void OnEnter()
     {
         _rb.Velocity = Vector3.Zero;
-        if (_agent != null) _agent!.Resume();
+        if (_agent != null) _agent.Resume();
         SetNewDestination();
     }
 
@@ -74,7 +74,7 @@ public class WanderState : AIState
 
     public override void OnExit()
     {
-        if (_agent != null) _agent!.Stop();
+        if (_agent != null) _agent.Stop();
         _rb.Velocity = Vector3.Zero;
     }
 
@@ -84,14 +84,14 @@ public class WanderState : AIState
         _timeOfLastMovement = now;
         _calculatedSpeed = DMath.RandomFloat(_data.wanderSpeed);
         Vector3 point = _map != null
-            ? _map!.GetRandomPosition()
+            ? _map.GetRandomPosition()
             : _initialPosition + new Vector3(DMath.Random(-_destinationRange, _destinationRange), 0f, DMath.Random(-_destinationRange, _destinationRange));
         float noise = _data.wanderDestinationNoise;
         point += new Vector3(DMath.Random(-noise, noise), DMath.Random(-noise, noise), DMath.Random(-noise, noise));
         point.Y = _rb.Position.Y;
         _calculatedDestination = point;
         if (_agent == null) return;
-        _agent!.Speed = _calculatedSpeed;
+        _agent.Speed = _calculatedSpeed;
         _agent.SetDestination(point);
         _timeOfNavMeshDestinationFinish = now + DMath.RandomFloat(_data.navmeshChangeDestinationTime);
     }
@@ -101,7 +101,7 @@ public class WanderState : AIState
         float distance;
         if (_agent != null)
         {
-            if (!_agent!.IsOnNavMesh || Time.GameTime <= _timeOfNavMeshDestinationFinish) return;
+            if (!_agent.IsOnNavMesh || Time.GameTime <= _timeOfNavMeshDestinationFinish) return;
             distance = _agent.RemainingDistance;
         }
         else distance = Vector3.Distance(_rb.Position, _calculatedDestination);
@@ -110,7 +110,7 @@ public class WanderState : AIState
 
     internal void CheckAntiStuck()
     {
-        float sinceLoad = _db != null ? _db!.TimeElapsedFromSceneLoad : Time.GameTime - _timeOfCreation;
+        float sinceLoad = _db != null ? _db.TimeElapsedFromSceneLoad : Time.GameTime - _timeOfCreation;
         if (sinceLoad < AntiStuckGrace) return;
         float dt = Time.DeltaTime;
         // No time passed, so nothing can have moved: not a sign of being stuck.

@@ -18,18 +18,18 @@ public class ArenaMaterialSetComponent : Unit
     {
         var player = CommonGameplayFacade._player;
         if (player == null || meshRenderer == null) return;
-        var material = player!.platformsMaterial;
+        var material = player.platformsMaterial;
         if (material == null) return;
-        var color = material!.Color;
+        var color = material.Color;
         for (int i = 0; i < materialIndexes.Length; i++)
         {
             int slot = materialIndexes[i];
-            if ((uint)slot >= (uint)meshRenderer!.MaterialCount)
+            if ((uint)slot >= (uint)meshRenderer.MaterialCount)
             {
                 Log.Error("ArenaMaterialSetComponent on '" + GameObject.Name + "': '" + meshRenderer.GameObject.Name + "' has no material slot " + slot + ".");
                 continue;
             }
-            meshRenderer!.GetMaterial(slot).Color = color;
+            meshRenderer.GetMaterial(slot).Color = color;
         }
     }
 }

@@ -67,7 +67,7 @@ public class ColorAids : Behaviour
         Palette = palette;
         PaletteVersion++;
         var player = CommonGameplayFacade._player;
-        if (player != null) ShiftTable(player!.colorsByPowerUp);
+        if (player != null) ShiftTable(player.colorsByPowerUp);
         Recolor();
     }
 
@@ -93,7 +93,7 @@ public class ColorAids : Behaviour
         for (int i = 0; i < labels.Count; i++)
         {
             var unit = labels[i].Transform.Parent?.GameObject.GetComponentInParent<Unit>();
-            if (unit != null && labels[i].Transform is RectTransform rect) LabelMarks.Add(LabelSymbolMark.Attach(rect, new ColorSymbolSource(unit!), this, 72f));
+            if (unit != null && labels[i].Transform is RectTransform rect) LabelMarks.Add(LabelSymbolMark.Attach(rect, new ColorSymbolSource(unit), this, 72f));
         }
         var player = CommonGameplayFacade._player;
         if (player?.SkinnedMesh is { } body) _playerBody = (body, body.SharedMaterial?.Color ?? Color.White);

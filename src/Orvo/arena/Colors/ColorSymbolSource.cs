@@ -18,8 +18,8 @@ public readonly struct ColorSymbolSource
 
     /// <summary>The colour now; neutral once the source is gone.</summary>
     public PowerUpColor Current =>
-        _powerUp != null ? _powerUp!.Color
-        : _unit != null ? _unit!.unitColor
-        : _transition != null ? _transition!.Color
+        _powerUp != null ? _powerUp.Color
+        : _unit != null ? _unit.unitColor
+        : _transition != null ? _transition.Color
         : PowerUpColor.Neutral;
 }

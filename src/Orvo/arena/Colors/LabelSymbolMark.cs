@@ -17,7 +17,7 @@ public class LabelSymbolMark : Behaviour
     private int _paletteVersion = -1;
 
     /// <summary>The glyph shown; empty when none is.</summary>
-    public string Shown => _chip != null && _chip!.ActiveSelf && _glyph != null ? _glyph!.Content : string.Empty;
+    public string Shown => _chip != null && _chip.ActiveSelf && _glyph != null ? _glyph.Content : string.Empty;
 
     /// <summary>Puts a chip of <paramref name="size"/> canvas units at the left edge of <paramref name="label"/>.</summary>
     public static LabelSymbolMark Attach(RectTransform label, ColorSymbolSource source, ColorAids aids, float size)
@@ -41,7 +41,7 @@ public class LabelSymbolMark : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_aids != null && (_source.Current != _shown || _aids!.SymbolsShown != _visible || _aids.PaletteVersion != _paletteVersion)) Refresh();
+        if (_aids != null && (_source.Current != _shown || _aids.SymbolsShown != _visible || _aids.PaletteVersion != _paletteVersion)) Refresh();
     }
 
     /// <summary>Shows the shape of the source's colour now, in that colour as the palette shows it.</summary>
@@ -49,12 +49,12 @@ public class LabelSymbolMark : Behaviour
     {
         if (_aids == null || _chip == null || _glyph == null) return;
         _shown = _source.Current;
-        _visible = _aids!.SymbolsShown;
+        _visible = _aids.SymbolsShown;
         _paletteVersion = _aids.PaletteVersion;
         bool on = _visible && ColorSymbols.HasSymbol(_shown);
-        if (_chip!.ActiveSelf != on) _chip.SetActive(on);
+        if (_chip.ActiveSelf != on) _chip.SetActive(on);
         if (!on) return;
-        _glyph!.Content = ColorSymbols.Glyph(_shown);
+        _glyph.Content = ColorSymbols.Glyph(_shown);
         if (_aids.TryGetShownColor(_shown, out var color)) _glyph.Color = color;
     }
 }

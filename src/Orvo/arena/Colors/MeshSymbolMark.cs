@@ -35,7 +35,7 @@ public class MeshSymbolMark : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_aids != null && (_source.Current != _shown || _aids!.SymbolsShown != _visible)) Refresh();
+        if (_aids != null && (_source.Current != _shown || _aids.SymbolsShown != _visible)) Refresh();
     }
 
     /// <summary>Shows the shape of the source's colour now.</summary>
@@ -43,10 +43,10 @@ public class MeshSymbolMark : Behaviour
     {
         if (_aids == null || _fill == null || _border == null) return;
         _shown = _source.Current;
-        _visible = _aids!.SymbolsShown;
+        _visible = _aids.SymbolsShown;
         bool on = _visible && ColorSymbols.HasSymbol(_shown);
-        _fill!.ForceHidden = !on;
-        _border!.ForceHidden = !on;
+        _fill.ForceHidden = !on;
+        _border.ForceHidden = !on;
         if (!on) return;
         _fill.Mesh = _aids.FillMesh(_shown);
         _border.Mesh = _aids.BorderMesh(_shown);

@@ -53,7 +53,7 @@ public class EnemiesHasher : SmartScript
             {
                 var enemy = Enemies[i];
                 if (enemy == null || enemy.isMyAI || enemy.health == null) continue;
-                float hp = enemy.health!.CurrentPoints;
+                float hp = enemy.health.CurrentPoints;
                 if (!any || hp > biggest) biggest = hp;
                 any = true;
             }

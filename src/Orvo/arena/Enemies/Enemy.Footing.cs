@@ -17,7 +17,7 @@ public partial class Enemy
     /// </summary>
     private void SettleSlide()
     {
-        if (rb == null || rb!.IsKinematic) return;
+        if (rb == null || rb.IsKinematic) return;
         var v = rb.Velocity;
         float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
         if (speed == 0f) return;

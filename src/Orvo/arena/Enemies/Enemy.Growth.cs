@@ -20,14 +20,14 @@ public partial class Enemy
         int n = DMath.RandomInt(settings.enemyPointPerWeightt);
 
         var analytics = CommonGameplayFacade._analytics;
-        int playerKnockouts = analytics != null ? analytics!.knockoutsOfPlayerFromStart : 0;
-        int enemyKnockouts = analytics != null ? analytics!.knockoutsOfEnemiesFromStart : 0;
+        int playerKnockouts = analytics != null ? analytics.knockoutsOfPlayerFromStart : 0;
+        int enemyKnockouts = analytics != null ? analytics.knockoutsOfEnemiesFromStart : 0;
         if (playerKnockouts == 1) { if (0.5f.Yes()) n -= 1; }
         else if (playerKnockouts > 1) n -= 1;
 
         var player = CommonGameplayFacade._player;
-        var receiver = player != null ? player!.punchReceiver : null;
-        int knockedByEnemies = receiver != null ? receiver!.KnockoutsFromNormalEnemy : 0;
+        var receiver = player != null ? player.punchReceiver : null;
+        int knockedByEnemies = receiver != null ? receiver.KnockoutsFromNormalEnemy : 0;
         float hp = CurrentHealthPoints;
         int passed = PassedLevels();
 
@@ -39,7 +39,7 @@ public partial class Enemy
                 n += 1;
         }
 
-        bool skilled = player != null && player!.IsPlayerSkilled;
+        bool skilled = player != null && player.IsPlayerSkilled;
         float superChance = passed < SuperPowerLevelThreshold ? 0.7f : 0.9f;
         if (skilled && hp <= 5f && superChance.Yes())
         {
@@ -47,13 +47,13 @@ public partial class Enemy
             n += 1;
         }
 
-        _unitLevel!.Points += n;
+        _unitLevel.Points += n;
     }
 
     /// <summary>Loses <paramref name="levels"/> levels' worth of points.</summary>
     public void ReducePower(int levels)
     {
-        if (_unitLevel != null) _unitLevel!.Points -= levels * _unitLevel.PointsPerLevel;
+        if (_unitLevel != null) _unitLevel.Points -= levels * _unitLevel.PointsPerLevel;
     }
 
     /// <summary>A few levels more for an enemy left behind by the player's jump.</summary>
@@ -62,17 +62,17 @@ public partial class Enemy
         Log.Debug("Give advantage to enemy");
         var settings = CommonGameplayFacade._gameData;
         if (settings == null || _unitLevel == null) return;
-        _unitLevel!.Points += DMath.RandomInt(settings.pointsToGiveBehindEnemies) * _unitLevel.PointsPerLevel;
+        _unitLevel.Points += DMath.RandomInt(settings.pointsToGiveBehindEnemies) * _unitLevel.PointsPerLevel;
     }
 
     private void OnPlayerJumped(PlayerJumpedSignal signal) => GetAdvantage(signal.PlatformIndex, signal.Health);
 
     /// <summary>Its current health points; 0 without a health.</summary>
-    public float CurrentHealthPoints => health != null ? health!.CurrentPoints : 0f;
+    public float CurrentHealthPoints => health != null ? health.CurrentPoints : 0f;
 
     private static int PassedLevels()
     {
         var db = CommonGameplayFacade._db;
-        return db != null ? db!.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
+        return db != null ? db.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
     }
 }

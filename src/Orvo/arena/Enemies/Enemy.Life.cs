@@ -6,13 +6,13 @@ public partial class Enemy
     protected override void OnDied()
     {
         base.OnDied();
-        if (_colliderToSwitchOfOnDie != null) _colliderToSwitchOfOnDie!.Enabled = false;
-        if (rb != null) rb!.IsKinematic = true;
+        if (_colliderToSwitchOfOnDie != null) _colliderToSwitchOfOnDie.Enabled = false;
+        if (rb != null) rb.IsKinematic = true;
         var settings = CommonGameplayFacade._gameData;
-        if (ragdoll != null && settings != null) ragdoll!.ChangeLayer(settings.deadRagdollLayer);
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;
-        if (animationPlayer != null) animationPlayer!.Enabled = false;
-        if (_unitLevel != null) _unitLevel!.Points = _unitLevel.PointsPerLevel;
+        if (ragdoll != null && settings != null) ragdoll.ChangeLayer(settings.deadRagdollLayer);
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYFree;
+        if (animationPlayer != null) animationPlayer.Enabled = false;
+        if (_unitLevel != null) _unitLevel.Points = _unitLevel.PointsPerLevel;
         if (!isMyAI) ChangeTo(dieState);
     }
 
@@ -23,44 +23,44 @@ public partial class Enemy
         if (health != null)
         {
             // A heal and a hit of one point each, so listeners of revival and damage hear the new health.
-            health!.Heal(1f);
+            health.Heal(1f);
             health.ApplyDamage(GameObject, 1f);
             // Where the level drives the health, the unit gets up with the health its level gives, as the label says.
             var levelToHealth = GameObject.GetComponent<Orvo.LevelToHealth>();
-            if (levelToHealth != null) levelToHealth!.Sync();
+            if (levelToHealth != null) levelToHealth.Sync();
         }
-        if (_colliderToSwitchOfOnDie != null) _colliderToSwitchOfOnDie!.Enabled = true;
+        if (_colliderToSwitchOfOnDie != null) _colliderToSwitchOfOnDie.Enabled = true;
         var settings = CommonGameplayFacade._gameData;
         // The ragdoll rides along with the animated body again: solid bones would shove the body they sit in.
         if (ragdoll != null)
         {
-            if (settings != null) ragdoll!.ChangeLayer(settings.enemyRagdollLayer);
-            ragdoll!.IsKinematic(true);
+            if (settings != null) ragdoll.ChangeLayer(settings.enemyRagdollLayer);
+            ragdoll.IsKinematic(true);
             ragdoll.IsTrigger(true);
             ragdoll.RestorePose();
         }
-        if (rb != null) rb!.IsKinematic = false;
+        if (rb != null) rb.IsKinematic = false;
         MoveToRespawnPoint();
-        if (animationPlayer != null) animationPlayer!.Enabled = true;
-        if (animator != null) animator!.Enabled = true;
-        if (capsuleCollider != null) capsuleCollider!.Enabled = true;
-        if (lookAt != null) lookAt!.Enabled = true;
+        if (animationPlayer != null) animationPlayer.Enabled = true;
+        if (animator != null) animator.Enabled = true;
+        if (capsuleCollider != null) capsuleCollider.Enabled = true;
+        if (lookAt != null) lookAt.Enabled = true;
         ReturnConstraints();
     }
 
     private void MoveToRespawnPoint()
     {
         var platform = CurrentPlatform();
-        var respawn = platform != null ? platform!.GetRespawn() : null;
-        var point = respawn != null ? respawn!.respawnPoint : null;
+        var respawn = platform != null ? platform.GetRespawn() : null;
+        var point = respawn != null ? respawn.respawnPoint : null;
         if (point == null) return;
         if (rb != null)
         {
             // At rest: a speed left from the fall would carry the unit on from the point.
-            rb!.Position = point!.Position;
+            rb.Position = point.Position;
             rb.Velocity = System.Numerics.Vector3.Zero;
             rb.AngularVelocity = System.Numerics.Vector3.Zero;
         }
-        else Transform.Position = point!.Position;
+        else Transform.Position = point.Position;
     }
 }

@@ -198,7 +198,7 @@ public partial class Enemy : Unit
         capsuleCollider = Get<CapsuleCollider>();
         _unitLevel = Get<UnitLevel>();
         var player = CommonGameplayFacade._player;
-        playerTarget = player != null ? player!.Transform : null;
+        playerTarget = player != null ? player.Transform : null;
 
         if (!isMyAI) MakeStates();
 
@@ -213,42 +213,42 @@ public partial class Enemy : Unit
     {
         base.OnEnable();
         _registry = CommonGameplayFacade._enemiesHasher;
-        if (_registry != null) _registry!.Add(this);
+        if (_registry != null) _registry.Add(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         // The registry met at enabling: one torn down with its scene is not made again here.
-        if (_registry != null) _registry!.Remove(this);
+        if (_registry != null) _registry.Remove(this);
         _registry = null;
     }
 
     protected override void Start()
     {
-        if (health != null) health!.Died += _onDied ??= OnDied;
+        if (health != null) health.Died += _onDied ??= OnDied;
         if (isMyAI) return;
-        if (jumpable != null) jumpable!.currentIndex = HomePlatformIndex();
+        if (jumpable != null) jumpable.currentIndex = HomePlatformIndex();
         _graceEnds = Time.GameTime + graceSeconds;
         if (graceSeconds > 0f) HoldReach();
         FindTransition();
         stateMachine.Initialize(findState!);
         // The state the first roll led to is entered once more.
-        stateMachine.CurrentState!.StateEnter();
+        stateMachine.CurrentState.StateEnter();
         if (playerTarget == null)
         {
             var player = CommonGameplayFacade._player;
-            if (player != null) playerTarget = player!.Transform;
+            if (player != null) playerTarget = player.Transform;
         }
-        if (lookAt != null && playerTarget != null) lookAt!.SetTarget(playerTarget!);
+        if (lookAt != null && playerTarget != null) lookAt.SetTarget(playerTarget);
     }
 
     // The reach is the query every punch starts from; off, the enemy cannot hit during its grace.
     private void HoldReach()
     {
         var reach = ChildrenGet<SexyOverlap>();
-        if (reach == null || !reach!.Enabled) return;
-        reach!.Enabled = false;
+        if (reach == null || !reach.Enabled) return;
+        reach.Enabled = false;
         _reachOffForGrace = reach;
     }
 
@@ -257,7 +257,7 @@ public partial class Enemy : Unit
         if (isMyAI) return;
         if (_reachOffForGrace != null && Time.GameTime >= _graceEnds)
         {
-            _reachOffForGrace!.Enabled = true;
+            _reachOffForGrace.Enabled = true;
             _reachOffForGrace = null;
         }
         stateMachine.CurrentState?.LogicUpdate();
@@ -272,7 +272,7 @@ public partial class Enemy : Unit
 
     protected override void OnDestroy()
     {
-        if (health != null && _onDied != null) health!.Died -= _onDied;
+        if (health != null && _onDied != null) health.Died -= _onDied;
         if (_onPlayerJumped != null && EngineHost.Current != null) Signal.Unsubscribe(_onPlayerJumped);
     }
 
@@ -296,8 +296,8 @@ public partial class Enemy : Unit
         var home = GameObject.GetComponentInParent<PlatformHandler>();
         var player = CommonGameplayFacade._player;
         if (home == null || player == null) return 0;
-        var platforms = player!.platforms;
-        int at = platforms.IndexOf(home!);
+        var platforms = player.platforms;
+        int at = platforms.IndexOf(home);
         return at < 0 ? 0 : at;
     }
 
@@ -325,8 +325,8 @@ public partial class Enemy : Unit
     private ParticleSystem[] PickUpSystems(bool refresh = false)
     {
         if (pickUpVFX == null) return [];
-        if (refresh || _pickUpSystems == null) _pickUpSystems = pickUpVFX!.GameObject.GetComponentsInChildren<ParticleSystem>();
-        return _pickUpSystems!;
+        if (refresh || _pickUpSystems == null) _pickUpSystems = pickUpVFX.GameObject.GetComponentsInChildren<ParticleSystem>();
+        return _pickUpSystems;
     }
 
     /// <summary>Plays the pick-up effect and every system below it.</summary>
@@ -352,7 +352,7 @@ public partial class Enemy : Unit
     {
         var platform = CurrentPlatform();
         if (platform == null) return;
-        var transitions = platform!.GetTransitions();
+        var transitions = platform.GetTransitions();
         for (int i = 0; i < transitions.Length; i++)
         {
             var transition = transitions[i];
@@ -370,47 +370,47 @@ public partial class Enemy : Unit
     {
         var player = CommonGameplayFacade._player;
         if (player == null || jumpable == null) return null;
-        var platforms = player!.platforms;
-        int index = jumpable!.currentIndex;
+        var platforms = player.platforms;
+        int index = jumpable.currentIndex;
         return index >= 0 && index < platforms.Count ? platforms[index] : null;
     }
 
     /// <summary>The idle clip on the base layer.</summary>
     public void PlayIdleAnimation()
     {
-        if (animationPlayer != null && IdleAnimation != null) animationPlayer!.Play(IdleAnimation!, 0);
+        if (animationPlayer != null && IdleAnimation != null) animationPlayer.Play(IdleAnimation, 0);
     }
 
     /// <summary>The run clip on the base layer at the run speed.</summary>
     public void PlayRunAnimation()
     {
-        if (animationPlayer != null && RunAnimation != null) animationPlayer!.Play(RunAnimation!, 0).Speed = runAnimationSpeed;
+        if (animationPlayer != null && RunAnimation != null) animationPlayer.Play(RunAnimation, 0).Speed = runAnimationSpeed;
     }
 
     /// <summary>The kick on the upper body's layer, taken off when it ends.</summary>
     public void PlayKickAnimation()
     {
         if (animationPlayer == null || KickAnimation == null) return;
-        var state = animationPlayer!.Play(KickAnimation!, 1);
+        var state = animationPlayer.Play(KickAnimation, 1);
         state.OnEnd = _stopKick ??= StopKick;
         animationPlayer.GetLayer(1).Mask = UpperMask;
     }
 
     private void StopKick()
     {
-        if (animationPlayer != null && KickAnimation != null) animationPlayer!.Stop(KickAnimation!);
+        if (animationPlayer != null && KickAnimation != null) animationPlayer.Stop(KickAnimation);
     }
 
     /// <summary>Frees the vertical position for walking.</summary>
     public void SetFreeConstraints()
     {
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYFree;
     }
 
     /// <summary>Locks the vertical position and puts the enemy down on the ground below it.</summary>
     public void ReturnConstraints()
     {
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYLock;
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYLock;
         var settings = CommonGameplayFacade._gameData;
         if (settings == null) return;
         var position = Transform.Position;
@@ -427,14 +427,14 @@ public partial class Enemy : Unit
     public void OnGetUp()
     {
         ChangeTo(standState);
-        if (animator != null) animator!.Enabled = true;
+        if (animator != null) animator.Enabled = true;
     }
 
     /// <summary>The shown colour of <paramref name="color"/> from the player's table.</summary>
     internal static bool TryGetDisplayColor(PowerUpColor color, out Color shown)
     {
         var player = CommonGameplayFacade._player;
-        if (player != null && player!.colorsByPowerUp.TryGetValue(color, out shown)) return true;
+        if (player != null && player.colorsByPowerUp.TryGetValue(color, out shown)) return true;
         shown = default;
         return false;
     }
@@ -442,7 +442,7 @@ public partial class Enemy : Unit
     /// <summary>Colours the body's own material instance.</summary>
     internal void TintBody(Color color)
     {
-        if (skinnedMesh != null) skinnedMesh!.Material.Color = color;
+        if (skinnedMesh != null) skinnedMesh.Material.Color = color;
     }
 
     /// <summary>The way from the enemy to <paramref name="target"/> on the horizontal plane.</summary>
@@ -458,6 +458,6 @@ public partial class Enemy : Unit
     {
         if (rb == null || direction.Length() <= 0.00001f) return;
         float speed = CommonGameplayFacade._gameData?.enemiesSpeed ?? 0f;
-        rb!.MovePosition(rb.Position + Vector3.Normalize(direction) * Time.FixedDeltaTime * speed);
+        rb.MovePosition(rb.Position + Vector3.Normalize(direction) * Time.FixedDeltaTime * speed);
     }
 }

@@ -29,7 +29,7 @@ public class EnemyCanvasComponent : Unit
         enemyHealth = GameObject.GetComponentInParent<Health>();
         if (enemyHealth != null)
         {
-            enemyHealth!.Damaged += _onDamaged = GetDamage;
+            enemyHealth.Damaged += _onDamaged = GetDamage;
             // The power grows with every pick and drops at a knockout, not only on hits: the label follows it all.
             enemyHealth.PointsChanged += _onPointsChanged = GetDamage;
         }
@@ -40,31 +40,31 @@ public class EnemyCanvasComponent : Unit
 
     protected override void LateUpdate()
     {
-        if (currentCamera != null) Transform.Forward = currentCamera!.Transform.Forward;
+        if (currentCamera != null) Transform.Forward = currentCamera.Transform.Forward;
     }
 
     protected override void OnDestroy()
     {
         if (enemyHealth == null) return;
-        if (_onDamaged != null) enemyHealth!.Damaged -= _onDamaged;
-        if (_onPointsChanged != null) enemyHealth!.PointsChanged -= _onPointsChanged;
+        if (_onDamaged != null) enemyHealth.Damaged -= _onDamaged;
+        if (_onPointsChanged != null) enemyHealth.PointsChanged -= _onPointsChanged;
     }
 
     /// <summary>Shows the health's current points, truncated to a whole number.</summary>
     public void GetDamage()
     {
-        if (enemyHealth != null) SetPowerText((int)enemyHealth!.CurrentPoints);
+        if (enemyHealth != null) SetPowerText((int)enemyHealth.CurrentPoints);
     }
 
     /// <summary>Shows <paramref name="powerValue"/>.</summary>
     public void SetPowerText(int powerValue)
     {
-        if (powerText != null) powerText!.SetText(_number.Of(powerValue));
+        if (powerText != null) powerText.SetText(_number.Of(powerValue));
     }
 
     /// <summary>Fills the bar to <paramref name="currentValue"/> of <paramref name="maxValue"/>.</summary>
     public void UpdatePowerBarFill(float currentValue, float maxValue)
     {
-        if (powerBarFill != null) powerBarFill!.FillAmount = currentValue / maxValue;
+        if (powerBarFill != null) powerBarFill.FillAmount = currentValue / maxValue;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>An enemy's current state and the changes between states.</summary>
 public class EnemyStateMachine
 {
@@ -5,6 +7,7 @@ public class EnemyStateMachine
     public EnemyState? CurrentState { get; private set; }
 
     /// <summary>Makes <paramref name="startingState"/> current and enters it, leaving nothing.</summary>
+    [MemberNotNull(nameof(CurrentState))]
     public void Initialize(EnemyState startingState)
     {
         CurrentState = startingState;

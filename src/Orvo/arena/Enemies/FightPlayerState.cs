@@ -22,7 +22,7 @@ public class FightPlayerState : EnemyState
     /// <inheritdoc />
     public override void StateEnter()
     {
-        if (enemy.lookAt != null && enemy.playerTarget != null) enemy.lookAt!.SetTarget(enemy.playerTarget!);
+        if (enemy.lookAt != null && enemy.playerTarget != null) enemy.lookAt.SetTarget(enemy.playerTarget);
         enemy.PlayRunAnimation();
         timer = Time.GameTime + (CommonGameplayFacade._gameData?.enemyFollowPlayerDuration ?? 0f);
     }
@@ -32,16 +32,16 @@ public class FightPlayerState : EnemyState
     {
         var player = CommonGameplayFacade._player;
         var target = enemy.playerTarget;
-        if (player == null || target == null || GivesUp(player!, target!))
+        if (player == null || target == null || GivesUp(player, target))
         {
             enemy.ChangeTo(enemy.standState);
             return;
         }
-        var offset = enemy.HorizontalOffsetTo(target!.Position);
+        var offset = enemy.HorizontalOffsetTo(target.Position);
         float arrival = CommonGameplayFacade._gameData?.changeTargetDistance ?? 0f;
         if (offset.Length() > arrival)
         {
-            if (enemy.lookAt != null) enemy.lookAt!.SetTarget(target);
+            if (enemy.lookAt != null) enemy.lookAt.SetTarget(target);
             direction = offset;
             return;
         }
@@ -53,7 +53,7 @@ public class FightPlayerState : EnemyState
     {
         enemy.Walk(direction);
         if (direction.Length() <= 0.00001f) return;
-        var body = enemy.rb != null ? enemy.rb!.Transform : enemy.Transform;
+        var body = enemy.rb != null ? enemy.rb.Transform : enemy.Transform;
         body.Forward = direction;
     }
 
@@ -62,7 +62,7 @@ public class FightPlayerState : EnemyState
         if (timer < Time.GameTime) return true;
         if (MathF.Abs(target.Position.Y - enemy.Transform.Position.Y) > MaxHeightDifference) return true;
         if (player.isDead) return true;
-        float playerPoints = player.health != null ? player.health!.CurrentPoints : 0f;
+        float playerPoints = player.health != null ? player.health.CurrentPoints : 0f;
         return playerPoints >= enemy.CurrentHealthPoints;
     }
 }

@@ -31,11 +31,11 @@ public class MoveToPowerUpEnemyState : EnemyState
             enemy.ChangeTo(enemy.standState);
             return;
         }
-        var offset = enemy.HorizontalOffsetTo(target!.Transform.Position);
+        var offset = enemy.HorizontalOffsetTo(target.Transform.Position);
         float arrival = CommonGameplayFacade._gameData?.changeTargetDistance ?? 0f;
         if (offset.Length() > arrival)
         {
-            if (enemy.lookAt != null) enemy.lookAt!.SetTarget(target.Transform);
+            if (enemy.lookAt != null) enemy.lookAt.SetTarget(target.Transform);
             direction = offset;
             return;
         }

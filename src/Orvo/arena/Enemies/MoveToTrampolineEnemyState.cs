@@ -15,7 +15,7 @@ public class MoveToTrampolineEnemyState : EnemyState
     {
         var transition = enemy.targetTransition;
         if (transition == null) return;
-        if (enemy.lookAt != null) enemy.lookAt!.SetTarget(transition!.Transform);
+        if (enemy.lookAt != null) enemy.lookAt.SetTarget(transition.Transform);
         enemy.SetFreeConstraints();
         enemy.PlayRunAnimation();
     }
@@ -29,7 +29,7 @@ public class MoveToTrampolineEnemyState : EnemyState
             enemy.ChangeTo(enemy.standState);
             return;
         }
-        var offset = enemy.HorizontalOffsetTo(transition!.Transform.Position);
+        var offset = enemy.HorizontalOffsetTo(transition.Transform.Position);
         float arrival = CommonGameplayFacade._gameData?.changeTargetTrampolineDistance ?? 0f;
         if (offset.Length() > arrival)
         {

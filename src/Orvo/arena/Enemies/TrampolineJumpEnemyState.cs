@@ -26,13 +26,13 @@ public class TrampolineJumpEnemyState : EnemyState
             enemy.ChangeTo(enemy.standState);
             return;
         }
-        if (enemy.CurrentHealthPoints >= transition!.GetGuardHealth())
+        if (enemy.CurrentHealthPoints >= transition.GetGuardHealth())
         {
             DoWin(transition.GetGuard());
             return;
         }
         // The trampoline plays the failure: the guard knocks the enemy out.
-        if (enemy.jumpable != null) transition.StartTransition(enemy.jumpable!);
+        if (enemy.jumpable != null) transition.StartTransition(enemy.jumpable);
         enemy.ChangeTo(enemy.dieState);
     }
 
@@ -44,12 +44,12 @@ public class TrampolineJumpEnemyState : EnemyState
     public void DoWin(GuardComponent? guard)
     {
         enemy.PlayKickAnimation();
-        int guardHealth = guard != null ? guard!.GetHealth() : 0;
+        int guardHealth = guard != null ? guard.GetHealth() : 0;
         enemy.ReducePower(guardHealth);
 
         var player = CommonGameplayFacade._player;
-        int index = enemy.jumpable != null ? enemy.jumpable!.currentIndex : 0;
-        var platforms = player != null ? player!.platforms : null;
+        int index = enemy.jumpable != null ? enemy.jumpable.currentIndex : 0;
+        var platforms = player != null ? player.platforms : null;
         bool onLast = platforms != null && index >= platforms.Count - 1;
         if (onLast)
         {
@@ -57,14 +57,14 @@ public class TrampolineJumpEnemyState : EnemyState
             // Only the first enemy past the living last guard ends it; every enemy that beats it is checked. An
             // enemy kicked back by the second test may get up behind a player who cannot pass the guard's health,
             // and when it passes later the race must still end.
-            if (guard != null && !guard!.IsDied) guard.Die();
+            if (guard != null && !guard.IsDied) guard.Die();
             if (guard != null) ScheduleCheck();
         }
 
         var platform = platforms != null && index >= 0 && index < platforms.Count ? platforms[index] : null;
         try
         {
-            if (platform != null) platform!.UnsubcribeEnemy(enemy);
+            if (platform != null) platform.UnsubcribeEnemy(enemy);
         }
         catch (Exception)
         {
@@ -73,11 +73,11 @@ public class TrampolineJumpEnemyState : EnemyState
 
         var transition = enemy.targetTransition;
         if (transition == null || enemy.jumpable == null) return;
-        bool passed = transition!.StartTransition(enemy.jumpable!);
+        bool passed = transition.StartTransition(enemy.jumpable);
         if (passed && onLast) enemy.FinishRace();
         // Knocked out at the second test, the enemy stays here: its platform must keep answering it, or it
         // would wait for a target for good once it gets up.
-        if (!passed && platform != null) platform!.SubscribeEnemy(enemy);
+        if (!passed && platform != null) platform.SubscribeEnemy(enemy);
     }
 
     private bool _checkPending;
@@ -96,10 +96,10 @@ public class TrampolineJumpEnemyState : EnemyState
         if (!enemy) return;
         Log.Debug("Check for player...");
         var player = CommonGameplayFacade._player;
-        if (player == null || !(player!.Transform.Position.Z < enemy.Transform.Position.Z)) return;
+        if (player == null || !(player.Transform.Position.Z < enemy.Transform.Position.Z)) return;
         var machine = CommonGameplayFacade._stateMachine;
         // A level already won or lost is not lost again.
-        if (machine == null || machine!.IsGameFinished) return;
+        if (machine == null || machine.IsGameFinished) return;
         machine.Push(new LoseState());
     }
 }

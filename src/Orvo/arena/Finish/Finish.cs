@@ -14,7 +14,7 @@ public class Finish : OnceObjectInteractor<Player>
     {
         var machine = CommonGameplayFacade._stateMachine;
         // After a rival's win the refusal is expected: no error for it.
-        if (machine != null) machine!.Push(new WinState(), safely: machine.WasLose);
-        if (_activateOnWin != null) _activateOnWin!.SetActive(true);
+        if (machine != null) machine.Push(new WinState(), safely: machine.WasLose);
+        if (_activateOnWin != null) _activateOnWin.SetActive(true);
     }
 }

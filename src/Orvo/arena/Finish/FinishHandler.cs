@@ -56,10 +56,10 @@ public class FinishHandler : Unit
     {
         FinishState();
         var player = Get<Player>();
-        var clips = player != null ? player!.MoveAnimation : Get<MovementAnimation>();
-        if (clips != null) clips!.IsFinished = true;
+        var clips = player != null ? player.MoveAnimation : Get<MovementAnimation>();
+        if (clips != null) clips.IsFinished = true;
         var rb = Get<Rigidbody>();
-        if (rb != null) rb!.IsKinematic = true;
+        if (rb != null) rb.IsKinematic = true;
         spotlight = finish != null ? finish.Spotlight : null;
         if (_finish != null) OnFinish -= _finish;
         MovePlayerToPodium();
@@ -71,7 +71,7 @@ public class FinishHandler : Unit
     {
         var machine = CommonGameplayFacade._stateMachine;
         // After a rival's win the refusal is expected (the player was still in the air): no error for it.
-        if (machine != null) machine!.Push(new WinState(), safely: machine.WasLose);
+        if (machine != null) machine.Push(new WinState(), safely: machine.WasLose);
     }
 
     /// <summary>The finish camera takes over; the player walks onto the podium and turns to face the camera, its label hidden.</summary>
@@ -80,26 +80,26 @@ public class FinishHandler : Unit
         var podium = Find<PodiumComponent>();
         if (podium != null)
         {
-            podium!.FinishState();
+            podium.FinishState();
             if (podium.finishPoint != null)
-                Transform.TweenMove(podium.finishPoint!.Position, PodiumMoveDuration).SetTarget(Transform);
+                Transform.TweenMove(podium.finishPoint.Position, PodiumMoveDuration).SetTarget(Transform);
         }
         // A look-at point would be aimed from wherever the walk has got to when the turn starts, tilting the
         // player; the turn aims along the world back axis itself.
         Transform.TweenRotateQuaternion(MathX.LookRotation(-Vector3.UnitZ, Vector3.UnitY), PodiumMoveDuration).SetTarget(Transform);
         var player = Get<Player>();
-        var canvas = player != null ? player!.PlayerCanvas : null;
-        if (canvas != null) canvas!.GameObject.SetActive(false);
+        var canvas = player != null ? player.PlayerCanvas : null;
+        if (canvas != null) canvas.GameObject.SetActive(false);
     }
 
     /// <summary>The scene light fades out; the spotlight comes on and rises.</summary>
     public void SetLights()
     {
         var marker = Find<DirectionalLightComponent>();
-        var sceneLight = marker != null ? marker!.GameObject.GetComponent<Light>() : null;
-        if (sceneLight != null) sceneLight!.TweenIntensity(0f, SceneLightFadeDuration).SetTarget(sceneLight);
+        var sceneLight = marker != null ? marker.GameObject.GetComponent<Light>() : null;
+        if (sceneLight != null) sceneLight.TweenIntensity(0f, SceneLightFadeDuration).SetTarget(sceneLight);
         if (spotlight == null) return;
-        var spot = spotlight!;
+        var spot = spotlight;
         spot.GameObject.SetActive(true);
         spot.TweenIntensity(SpotlightIntensity, SpotlightRiseDuration).SetTarget(spot);
         spot.Range = SpotlightRange;

@@ -41,6 +41,6 @@ public class FlagComponent : Behaviour
 
     private void ApplyShape()
     {
-        if (skinned != null) skinned!.SetBlendShapeWeight(blendIndex, shapeValue);
+        if (skinned != null) skinned.SetBlendShapeWeight(blendIndex, shapeValue);
     }
 }

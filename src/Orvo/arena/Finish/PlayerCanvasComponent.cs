@@ -21,30 +21,30 @@ public class PlayerCanvasComponent : Behaviour
     /// <summary>Shows <paramref name="powerLevel"/>.</summary>
     public void UpdatePowerLevel(int powerLevel)
     {
-        if (powerLevelText != null) powerLevelText!.SetText(_level.Of(powerLevel));
+        if (powerLevelText != null) powerLevelText.SetText(_level.Of(powerLevel));
     }
 
     /// <summary>Fills the bar to <paramref name="currentValue"/> out of <paramref name="maxValue"/>.</summary>
     public void UpdatePowerBarFill(float currentValue, float maxValue)
     {
-        if (powerBarFill != null) powerBarFill!.FillAmount = currentValue / maxValue;
+        if (powerBarFill != null) powerBarFill.FillAmount = currentValue / maxValue;
     }
 
     /// <summary>Shows the height label.</summary>
     public void EnableHeight()
     {
-        if (heightMetersText != null) heightMetersText!.GameObject.SetActive(true);
+        if (heightMetersText != null) heightMetersText.GameObject.SetActive(true);
     }
 
     /// <summary>Shows <paramref name="value"/> metres.</summary>
     public void UpdateHeight(float value)
     {
-        if (heightMetersText != null) heightMetersText!.SetText(string.Format(CultureInfo.InvariantCulture, "{0} m", value));
+        if (heightMetersText != null) heightMetersText.SetText(string.Format(CultureInfo.InvariantCulture, "{0} m", value));
     }
 
     protected override void LateUpdate()
     {
         if (currentCamera == null) currentCamera = CommonGameplayFacade._mainCamera ?? Camera.Main;
-        if (currentCamera != null) Transform.Forward = currentCamera!.Transform.Forward;
+        if (currentCamera != null) Transform.Forward = currentCamera.Transform.Forward;
     }
 }

@@ -18,6 +18,6 @@ public class PodiumComponent : Behaviour
     /// <summary>The finish camera takes over.</summary>
     public void FinishState()
     {
-        if (finishCamera != null) finishCamera!.Priority = priority;
+        if (finishCamera != null) finishCamera.Priority = priority;
     }
 }

@@ -137,7 +137,7 @@ public partial class PlatformHandler : SmartScript
             for (int i = 0; i < list.Count; i++)
             {
                 var p = list[i];
-                if (p != null && p.Collider != null && p.Collider!.Enabled) _candidates.Add(p);
+                if (p != null && p.Collider != null && p.Collider.Enabled) _candidates.Add(p);
             }
         }
         if (_candidates.Count == 0)
@@ -193,7 +193,7 @@ public partial class PlatformHandler : SmartScript
         var player = CommonGameplayFacade._player;
         if (player != null)
         {
-            var colors = player!.characterColors;
+            var colors = player.characterColors;
             for (int i = 0; i < colors.Count; i++)
                 if (colors[i] != PowerUpColor.Blue) usingColors.Add(colors[i]);
         }
@@ -222,7 +222,7 @@ public partial class PlatformHandler : SmartScript
     private static PowerUpColor? SpareColor(Player? player)
     {
         if (player == null) return null;
-        var colors = player!.characterColors;
+        var colors = player.characterColors;
         int free = 0;
         for (int i = 0; i < colors.Count; i++)
             if (colors[i] != PowerUpColor.Blue) free++;

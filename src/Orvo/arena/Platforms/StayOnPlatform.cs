@@ -47,11 +47,11 @@ public class StayOnPlatform : SmartScript
     protected override void FixedUpdate()
     {
         if (_rb == null || _jumpable == null) return;
-        var rb = _rb!;
-        if (rb.IsKinematic || _jumpable!.Passing != null) return;
-        if (_health != null && !_health!.IsAlive) return;
+        var rb = _rb;
+        if (rb.IsKinematic || _jumpable.Passing != null) return;
+        if (_health != null && !_health.IsAlive) return;
         var platform = PlatformOf(_jumpable.CurrentIndex);
-        if (platform == null || !platform!.TryGetGround(out var min, out var max)) return;
+        if (platform == null || !platform.TryGetGround(out var min, out var max)) return;
 
         var p = rb.Position;
         float r = Radius();
@@ -64,7 +64,7 @@ public class StayOnPlatform : SmartScript
         bool pastReach = p.X < min.X - reach || p.X > max.X + reach || p.Z < min.Z - reach || p.Z > max.Z + reach;
         if (sunk || pastReach)
         {
-            BackToRespawn(platform!, minX, maxX, minZ, maxZ);
+            BackToRespawn(rb, platform, minX, maxX, minZ, maxZ);
             return;
         }
         if (holdAtRim) HoldAtRim(rb, p, minX, maxX, minZ, maxZ);
@@ -86,12 +86,11 @@ public class StayOnPlatform : SmartScript
         if (changed) rb.Velocity = v;
     }
 
-    private void BackToRespawn(PlatformHandler platform, float minX, float maxX, float minZ, float maxZ)
+    private void BackToRespawn(Rigidbody rb, PlatformHandler platform, float minX, float maxX, float minZ, float maxZ)
     {
-        var rb = _rb!;
         var respawn = platform.GetRespawn();
-        var point = respawn != null && respawn!.respawnPoint != null
-            ? respawn.respawnPoint!.Position
+        var point = respawn != null && respawn.respawnPoint != null
+            ? respawn.respawnPoint.Position
             : new Vector3((minX + maxX) * 0.5f, 0f, (minZ + maxZ) * 0.5f);
         rb.Position = point;
         rb.Velocity = Vector3.Zero;
@@ -105,7 +104,7 @@ public class StayOnPlatform : SmartScript
     {
         if (_capsule == null) return 0f;
         var scale = Transform.LossyScale;
-        return _capsule!.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
+        return _capsule.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
     }
 
     // Units name their platform by its place in the player's ordered list; it is looked up again only when that
@@ -117,7 +116,7 @@ public class StayOnPlatform : SmartScript
         var player = CommonGameplayFacade._player;
         if (player == null) return null;
         _platformIndex = index;
-        var list = player!.platforms;
+        var list = player.platforms;
         _platform = index >= 0 && index < list.Count ? list[index] : null;
         _found = _platform != null;
         return _platform;

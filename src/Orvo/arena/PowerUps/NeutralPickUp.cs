@@ -15,7 +15,7 @@ public class NeutralPickUp : PowerUp
         var member = Get<PoolMember>();
         var pool = member != null ? ParentGet<Pool>() : null;
         // Switching the object off alone would stop its timed return and leave it out of the pool for good.
-        if (pool != null) pool!.HideEffect(member!);
+        if (member != null && pool != null) pool.HideEffect(member);
         else GameObject.SetActive(false);
     }
 }

@@ -20,14 +20,14 @@ public static class PickableChunks
         ArgumentNullException.ThrowIfNull(settings);
         var template = settings.pickablesChunks;
         // A chunk hands itself back when its own lifetime is over; the pool's lifetime only catches one that did not.
-        return template == null ? null : TemplatePoolTypes.For(template!, PoolName, PoolSize, settings.pickablesLifetime + 1f);
+        return template == null ? null : TemplatePoolTypes.For(template, PoolName, PoolSize, settings.pickablesLifetime + 1f);
     }
 
     /// <summary>Makes the chunk pool on <paramref name="hub"/> now, so that the first picks make nothing.</summary>
     public static void Prewarm(PoolHub? hub, GameplaySettings? settings)
     {
         if (hub == null || settings == null) return;
-        var type = TypeOf(settings!);
-        if (type != null) hub!.CreatePool(type!);
+        var type = TypeOf(settings);
+        if (type != null) hub.CreatePool(type);
     }
 }

@@ -82,7 +82,7 @@ public class PowerUp : SmartScript
         var color = playerColor ? PowerUpColor.Blue : player.characterColors.GetRandomElement();
         powerUpColor = color;
         if (meshRenderer != null && player.colorsByPowerUp.TryGetValue(color, out var shown))
-            meshRenderer!.Material.Color = shown;
+            meshRenderer.Material.Color = shown;
     }
 
     /// <summary>The first colour draw.</summary>
@@ -107,25 +107,25 @@ public class PowerUp : SmartScript
     {
         var settings = Settings();
         // A grow still under way from an earlier reveal would pull the hidden power-up back into view.
-        if (_revealTween != null && _revealTween!.IsActive) _revealTween!.Pause();
+        if (_revealTween != null && _revealTween.IsActive) _revealTween.Pause();
         Transform.LocalScale = Vector3.Zero;
-        if (sphereCollider != null) sphereCollider!.Enabled = false;
+        if (sphereCollider != null) sphereCollider.Enabled = false;
         _revealsDue.Add(Time.GameTime + settings.hideDelay);
     }
 
     private void Reveal()
     {
-        if (sphereCollider != null) sphereCollider!.Enabled = true;
+        if (sphereCollider != null) sphereCollider.Enabled = true;
         float duration = Settings().revealDuration;
-        if (_revealTween == null || !_revealTween!.IsActive)
+        if (_revealTween == null || !_revealTween.IsActive)
         {
             _revealTween = Transform.TweenScale(1f, duration);
             _revealTween.SetAutoKill(false);
             return;
         }
         // Grows from wherever the scale is now, as a fresh tween would.
-        _revealTween!.ChangeEndValue(Vector3.One, snapStartValue: true);
-        _revealTween!.Restart();
+        _revealTween.ChangeEndValue(Vector3.One, snapStartValue: true);
+        _revealTween.Restart();
     }
 
     private void PlayPickSound(GameplaySettings settings)
@@ -133,7 +133,7 @@ public class PowerUp : SmartScript
         var sound = settings.trampolineSound;
         var pool = CommonGameplayFacade._audioPool;
         if (sound == null || pool == null) return;
-        if (pool!.Spawn(Transform.Position) is DAudio audio) audio.Play(sound!);
+        if (pool.Spawn(Transform.Position) is DAudio audio) audio.Play(sound);
     }
 
     private void SpawnChunks(GameplaySettings settings, GameObject owner)
@@ -147,14 +147,14 @@ public class PowerUp : SmartScript
         for (int i = 0; i < count; i++)
         {
             GameObject chunk;
-            if (type != null)
+            if (hub != null && type != null)
             {
-                chunk = hub!.Spawn(type!, position);
+                chunk = hub.Spawn(type, position);
                 chunk.Transform.Rotation = Quaternion.Identity;
             }
-            else chunk = Object.Instantiate(template!, position, Quaternion.Identity);
+            else chunk = Object.Instantiate(template, position, Quaternion.Identity);
             var lerp = chunk.GetComponent<LerpToParent>();
-            if (lerp != null) lerp!.target = owner.Transform;
+            if (lerp != null) lerp.target = owner.Transform;
         }
     }
 

@@ -53,14 +53,14 @@ public class UnitWeightsPicking : Unit
         poolHub = Find<PoolHub>();
         playerHead = Find<PlayerHead>();
         PickableChunks.Prewarm(poolHub, CommonGameplayFacade._gameData);
-        if (_unitLevel != null) _unitLevel!.Level.Changed += LevelUpFeedbackHandler;
-        if (_health != null) _health!.SetMaxPoints(1f, true);
+        if (_unitLevel != null) _unitLevel.Level.Changed += LevelUpFeedbackHandler;
+        if (_health != null) _health.SetMaxPoints(1f, true);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (_unitLevel != null) _unitLevel!.Level.Changed -= LevelUpFeedbackHandler;
+        if (_unitLevel != null) _unitLevel.Level.Changed -= LevelUpFeedbackHandler;
     }
 
     protected override void Update()
@@ -71,7 +71,7 @@ public class UnitWeightsPicking : Unit
         while (_pointsDue.Count > 0 && now >= _pointsDue[0])
         {
             _pointsDue.RemoveAt(0);
-            if (_unitLevel != null) _unitLevel!.Points = _unitLevel!.Points + 1;
+            if (_unitLevel != null) _unitLevel.Points = _unitLevel.Points + 1;
         }
     }
 
@@ -79,7 +79,7 @@ public class UnitWeightsPicking : Unit
     {
         var powerUp = other.GameObject.GetComponent<PowerUp>();
         if (powerUp == null) return;
-        var color = powerUp!.powerUpColor;
+        var color = powerUp.powerUpColor;
         if (color != PowerUpColor.Neutral && color != unitColor) return;
         var settings = CommonGameplayFacade._gameData
                        ?? throw new InvalidOperationException("UnitWeightsPicking: the GameplaySettings asset was not found.");
@@ -107,7 +107,7 @@ public class UnitWeightsPicking : Unit
         }
         if (poolHub != null && upgradeVFXType != null)
         {
-            var effect = poolHub!.Spawn(upgradeVFXType!, Transform.Position);
+            var effect = poolHub.Spawn(upgradeVFXType, Transform.Position);
             effect.Transform.SetParent(Transform);
         }
     }
@@ -123,17 +123,17 @@ public class UnitWeightsPicking : Unit
         var settings = CommonGameplayFacade._gameData
                        ?? throw new InvalidOperationException("UnitWeightsPicking: the GameplaySettings asset was not found.");
         var at = anchor.Transform.Position;
-        GameObject? popup = plusOnePoolType != null ? poolHub!.Spawn(plusOnePoolType!, at) : null;
+        GameObject? popup = plusOnePoolType != null ? poolHub.Spawn(plusOnePoolType, at) : null;
         if (pickUpVFXType != null)
         {
-            var effect = poolHub!.Spawn(pickUpVFXType!, at);
+            var effect = poolHub.Spawn(pickUpVFXType, at);
             effect.Transform.Rotation = FromUpTo(Vec3.Forward);
         }
         if (popup == null) return;
         var camera = CommonGameplayFacade._mainCamera;
         if (camera == null || playerHead == null) return;
-        var head = camera!.WorldToScreenPoint(playerHead!.Transform.Position);
-        popup!.Transform.Position = new Vector3(head.X, head.Y, 0f) + settings.plusPopupSwift * DMath.RandomSign();
+        var head = camera.WorldToScreenPoint(playerHead.Transform.Position);
+        popup.Transform.Position = new Vector3(head.X, head.Y, 0f) + settings.plusPopupSwift * DMath.RandomSign();
     }
 
     // The turn that takes the up axis onto the given direction by the shortest way.

@@ -17,7 +17,7 @@ public class ArenaSky : SmartScript
     {
         var camera = CommonGameplayFacade._mainCamera;
         if (camera == null) return;
-        camera!.SkyTopColor = topColor;
+        camera.SkyTopColor = topColor;
         camera.SkyHorizonColor = horizonColor;
     }
 }

@@ -104,10 +104,10 @@ public class GuardComponent : Unit
     public void HitDrop(int damage)
     {
         if (_dropTemplate == null) return;
-        var from = (_dropSpawnPoint != null ? _dropSpawnPoint!.Position : Transform.Position) + _dropSpawnPointSwift;
+        var from = (_dropSpawnPoint != null ? _dropSpawnPoint.Position : Transform.Position) + _dropSpawnPointSwift;
         for (int i = 0; i < _dropAmountMultiplier * damage; i++)
         {
-            var chunk = PooledCopies.SpawnHitDrop(_dropTemplate!, from);
+            var chunk = PooledCopies.SpawnHitDrop(_dropTemplate, from);
             chunk.Transform.LocalEulerAngles = new Vector3(
                 Random.Range(-360f, 360f), Random.Range(-360f, 360f), Random.Range(-360f, 360f));
         }
@@ -126,12 +126,12 @@ public class GuardComponent : Unit
         SetColor(gray);
         if (masterPuppet != null)
         {
-            var puppet = masterPuppet!;
+            var puppet = masterPuppet;
             puppet.State = PuppetState.Dead;
             puppet.Mode = PuppetMode.Disabled;
             puppet.MappingWeight = 1f;
         }
-        if (canvas != null) canvas!.GameObject.SetActive(false);
+        if (canvas != null) canvas.GameObject.SetActive(false);
         Transform.SetParent(null);
         ExpandSphere();
         // The body has fallen by the time it starts to shrink: held still from then on it shrinks as it lies,
@@ -143,12 +143,12 @@ public class GuardComponent : Unit
 
     private void FreezeBody()
     {
-        if (masterPuppet != null) masterPuppet!.Frozen = true;
+        if (masterPuppet != null) masterPuppet.Frozen = true;
     }
 
     private void HideBody()
     {
-        if (masterPuppet != null && masterPuppet!.GameObject != GameObject) masterPuppet.GameObject.SetActive(false);
+        if (masterPuppet != null && masterPuppet.GameObject != GameObject) masterPuppet.GameObject.SetActive(false);
     }
 
     /// <summary>The kick, then back to idle.</summary>
@@ -168,7 +168,7 @@ public class GuardComponent : Unit
     public void ExpandSphere()
     {
         if (pushSphere == null) return;
-        var sphere = pushSphere!.Transform;
+        var sphere = pushSphere.Transform;
         sphere.Position = Transform.Position + Transform.Forward * PushSphereDistance;
         sphere.TweenScale(finalScale, scaleDuration).OnComplete(_hideSphere ??= HideSphere).SetTarget(sphere);
     }
@@ -178,7 +178,7 @@ public class GuardComponent : Unit
     {
         if (!_playFeedbackOnPunch) return;
         var feedback = CommonGameplayFacade._punchRecieveFeedback;
-        if (feedback != null) feedback!.Play();
+        if (feedback != null) feedback.Play();
     }
 
     /// <summary>The punch sound at once and the voice after its random wait of scaled time, each when set.</summary>
@@ -187,7 +187,7 @@ public class GuardComponent : Unit
     /// <summary>The colour of the body's own material instance.</summary>
     public void SetColor(Color color)
     {
-        if (meshRenderer != null) meshRenderer!.Material.Color = color;
+        if (meshRenderer != null) meshRenderer.Material.Color = color;
     }
 
     private async Task PlayDeathSounds()
@@ -202,22 +202,22 @@ public class GuardComponent : Unit
     {
         if (sound == null) return;
         var pool = CommonGameplayFacade._audioPool;
-        if (pool != null && pool!.Spawn(Transform.Position) is DAudio audio) audio.Play(sound!);
+        if (pool != null && pool.Spawn(Transform.Position) is DAudio audio) audio.Play(sound);
     }
 
     private void HideSphere()
     {
-        if (pushSphere != null) pushSphere!.Transform.LocalScale = Vector3.Zero;
+        if (pushSphere != null) pushSphere.Transform.LocalScale = Vector3.Zero;
     }
 
     private void ShowHealth(int value)
     {
-        if (canvas != null) canvas!.TransitionLevelUpdate(value);
+        if (canvas != null) canvas.TransitionLevelUpdate(value);
     }
 
     private AnimationState? Play(AnimationClip? clip)
     {
         if (clip == null || animationPlayer == null) return null;
-        return animationPlayer!.Play(clip!, 0);
+        return animationPlayer.Play(clip, 0);
     }
 }

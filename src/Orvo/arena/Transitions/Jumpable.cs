@@ -140,7 +140,7 @@ public class Jumpable : SmartScript
         if (other == null) return;
         // A knocked-out body sliding into a trampoline is not a unit asking to be tested: a failure would hand
         // the stick back to a player lying on the ground.
-        if (health != null && !health!.IsAlive) return;
+        if (health != null && !health.IsAlive) return;
         float now = Time.GameTime;
         if (now <= _timeOfPossibleTransition) return;
         var settings = CommonGameplayFacade._gameData;
@@ -148,7 +148,7 @@ public class Jumpable : SmartScript
         if (!other.CompareTag(tag)) return;
         var transition = other.GameObject.GetComponent<TransitionToNextPlatform>();
         if (transition == null) return;
-        if (StartTransition(transition!)) _timeOfPossibleTransition = now + (settings?.transitionCooldown ?? 0f);
+        if (StartTransition(transition)) _timeOfPossibleTransition = now + (settings?.transitionCooldown ?? 0f);
     }
 
     /// <summary>Starts <paramref name="transition"/> for this unit; true when it passes.</summary>
@@ -158,13 +158,13 @@ public class Jumpable : SmartScript
     public bool IsPassingGuard(float guardHealth) => guardHealth <= CurrentPoints;
 
     /// <summary>The unit's current health points; 0 without a health.</summary>
-    public float CurrentPoints => health != null ? health!.CurrentPoints : 0f;
+    public float CurrentPoints => health != null ? health.CurrentPoints : 0f;
 
     /// <summary>Holds the unit for the test: the player's stick does nothing and the body stops answering physics.</summary>
     public void PrepareForJump()
     {
         if (isPlayer) SetCanMove(false);
-        if (rb != null) rb!.IsKinematic = true;
+        if (rb != null) rb.IsKinematic = true;
     }
 
     /// <summary>Just before the hop: the player's camera follows after the updates and zooms; the body stops still.</summary>
@@ -176,7 +176,7 @@ public class Jumpable : SmartScript
             Signal.Fire(zoomSignal);
         }
         StopBody();
-        if (rb != null) rb!.IsKinematic = true;
+        if (rb != null) rb.IsKinematic = true;
         IsJumping = true;
     }
 
@@ -193,7 +193,7 @@ public class Jumpable : SmartScript
         if (isPlayer)
         {
             Signal.Fire(shakeSignal);
-            if (health != null) health!.SetMaxPoints(health.CurrentPoints, true);
+            if (health != null) health.SetMaxPoints(health.CurrentPoints, true);
         }
         var state = PlayClip(trampolineJump, 0f);
         if (state != null) state.OnEnd = _startFalling ??= StartFalling;
@@ -220,7 +220,7 @@ public class Jumpable : SmartScript
             var player = PlayerUnit();
             if (player != null)
             {
-                player!.SetCameraMode(true);
+                player.SetCameraMode(true);
                 // Knocked out in the air, it lands still down: the stick comes back with the revive.
                 if (!player.IsDead) SetCanMove(true);
                 player.ReturnConstraints();
@@ -233,7 +233,7 @@ public class Jumpable : SmartScript
         }
         if (rb != null)
         {
-            var body = rb!;
+            var body = rb;
             body.IsKinematic = false;
             StopBody();
             body.UseGravity = true;
@@ -241,7 +241,7 @@ public class Jumpable : SmartScript
         Log.Debug("Finish of jump");
         isFalling = false;
         SpawnEffect(CommonGameplayFacade._gameData?.landVFX, Transform.Position + Vector3.UnitY);
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYFree;
         Invoke(_returnConstraints ??= ReturnConstraints, ReturnConstraintsDelay);
     }
 
@@ -254,7 +254,7 @@ public class Jumpable : SmartScript
             DHaptic.HapticMedium();
             SetCanMove(true);
         }
-        if (rb != null) rb!.IsKinematic = false;
+        if (rb != null) rb.IsKinematic = false;
     }
 
     /// <summary>Nothing: a pass needs no reaction of the unit itself.</summary>
@@ -263,7 +263,7 @@ public class Jumpable : SmartScript
     /// <summary>Locks the vertical position again.</summary>
     public void ReturnConstraints()
     {
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYLock;
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYLock;
     }
 
     /// <summary>The soft landing clip; the player's stick works again when it ends.</summary>
@@ -280,7 +280,7 @@ public class Jumpable : SmartScript
     public void GetAdvantage(int indexPlatform, int playerHealth)
     {
         if (isPlayer || health == null) return;
-        if (currentIndex < indexPlatform) health!.SetMaxPoints(health.CurrentPoints + playerHealth, false);
+        if (currentIndex < indexPlatform) health.SetMaxPoints(health.CurrentPoints + playerHealth, false);
     }
 
     private void ArriveAsEnemy()
@@ -288,13 +288,13 @@ public class Jumpable : SmartScript
         var enemy = Get<Enemy>();
         var player = CommonGameplayFacade._player;
         if (enemy == null || player == null) return;
-        var platforms = player!.platforms;
+        var platforms = player.platforms;
         // Past the last platform there is nothing to look for.
         if (currentIndex < 0 || currentIndex >= platforms.Count) return;
-        enemy!.FindTransition();
+        enemy.FindTransition();
         platforms[currentIndex].SubscribeEnemy(enemy);
         // One knocked out in the air stays down: standing would skip its revival and leave it walking dead.
-        if (enemy.standState != null && !enemy.IsDied) enemy.StateMachine.ChangeState(enemy.standState!);
+        if (enemy.standState != null && !enemy.IsDied) enemy.StateMachine.ChangeState(enemy.standState);
     }
 
     private void StartFalling() => IsFalling = true;
@@ -304,7 +304,7 @@ public class Jumpable : SmartScript
     private void StopBody()
     {
         if (rb == null) return;
-        rb!.Velocity = Vector3.Zero;
+        rb.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
     }
 
@@ -317,19 +317,19 @@ public class Jumpable : SmartScript
     private void SetCanMove(bool canMove)
     {
         var movement = PlayerUnit()?.JoystickMovement;
-        if (movement != null) movement!.canMove = canMove;
+        if (movement != null) movement.canMove = canMove;
     }
 
     private AnimationState? PlayClip(AnimationClip? clip, float fade)
     {
         if (clip == null || animationPlayer == null) return null;
-        return animationPlayer!.Play(clip!, 0, fade, FadeMode.FixedSpeed);
+        return animationPlayer.Play(clip, 0, fade, FadeMode.FixedSpeed);
     }
 
     private static void SpawnEffect(GameObject? template, Vector3 position)
     {
         if (template == null) return;
-        var effect = Object.Instantiate(template!, position, Quaternion.Identity);
+        var effect = Object.Instantiate(template, position, Quaternion.Identity);
         Object.Destroy(effect, EffectLifetime);
     }
 }

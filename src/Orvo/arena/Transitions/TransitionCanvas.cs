@@ -19,12 +19,12 @@ public class TransitionCanvas : Behaviour
     /// <summary>Shows <paramref name="level"/>.</summary>
     public void TransitionLevelUpdate(int level)
     {
-        if (transitionLevelText != null) transitionLevelText!.SetText(_number.Of(level));
+        if (transitionLevelText != null) transitionLevelText.SetText(_number.Of(level));
     }
 
     protected override void LateUpdate()
     {
         if (currentCamera == null) currentCamera = CommonGameplayFacade._mainCamera ?? Camera.Main;
-        if (currentCamera != null) Transform.Forward = currentCamera!.Transform.Forward;
+        if (currentCamera != null) Transform.Forward = currentCamera.Transform.Forward;
     }
 }

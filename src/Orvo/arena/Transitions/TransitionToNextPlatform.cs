@@ -78,7 +78,7 @@ public class TransitionToNextPlatform : Unit
     public GuardComponent? GetGuard() => guard;
 
     /// <summary>The guard's current health; 0 without a guard.</summary>
-    public int GetGuardHealth() => guard != null ? guard!.currentHealth : 0;
+    public int GetGuardHealth() => guard != null ? guard.currentHealth : 0;
 
     /// <summary>The trampoline's animator.</summary>
     public Animator? GetAnimator() => trampolineAnimator;
@@ -96,7 +96,7 @@ public class TransitionToNextPlatform : Unit
         if (_damageMaker == null) _damageMaker = GameObject.AddComponent<DamageMaker>();
         if (guard != null)
         {
-            guard!.IdleAnimation();
+            guard.IdleAnimation();
             guardStartPoint = guard.Transform.Position;
         }
     }
@@ -105,7 +105,7 @@ public class TransitionToNextPlatform : Unit
     public bool StartTransition(Jumpable jumpable)
     {
         ArgumentNullException.ThrowIfNull(jumpable);
-        if (transitionEnterCollider != null) transitionEnterCollider!.Enabled = false;
+        if (transitionEnterCollider != null) transitionEnterCollider.Enabled = false;
         return StartTransitionRoutine(jumpable);
     }
 
@@ -137,9 +137,9 @@ public class TransitionToNextPlatform : Unit
         if (jumpable.isPlayer)
         {
             var analytics = CommonGameplayFacade._analytics;
-            if (analytics != null) analytics!.OnPlayerUseTrampoline();
+            if (analytics != null) analytics.OnPlayerUseTrampoline();
             var popups = CommonGameplayFacade._canvasPopups;
-            if (popups != null) popups!.SpawnTrampolinePopup();
+            if (popups != null) popups.SpawnTrampolinePopup();
         }
         else
         {
@@ -148,7 +148,7 @@ public class TransitionToNextPlatform : Unit
 
         var unit = jumpable.Transform;
         var sequence = Tweens.Sequence();
-        if (guard != null && !guard!.IsDied)
+        if (guard != null && !guard.IsDied)
         {
             // The fight happens at the decision, so no unit tested after it meets a guard already beaten.
             SuccessFight(jumpable);
@@ -156,7 +156,7 @@ public class TransitionToNextPlatform : Unit
         }
         sequence.AppendCallback(jumpable.PretrampolineJump);
         sequence.AppendCallback(PreanimateTrampoline);
-        var hopTo = (trampolinePoint != null ? trampolinePoint!.Position : Transform.Position)
+        var hopTo = (trampolinePoint != null ? trampolinePoint.Position : Transform.Position)
                     + Vector3.UnitY * (settings?.trampolineUnitsJumpSwift ?? 0f);
         sequence.Append(unit.TweenJump(hopTo, 1f, 1, HopDuration).SetEase(Ease.Linear));
         sequence.AppendCallback(jumpable.TrampolineLand);
@@ -164,7 +164,7 @@ public class TransitionToNextPlatform : Unit
         sequence.AppendCallback(AnimateTrampoline);
         sequence.AppendInterval(PauseBeforeJump);
         sequence.AppendCallback(() => TrampolineJump(jumpable));
-        var landAt = finalPoint != null ? finalPoint!.Position : unit.Position;
+        var landAt = finalPoint != null ? finalPoint.Position : unit.Position;
         sequence.Append(unit.TweenJump(landAt, settings?.heightJump ?? 0f, jumpsCount, settings?.jumpDuration ?? 0f)
             .SetEase(easeSettings));
         sequence.AppendCallback(() => Land(jumpable));
@@ -180,18 +180,18 @@ public class TransitionToNextPlatform : Unit
     public void SuccessFight(Jumpable jumpable)
     {
         jumpable.Transform.Forward = Vector3.UnitZ;
-        if (guard == null || guard!.currentHealth <= 0) return;
-        var beaten = guard!;
+        if (guard == null || guard.currentHealth <= 0) return;
+        var beaten = guard;
         DHaptic.HapticMedium();
         // The punch clip is the player's own; an enemy's fight does not make the player swing.
         if (jumpable.isPlayer)
         {
             var clips = jumpable.GameObject.GetComponent<MovementAnimation>();
-            if (clips != null) clips!.Punch();
+            if (clips != null) clips.Punch();
         }
         beaten.Die();
         var db = CommonGameplayFacade._db;
-        if (db != null) db!.PlayerPickedPowerUps.Value -= beaten.currentHealth;
+        if (db != null) db.PlayerPickedPowerUps.Value -= beaten.currentHealth;
         beaten.GetHit(beaten.currentHealth);
     }
 
@@ -203,21 +203,21 @@ public class TransitionToNextPlatform : Unit
     {
         jumpable.Failure();
         float d = jumpable.CurrentPoints;
-        var attacker = guard != null ? guard!.GameObject : GameObject;
-        if (jumpable.health != null) jumpable.health!.ApplyDamage(attacker, d);
+        var attacker = guard != null ? guard.GameObject : GameObject;
+        if (jumpable.health != null) jumpable.health.ApplyDamage(attacker, d);
         if (jumpable.isPlayer)
         {
             // A decided level counts no more knockouts.
             var analytics = CommonGameplayFacade._analytics;
-            if (analytics != null && !Orvo.Core.LevelOutcome.IsDecided) analytics!.OnPlayerWasKnockoutByTrampoline();
+            if (analytics != null && !Orvo.Core.LevelOutcome.IsDecided) analytics.OnPlayerWasKnockoutByTrampoline();
         }
         else if (jumpable.punchReceiver != null && _damageMaker != null)
         {
-            jumpable.punchReceiver!.OnPunched(_damageMaker!);
+            jumpable.punchReceiver.OnPunched(_damageMaker);
         }
         if (guard != null)
         {
-            var kicker = guard!;
+            var kicker = guard;
             kicker.KickAnimation();
             kicker.ExpandSphere();
             kicker.GetHit((int)d);
@@ -256,7 +256,7 @@ public class TransitionToNextPlatform : Unit
     /// <summary>Opens the trampoline.</summary>
     public void ReenableTransition()
     {
-        if (transitionEnterCollider != null) transitionEnterCollider!.Enabled = true;
+        if (transitionEnterCollider != null) transitionEnterCollider.Enabled = true;
     }
 
     /// <summary>The jump sound after its random wait of scaled time; nothing when none is set.</summary>
@@ -268,7 +268,7 @@ public class TransitionToNextPlatform : Unit
         await Delay.Seconds(DMath.RandomFloat(_jumpSoundDelay), this);
         var pool = CommonGameplayFacade._audioPool;
         if (pool == null) return;
-        if (pool!.Spawn(Transform.Position) is DAudio audio) audio.Play(_jumpSound!);
+        if (pool.Spawn(Transform.Position) is DAudio audio) audio.Play(_jumpSound);
         Log.Debug("Play");
     }
 
@@ -277,26 +277,26 @@ public class TransitionToNextPlatform : Unit
         var player = CommonGameplayFacade._player;
         var level = jumpable.AttachedUnitLevel;
         if (player == null || level == null) return;
-        if (player!.Transform.Position.Z <= jumpable.Transform.Position.Z) return;
+        if (player.Transform.Position.Z <= jumpable.Transform.Position.Z) return;
         var playerLevel = player.AttachedUnitLevel;
         if (playerLevel == null) return;
         // One level above the player: the enemy's level is its points over its points per level, plus one.
-        level!.Points = playerLevel!.Level.Value * level.PointsPerLevel;
+        level.Points = playerLevel.Level.Value * level.PointsPerLevel;
     }
 
     private void SpawnJumpEffect()
     {
         var effect = CommonGameplayFacade._gameData?.jumpEffect;
-        if (effect != null) Object.Instantiate(effect!, Transform.Position, Quaternion.Identity);
+        if (effect != null) Object.Instantiate(effect, Transform.Position, Quaternion.Identity);
     }
 
     private void SetPrepareJump()
     {
-        if (trampolineAnimator != null) trampolineAnimator!.SetTrigger("PrepareJump");
+        if (trampolineAnimator != null) trampolineAnimator.SetTrigger("PrepareJump");
     }
 
     private void SetJump()
     {
-        if (trampolineAnimator != null) trampolineAnimator!.SetTrigger("Jump");
+        if (trampolineAnimator != null) trampolineAnimator.SetTrigger("Jump");
     }
 }

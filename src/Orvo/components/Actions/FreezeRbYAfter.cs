@@ -15,7 +15,7 @@ public class FreezeRbYAfter : SmartScript
     private IEnumerator FreezeLater()
     {
         yield return Wait.RealSeconds(_delay);
-        var body = Get<Rigidbody>(false)!;
+        var body = Need<Rigidbody>();
         body.Constraints |= RigidbodyConstraints.FreezePositionY;
     }
 }

@@ -12,7 +12,7 @@ public class RigidBodyMassModifier : SmartScript
     /// <summary>Multiplies each body's mass by the factor.</summary>
     public void Do()
     {
-        var bodies = ChildrenGets<Rigidbody>()!;
+        var bodies = GameObject.GetComponentsInChildren<Rigidbody>();
         // Check every product first, so that a bad factor leaves all masses as they were, not half of them changed.
         for (int i = 0; i < bodies.Length; i++)
         {

@@ -11,6 +11,6 @@ public class SetActivityOnPlayerEnter : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other == null || other.GameObject.GetComponent<Player>() == null) return;
-        if (_target != null) _target!.SetActive(_activityStateOnPlayerEnter);
+        if (_target != null) _target.SetActive(_activityStateOnPlayerEnter);
     }
 }

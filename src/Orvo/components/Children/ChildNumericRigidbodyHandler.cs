@@ -25,7 +25,7 @@ public class ChildNumericRigidbodyHandler : SmartScript
     /// <summary>Lets <paramref name="value"/> bodies go, each first handed to <paramref name="predicate"/> when there is one.</summary>
     public void SetNonKinematicCount(int value, Action<Rigidbody>? predicate = null)
     {
-        if (_children.Length == 0) _children = ChildrenGets<Rigidbody>()!;
+        if (_children.Length == 0) _children = GameObject.GetComponentsInChildren<Rigidbody>();
         int n = Math.Clamp(value, 0, _children.Length);
         int from = _isFromTop ? _children.Length - n : 0;
         for (int i = from; i < from + n; i++)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Physics;
 using Orvo.Gameplay;
 using Orvo.Utilities;
@@ -30,7 +31,8 @@ public class LerpToParent : SmartScript
     private PoolMember? _member;
     private float _returnAt;
 
-    private bool IsPooled => _member != null && _member!.Owner != null;
+    [MemberNotNullWhen(true, nameof(_member))]
+    private bool IsPooled => _member != null && _member.Owner != null;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -38,15 +40,15 @@ public class LerpToParent : SmartScript
         _rb ??= Get<Rigidbody>();
         _collider ??= Get<Collider>();
         _member = Get<PoolMember>();
-        _kinematicAtStart = _rb != null && _rb!.IsKinematic;
-        _colliderAtStart = _collider != null && _collider!.Enabled;
+        _kinematicAtStart = _rb != null && _rb.IsKinematic;
+        _colliderAtStart = _collider != null && _collider.Enabled;
     }
 
     /// <inheritdoc />
     protected override void OnEnable()
     {
         // The first throw waits for the first frame, as for a copy; every later enable is a pooled chunk's respawn.
-        if (_started && _settings != null) Throw();
+        if (_started && _settings != null) Throw(_settings);
     }
 
     /// <inheritdoc />
@@ -55,17 +57,16 @@ public class LerpToParent : SmartScript
         _started = true;
         _settings = CommonGameplayFacade._gameData
             ?? throw new InvalidOperationException("LerpToParent on '" + GameObject.Name + "': the GameplaySettings asset was not found.");
-        Throw();
+        Throw(_settings);
     }
 
-    private void Throw()
+    private void Throw(GameplaySettings settings)
     {
-        var settings = _settings!;
         _isLerping = false;
-        if (_rb != null) _rb!.IsKinematic = _kinematicAtStart;
-        if (_collider != null) _collider!.Enabled = _colliderAtStart;
+        if (_rb != null) _rb.IsKinematic = _kinematicAtStart;
+        if (_collider != null) _collider.Enabled = _colliderAtStart;
         _timeOfLerp = Time.GameTime + DMath.RandomFloat(settings.pickabledLerpDelay);
-        if (_rb != null) _rb!.AddForce(DMath.RandomPointInsideBox(settings.pickablesForce, true), ForceMode.Impulse);
+        if (_rb != null) _rb.AddForce(DMath.RandomPointInsideBox(settings.pickablesForce, true), ForceMode.Impulse);
         if (IsPooled)
         {
             // It stays under its pool's object: the pool holds still, so the chunk flies as it would at the root.
@@ -83,23 +84,23 @@ public class LerpToParent : SmartScript
         if (_settings == null) return;
         if (IsPooled && Time.GameTime >= _returnAt)
         {
-            _member!.ReturnToPool();
+            _member.ReturnToPool();
             return;
         }
         if (Time.GameTime <= _timeOfLerp) return;
         if (!_isLerping)
         {
             _isLerping = true;
-            if (_rb != null) _rb!.IsKinematic = true;
-            if (_collider != null) _collider!.Enabled = true;
+            if (_rb != null) _rb.IsKinematic = true;
+            if (_collider != null) _collider.Enabled = true;
         }
         if (target == null)
         {
-            if (IsPooled) _member!.ReturnToPool();
+            if (IsPooled) _member.ReturnToPool();
             else Object.Destroy(GameObject);
             return;
         }
-        float fraction = Math.Clamp(_settings!.pickablesLerp, 0f, 1f);
-        Transform.Position += (target!.Position - Transform.Position) * fraction;
+        float fraction = Math.Clamp(_settings.pickablesLerp, 0f, 1f);
+        Transform.Position += (target.Position - Transform.Position) * fraction;
     }
 }

@@ -16,6 +16,6 @@ public class DepthTexture : Behaviour
     {
         cam = GameObject.GetComponent<Camera>();
         IsDepthRequested = cam != null;
-        if (cam != null) EngineHost.Require().GetOrAddSystem<DepthOutputNotice>().Request(cam!);
+        if (cam != null) EngineHost.Require().GetOrAddSystem<DepthOutputNotice>().Request(cam);
     }
 }

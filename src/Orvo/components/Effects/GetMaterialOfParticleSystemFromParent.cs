@@ -15,9 +15,9 @@ public class GetMaterialOfParticleSystemFromParent : SmartScript
         var particles = Get<ParticleSystem>();
         var renderer = ParentGet<MeshRenderer>();
         if (particles == null || renderer == null) return;
-        var material = renderer!.SharedMaterial;
+        var material = renderer.SharedMaterial;
         if (material == null) return;
-        particles!.StartColor = material!.Color;
+        particles.StartColor = material.Color;
         particles.StartColorB = null;
     }
 }

@@ -7,12 +7,12 @@ public class ParticlesAutoDestroy : Behaviour
     public ParticleSystem? ps;
 
     /// <inheritdoc />
-    protected override void Start() => ps = this.Get<ParticleSystem>(false);
+    protected override void Start() => ps = this.Need<ParticleSystem>();
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (ps == null || ps!.IsAlive()) return;
+        if (ps == null || ps.IsAlive()) return;
         Object.Destroy(GameObject);
     }
 }

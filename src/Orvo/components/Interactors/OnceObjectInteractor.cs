@@ -18,6 +18,6 @@ public abstract class OnceObjectInteractor<T> : OnceObjectInteractorBase where T
         var found = other.GetComponent<T>();
         if (!SmartScript.IsPresent(found) || !CanInteract(other)) return;
         isObjectInside = true;
-        OnInteract(found!);
+        OnInteract(found);
     }
 }

@@ -19,7 +19,7 @@ public class FadeoutLifetimer : Lifetimer
         yield return Wait.Seconds(startFadeoutTime);
         // An object that lives on keeps its look.
         if (CalculatedLifetime <= 0f) yield break;
-        var graphic = this.Get<Graphic>(false)!;
+        var graphic = this.Need<Graphic>();
         graphic.TweenFade(0f, MathF.Max(0f, CalculatedLifetime - startFadeoutTime));
     }
 }

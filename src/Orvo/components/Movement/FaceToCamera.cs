@@ -18,7 +18,7 @@ public class FaceToCamera : Behaviour
     protected override void Update()
     {
         if (_mainCamera == null) return;
-        Transform.LookAt(_mainCamera!.Transform.Position);
+        Transform.LookAt(_mainCamera.Transform.Position);
         Transform.Rotate(faceOffset, Space.Self);
     }
 }

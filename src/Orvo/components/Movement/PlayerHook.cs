@@ -9,6 +9,6 @@ public class PlayerHook : TransformHook
     {
         base.Start();
         var player = Object.FindFirst<Player>();
-        if (player != null) Target = player!.Transform;
+        if (player != null) Target = player.Transform;
     }
 }

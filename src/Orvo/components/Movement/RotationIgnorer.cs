@@ -21,6 +21,6 @@ public class RotationIgnorer : Behaviour
     protected override void Update()
     {
         if (_target == null) return;
-        Transform.Position = _target!.Position + _originalSwift;
+        Transform.Position = _target.Position + _originalSwift;
     }
 }

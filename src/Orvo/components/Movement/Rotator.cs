@@ -88,11 +88,11 @@ public class Rotator : Behaviour
             // The step is added to the body's rotation: handing the step itself to the body would hold it
             // at a near-identity rotation instead of turning it. Frames between two physics steps add to the
             // turn already asked for, since the body only takes it at the next step.
-            var from = _hasTurnPending && _turnAskedAt == Time.FixedTime ? _turnPending : _rigidbody!.Rotation;
+            var from = _hasTurnPending && _turnAskedAt == Time.FixedTime ? _turnPending : _rigidbody.Rotation;
             _turnPending = Quaternion.Normalize(from * MathX.Euler(angle));
             _hasTurnPending = true;
             _turnAskedAt = Time.FixedTime;
-            _rigidbody!.MoveRotation(_turnPending);
+            _rigidbody.MoveRotation(_turnPending);
         }
         else if (_isLocal)
         {

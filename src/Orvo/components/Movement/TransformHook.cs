@@ -38,7 +38,7 @@ public class TransformHook : Behaviour
             if (value == null) return;
             target = value;
             if (deattachParentOnStart) Transform.SetParent(null);
-            if (useInitialSwift) _initialSwift = Transform.Position - value!.Position;
+            if (useInitialSwift) _initialSwift = Transform.Position - value.Position;
         }
     }
 
@@ -73,7 +73,7 @@ public class TransformHook : Behaviour
             return;
         }
         var own = Transform.Position;
-        var at = target!.Position + _initialSwift;
+        var at = target.Position + _initialSwift;
         var goal = new Vector3(
             Follows(_followAxes.X) ? at.X : own.X,
             Follows(_followAxes.Y) ? at.Y : own.Y,

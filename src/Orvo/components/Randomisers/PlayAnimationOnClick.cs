@@ -12,7 +12,7 @@ public class PlayAnimationOnClick : SmartScript
     public void Play()
     {
         if (_clip == null) return;
-        var state = Get<AnimationPlayer>(false)!.Play(_clip!, 0f);
+        var state = Need<AnimationPlayer>().Play(_clip, 0f);
         state.Time = 0f;
     }
 }

@@ -19,7 +19,7 @@ public class RandomAnimationPlayer : SmartScript
     {
         yield return Wait.RealSeconds(DMath.RandomFloat(_startDelay));
         if (_clips.Length == 0) yield break;
-        var player = Get<AnimationPlayer>(false)!;
+        var player = Need<AnimationPlayer>();
         var state = player.Play(_clips[Engine.Random.Range(0, _clips.Length - 1)], 0f);
         state.Speed = DMath.RandomFloat(_speed);
     }

@@ -32,7 +32,7 @@ public class RandomForcesApplier : Behaviour
 
     private void Kick()
     {
-        var body = this.Get<Rigidbody>(false)!;
+        var body = this.Need<Rigidbody>();
         body.AddForce(DMath.RandomPointInsideBox(_forceRange, true) * _forceAxes, ForceMode.Impulse);
         body.AddTorque(DMath.RandomPointInsideBox(_torqueRange, true) * __torqueAxes, ForceMode.Impulse);
     }

@@ -14,7 +14,7 @@ public class RandomMaterialApplier : SmartScript
     /// <inheritdoc />
     protected override void Start()
     {
-        _renderer = Get<MeshRenderer>(false);
+        _renderer = Need<MeshRenderer>();
         Apply();
     }
 
@@ -27,6 +27,6 @@ public class RandomMaterialApplier : SmartScript
     private void Apply()
     {
         if (_materials.Length == 0 || _renderer == null) return;
-        _renderer!.SharedMaterial = _materials[Engine.Random.Range(0, _materials.Length - 1)];
+        _renderer.SharedMaterial = _materials[Engine.Random.Range(0, _materials.Length - 1)];
     }
 }

@@ -60,20 +60,20 @@ public class LevelsSwitcher : GameStateMachineUser
     public static int ShownLevelNumber()
     {
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher ? switcher!.LevelNumber : PassedLevels() + 1;
+        return switcher.IsAlive() ? switcher.LevelNumber : PassedLevels() + 1;
     }
 
     /// <summary>The scene's switcher when it forces its level, else none.</summary>
     public static LevelsSwitcher? Forcing()
     {
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher && switcher!.IsForced ? switcher : null;
+        return switcher.IsAlive() && switcher.IsForced ? switcher : null;
     }
 
     private static int PassedLevels()
     {
         var db = CommonGameplayFacade._db;
-        return db ? db!.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
+        return db.IsAlive() ? db.PassedLevels.Value : Engine.Storage.SaveStore.Load("PassedLevels", 0);
     }
 
     protected override void OnEnable()
@@ -98,7 +98,7 @@ public class LevelsSwitcher : GameStateMachineUser
         _lastLoadedLevelIndex = new DataContainer<int>("LastShuffledIndex" + _uniqueContainerName, -1);
         _isLastLevelWin = new DataContainer<bool>("IsLastLevelWin" + _uniqueContainerName, true);
         int last = _lastLoadedLevelIndex.Value;
-        if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels);
+        if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels, _lastLoadedLevelIndex);
         else Spawn(levels, last);
         _isLastLevelWin.Value = false;
     }
@@ -124,20 +124,20 @@ public class LevelsSwitcher : GameStateMachineUser
         return _candidates.GetRandomElement();
     }
 
-    private void ChooseAndSpawn(List<GameObject> levels)
+    private void ChooseAndSpawn(List<GameObject> levels, DataContainer<int> lastLoadedIndex)
     {
         int passed = CommonGameplayFacade._db?.PassedLevels.Value ?? new DataContainer<int>("PassedLevels", 0).Value;
         int index;
         try
         {
-            index = ChooseIndex(passed, levels.Count, _lastLoadedLevelIndex!.Value);
+            index = ChooseIndex(passed, levels.Count, lastLoadedIndex.Value);
         }
         catch (DivideByZeroException)
         {
             // An empty loop range (the first repeated level past the last one).
             index = levels.Count;
         }
-        _lastLoadedLevelIndex!.Value = index;
+        lastLoadedIndex.Value = index;
         Spawn(levels, index);
     }
 

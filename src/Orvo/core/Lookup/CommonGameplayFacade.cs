@@ -57,7 +57,7 @@ public static class CommonGameplayFacade
             var located = S;
             if (located.camera) return located.camera;
             var mark = Object.FindFirst<MainCameraMark>();
-            located.camera = mark ? mark!.Get<Camera>() : null;
+            located.camera = mark.IsAlive() ? mark.Get<Camera>() : null;
             return located.camera;
         }
     }
@@ -136,7 +136,7 @@ public static class CommonGameplayFacade
         {
             float dx = DMath.Random(0f, 1f);
             float dz = DMath.Random(0f, 1f);
-            var pickUp = hub!.Spawn(type, centerPosition).Transform;
+            var pickUp = hub.Spawn(type, centerPosition).Transform;
             var p = pickUp.Position;
             int jumpPower = Random.Range(1, 2);
             float duration = DMath.Random(0f, 1f);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Orvo.Utilities;
 
 /// <summary>Component lookups cached per type for the whole run, for hot paths that ask the same objects again and again.</summary>
@@ -14,7 +15,7 @@ public static class ComponentExtensions
     }
 
     /// <summary>True and the component when <paramref name="gameObject"/> carries a live <typeparamref name="T"/>.</summary>
-    public static bool TryGetComponentCached<T>(this GameObject gameObject, out T? component) where T : class
+    public static bool TryGetComponentCached<T>(this GameObject gameObject, [NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponentCached<T>(gameObject);
         return SmartScriptPresence.IsPresent(component);
@@ -25,6 +26,6 @@ public static class ComponentExtensions
         => GetComponentCached<T>(component.GameObject);
 
     /// <summary>True and the component when the object of <paramref name="component"/> carries a live <typeparamref name="T"/>.</summary>
-    public static bool TryGetComponentCached<T>(this Component component, out T? found) where T : class
+    public static bool TryGetComponentCached<T>(this Component component, [NotNullWhen(true)] out T? found) where T : class
         => TryGetComponentCached(component.GameObject, out found);
 }

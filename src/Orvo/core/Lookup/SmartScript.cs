@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo.Utilities;
 
 /// <summary>
@@ -10,6 +12,13 @@ public abstract class SmartScript : Behaviour
     public T? Get<T>(bool canBeNull = true) where T : class
         => Single(static s => s.GameObject.GetComponent<T>(), canBeNull);
 
+    /// <summary>The <typeparamref name="T"/> on this object that it cannot work without; a miss is the error of <c>Get</c> with <c>canBeNull</c> false.</summary>
+    public T Need<T>() where T : class
+    {
+        var result = GameObject.GetComponent<T>();
+        return IsPresent(result) ? result : throw NotFound<T>("Single");
+    }
+
     /// <summary>Every <typeparamref name="T"/> on this object.</summary>
     public T[]? Gets<T>(bool canBeNull = true) where T : class
         => Many(static s => s.GameObject.GetComponents<T>(), canBeNull);
@@ -17,6 +26,13 @@ public abstract class SmartScript : Behaviour
     /// <summary>A <typeparamref name="T"/> on this object or its descendants.</summary>
     public T? ChildrenGet<T>(bool canBeNull = true) where T : class
         => Single(static s => s.GameObject.GetComponentInChildren<T>(), canBeNull);
+
+    /// <summary>The <typeparamref name="T"/> on this object or its descendants that it cannot work without; a miss is the error of <c>ChildrenGet</c> with <c>canBeNull</c> false.</summary>
+    public T ChildrenNeed<T>() where T : class
+    {
+        var result = GameObject.GetComponentInChildren<T>();
+        return IsPresent(result) ? result : throw NotFound<T>("Single");
+    }
 
     /// <summary>Every <typeparamref name="T"/> on this object and its descendants.</summary>
     public T[]? ChildrenGets<T>(bool canBeNull = true) where T : class
@@ -43,7 +59,7 @@ public abstract class SmartScript : Behaviour
     {
         var result = getComponentMethod(this);
         if (IsPresent(result) || canBeNull) return result;
-        throw new InvalidOperationException("Single NOT found " + typeof(T).FullName + " for " + GameObject.Name + "!");
+        throw NotFound<T>("Single");
     }
 
     /// <summary>Runs one array search; an empty array counts as found.</summary>
@@ -51,8 +67,11 @@ public abstract class SmartScript : Behaviour
     {
         var result = getComponentMethod(this);
         if (result is not null || canBeNull) return result;
-        throw new InvalidOperationException("Many NOT found " + typeof(T).FullName + " for " + GameObject.Name + "!");
+        throw NotFound<T>("Many");
     }
 
-    internal static bool IsPresent(object? found) => SmartScriptPresence.IsPresent(found);
+    private InvalidOperationException NotFound<T>(string search)
+        => new(search + " NOT found " + typeof(T).FullName + " for " + GameObject.Name + "!");
+
+    internal static bool IsPresent([NotNullWhen(true)] object? found) => SmartScriptPresence.IsPresent(found);
 }

@@ -13,6 +13,6 @@ public static class TransformFolders
     {
         // A folder made here carries the suffix, so look for that too: otherwise every call would add one.
         var found = GameObject.Find(name) ?? GameObject.Find(name + CreatedSuffix);
-        return found ? found!.Transform : new GameObject(name + CreatedSuffix).Transform;
+        return found.IsAlive() ? found.Transform : new GameObject(name + CreatedSuffix).Transform;
     }
 }

@@ -11,11 +11,11 @@ public class LevelEffects : GameStateMachineUser
 
     protected override void OnGameWin()
     {
-        if (_winEffect) _winEffect!.SetActive(true);
+        if (_winEffect.IsAlive()) _winEffect.SetActive(true);
     }
 
     protected override void OnGameLose()
     {
-        if (_loseEffect) _loseEffect!.SetActive(true);
+        if (_loseEffect.IsAlive()) _loseEffect.SetActive(true);
     }
 }

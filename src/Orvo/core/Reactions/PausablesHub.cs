@@ -28,7 +28,7 @@ public class PausablesHub : SmartScript
     {
         _gameStateMachine = LazySugar.FindLazy<GameStateMachine>();
         // Pushes are told by exact type, so this runs only if a plain GameState is ever pushed.
-        if (_gameStateMachine) _gameStateMachine!.On<GameState>(UpdatePausablesActivityAccordingToState, GameObject);
+        if (_gameStateMachine.IsAlive()) _gameStateMachine.On<GameState>(UpdatePausablesActivityAccordingToState, GameObject);
     }
 
     /// <summary>Drops every member that was destroyed or lost its scene object.</summary>

@@ -8,6 +8,6 @@ public class PausablesMember : SmartScript
     protected override void Awake()
     {
         var hub = LazySugar.FindLazy<PausablesHub>();
-        if (hub) hub!.AddPausable(this);
+        if (hub.IsAlive()) hub.AddPausable(this);
     }
 }

@@ -47,6 +47,8 @@ public class PlayAnimationClipOnGameState : GameStateMachineUser
     {
         await Delay.Seconds(_delay, this);
         var clip = clips[Engine.Random.Range(0, clips.Length - 1)];
-        _animationPlayer!.Play(clip, _blend, FadeMode.FixedSpeed);
+        if (_animationPlayer == null)
+            throw new InvalidOperationException("Single NOT found " + typeof(AnimationPlayer).FullName + " for " + GameObject.Name + "!");
+        _animationPlayer.Play(clip, _blend, FadeMode.FixedSpeed);
     }
 }

@@ -10,7 +10,7 @@ public class PlayWinAudioOnWin : GameStateMachineUser
 
     protected override void OnGameWin()
     {
-        var source = Get<AudioSource>(canBeNull: false)!;
+        var source = Need<AudioSource>();
         if (_clips is { Length: > 0 }) source.Clip = _clips[Engine.Random.Range(0, _clips.Length - 1)];
         source.Play();
     }

@@ -32,7 +32,7 @@ public class SetActivityOnGameState : GameStateMachineUser
         {
             if (!go) continue;
             var window = go.GetComponent<Window>();
-            float wait = window ? window!.OpenDelay : _delay;
+            float wait = window.IsAlive() ? window.OpenDelay : _delay;
             var target = go;
             // The object is tested again when the call fires: it may be gone by then.
             Tweens.DelayedCall(wait, () =>

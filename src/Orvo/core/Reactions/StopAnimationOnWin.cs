@@ -10,6 +10,6 @@ public class StopAnimationOnWin : GameStateMachineUser
 
     protected override void OnGameWin()
     {
-        if (_animation) _animation!.Stop();
+        if (_animation.IsAlive()) _animation.Stop();
     }
 }

@@ -30,13 +30,13 @@ public class SceneTransitionAnimations : SmartScript
 
     protected override void Start()
     {
-        _graphic = _fadeOut ? _fadeOut!.GetComponent<Graphic>() : null;
+        _graphic = _fadeOut.IsAlive() ? _fadeOut.GetComponent<Graphic>() : null;
         CommonGameplayFacade._stateMachine?.On<SceneLoading>(OnSceneLoading);
         // The first scene of a run opens before the first frame; a later one follows a load and comes out of the dark.
-        if (Time.FrameCount > 0 && _graphic && _revealDuration > 0f)
+        if (Time.FrameCount > 0 && _graphic.IsAlive() && _revealDuration > 0f)
         {
             _fadeOut!.SetActive(true);
-            _graphic!.Alpha = 1f;
+            _graphic.Alpha = 1f;
             _graphic.RaycastTarget = false;
             _revealed = 0f;
         }
@@ -45,15 +45,15 @@ public class SceneTransitionAnimations : SmartScript
     protected override void LateUpdate()
     {
         float step = Math.Min(Time.UnscaledDeltaTime, LongestStep);
-        if (_darkened >= 0f && _graphic)
+        if (_darkened >= 0f && _graphic.IsAlive())
         {
             _darkened += step;
-            _graphic!.Alpha = _darkenFor > 0f ? Math.Min(1f, _darkened / _darkenFor) : 1f;
+            _graphic.Alpha = _darkenFor > 0f ? Math.Min(1f, _darkened / _darkenFor) : 1f;
         }
-        else if (_revealed >= 0f && _graphic)
+        else if (_revealed >= 0f && _graphic.IsAlive())
         {
             _revealed += step;
-            _graphic!.Alpha = Math.Max(0f, 1f - _revealed / _revealDuration);
+            _graphic.Alpha = Math.Max(0f, 1f - _revealed / _revealDuration);
             if (_revealed < _revealDuration) return;
             _revealed = -1f;
             _fadeOut!.SetActive(false);
@@ -66,14 +66,14 @@ public class SceneTransitionAnimations : SmartScript
     {
         if (!this) return;
         float delay = CommonGameplayFacade._coreData?.nextLevelLoadDelay ?? 0f;
-        if (_graphic && _fadeOut)
+        if (_graphic.IsAlive() && _fadeOut.IsAlive())
         {
             _revealed = -1f;
             _darkenFor = delay;
             _darkened = 0f;
-            _graphic!.RaycastTarget = true;
+            _graphic.RaycastTarget = true;
             _graphic.Alpha = delay > 0f ? 0f : 1f;
-            _fadeOut!.SetActive(true);
+            _fadeOut.SetActive(true);
         }
         else if (delay <= 0f) Show();
         else ShowAfter(delay).Forget();
@@ -87,6 +87,6 @@ public class SceneTransitionAnimations : SmartScript
 
     private void Show()
     {
-        if (_fadeOut) _fadeOut!.SetActive(true);
+        if (_fadeOut.IsAlive()) _fadeOut.SetActive(true);
     }
 }

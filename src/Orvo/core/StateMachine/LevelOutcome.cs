@@ -11,7 +11,7 @@ public static class LevelOutcome
         get
         {
             var machine = CommonGameplayFacade.StateMachineIfAlive;
-            return machine != null && machine!.IsGameFinished;
+            return machine != null && machine.IsGameFinished;
         }
     }
 }

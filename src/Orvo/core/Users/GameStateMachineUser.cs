@@ -16,7 +16,7 @@ public abstract class GameStateMachineUser : SmartScript
         if (!(CommonGameplayFacade._coreData?.stateMachineOptimizedMode ?? false)) return;
         // Only the machine already located: one being torn down with its scene has nothing left to remove.
         var machine = CommonGameplayFacade.StateMachineIfAlive;
-        if (machine) machine!.RemoveSubscriber(GameObject);
+        if (machine.IsAlive()) machine.RemoveSubscriber(GameObject);
         _boundTo = null;
     }
 

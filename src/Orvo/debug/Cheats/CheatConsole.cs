@@ -88,14 +88,14 @@ public class CheatConsole : SmartScript
     public void SetMoney()
     {
         var db = Database();
-        if (db != null) db!.Money.Value = _money;
+        if (db != null) db.Money.Value = _money;
     }
 
     /// <summary>The passed levels become <see cref="_levelsPassed"/>, saved at once.</summary>
     public void LevelsPassed()
     {
         var db = Database();
-        if (db != null) db!.PassedLevels.Value = _levelsPassed;
+        if (db != null) db.PassedLevels.Value = _levelsPassed;
     }
 
     /// <summary>Pushes a new win; a refusal is logged by the state machine.</summary>

@@ -34,14 +34,14 @@ public class Cube : GameStateMachineUser
     protected override void Update()
     {
         var player = CommonGameplayFacade._player;
-        if (player != null && Vector3.Distance(player!.Transform.Position, Transform.Position) < ReachDistance) Object.Destroy(GameObject);
+        if (player != null && Vector3.Distance(player.Transform.Position, Transform.Position) < ReachDistance) Object.Destroy(GameObject);
     }
 
     protected override void OnGameWin()
     {
         if (_dust != null)
         {
-            _dust!.SetActive(false);
+            _dust.SetActive(false);
             _dust.SetActive(true);
         }
         GameObject.SetActive(false);

@@ -34,12 +34,12 @@ public class BlockSupply : SmartScript
         _blocks = new GameObject[_capacity];
         for (int i = 0; i < _capacity; i++)
         {
-            var block = Object.Instantiate(_blockTemplate!, Transform);
+            var block = Object.Instantiate(_blockTemplate, Transform);
             block.SetActive(false);
             if (_material != null)
             {
                 var renderer = block.GetComponentInChildren<MeshRenderer>();
-                if (renderer != null) renderer!.SharedMaterial = _material;
+                if (renderer != null) renderer.SharedMaterial = _material;
             }
             _blocks[i] = block;
         }

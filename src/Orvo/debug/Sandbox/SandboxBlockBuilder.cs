@@ -23,12 +23,12 @@ public class SandboxBlockBuilder : AIBase
 
     protected override void InitStateMachine()
     {
-        _agent = Get<NavMeshAgent>(canBeNull: false);
+        _agent = Need<NavMeshAgent>();
         if (_agent == null || _area == null) return;
         var rb = Get<Rigidbody>();
         _gucci = new StateMachine(0f);
-        _build = new BlocksBuilding(_area!, _agent!, rb);
-        _return = new BlocksBuildingAccurateReturn(_agent!, rb);
+        _build = new BlocksBuilding(_area, _agent, rb);
+        _return = new BlocksBuildingAccurateReturn(_agent, rb);
         At(_build, _return, TripDone);
         At(_return, _build, () => _return.IsFinished);
     }
@@ -49,7 +49,7 @@ public class SandboxBlockBuilder : AIBase
         {
             var at = Transform.Position;
             at.Y = _area!.Transform.Position.Y + 0.25f;
-            _blocks!.Place(at);
+            _blocks.Place(at);
             _placedThisTrip++;
         }
         _routeSeen = count;

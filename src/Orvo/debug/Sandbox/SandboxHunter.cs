@@ -23,7 +23,7 @@ public class SandboxHunter : AIBase
 
     protected override void InitStateMachine()
     {
-        var rb = Get<Rigidbody>(canBeNull: false)!;
+        var rb = Need<Rigidbody>();
         _gucci = new StateMachine(0f);
         _chase = new MoveTowardsTargetState(Transform, rb, FindTarget, _runSpeedRange, 1) { Commentary = "Hunting..." };
         _caught = new LambdaState(OnCaught, null, null, "Caught!");
@@ -38,16 +38,16 @@ public class SandboxHunter : AIBase
     {
         Catches++;
         var rb = Get<Rigidbody>();
-        if (rb != null) rb!.Velocity = Vector3.Zero;
+        if (rb != null) rb.Velocity = Vector3.Zero;
     }
 
-    private bool IsNear() => _target != null && FlatDistance() < _catchDistance;
+    private bool IsNear() => _target != null && FlatDistance(_target) < _catchDistance;
 
-    private bool IsFar() => _target != null && FlatDistance() > _releaseDistance;
+    private bool IsFar() => _target != null && FlatDistance(_target) > _releaseDistance;
 
-    private float FlatDistance()
+    private float FlatDistance(Transform target)
     {
-        var d = _target!.Position - Transform.Position;
+        var d = target.Position - Transform.Position;
         d.Y = 0f;
         return d.Length();
     }

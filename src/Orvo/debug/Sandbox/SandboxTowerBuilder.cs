@@ -28,11 +28,11 @@ public class SandboxTowerBuilder : AIBase
 
     protected override void InitStateMachine()
     {
-        _agent = Get<NavMeshAgent>(canBeNull: false);
+        _agent = Need<NavMeshAgent>();
         if (_agent == null || _area == null) return;
         _gucci = new StateMachine(0f);
         _walk = new LambdaState(WalkToNewSpot, null, null, "Walking to a tower spot...");
-        _tower = new TowersBuilding(_agent!);
+        _tower = new TowersBuilding(_agent);
         At(_walk, _tower, AtSpot);
         At(_tower, _walk, () => _stacked >= _towerHeight);
     }
@@ -45,7 +45,7 @@ public class SandboxTowerBuilder : AIBase
     protected override void Tick()
     {
         if (_tower == null || _gucci!.CurrentState != _tower || _stacked >= _towerHeight || _blocks == null) return;
-        _blocks!.Place(_towerBase + new Vector3(0f, (_stacked + 0.5f) * _blockHeight, 0f));
+        _blocks.Place(_towerBase + new Vector3(0f, (_stacked + 0.5f) * _blockHeight, 0f));
         _stacked++;
         if (_stacked == _towerHeight) TowersBuilt++;
     }

@@ -38,7 +38,7 @@ public class DragByMouseOnSurface : SmartScript
     {
         if (!canDrag || IsDragging) return;
         IsDragging = true;
-        if (_rb != null) _rb!.Constraints = RigidbodyConstraints.FreezeRotation;
+        if (_rb != null) _rb.Constraints = RigidbodyConstraints.FreezeRotation;
         Transform.EulerAngles = _originalRotation;
     }
 
@@ -47,7 +47,7 @@ public class DragByMouseOnSurface : SmartScript
     {
         if (!IsDragging) return;
         IsDragging = false;
-        if (_rb != null) _rb!.Constraints = RigidbodyConstraints.None;
+        if (_rb != null) _rb.Constraints = RigidbodyConstraints.None;
     }
 
     protected override void Update()
@@ -56,14 +56,14 @@ public class DragByMouseOnSurface : SmartScript
         if (!DInput.IsMousePressing || !IsDragging || !canDrag) return;
         var camera = CommonGameplayFacade._mainCamera;
         if (camera == null) return;
-        var ray = camera!.ScreenPointToRay(DInput.MousePosition);
+        var ray = camera.ScreenPointToRay(DInput.MousePosition);
         if (!Physics.Raycast(ray.Origin, ray.Direction, out var hit, RayLength, _surface.Value)) return;
         var to = hit.Point + _offset;
         Transform.Position = to;
         // A body keeps its own pose otherwise and would be put back where it was by the next physics step.
         if (_rb != null)
         {
-            _rb!.Position = to;
+            _rb.Position = to;
             _rb.Velocity = Vector3.Zero;
         }
     }

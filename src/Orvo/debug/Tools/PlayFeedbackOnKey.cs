@@ -12,7 +12,7 @@ public class PlayFeedbackOnKey : SmartScript
     protected override void Update()
     {
         if (!Engine.Input.Input.GetKeyDown(Key.P)) return;
-        _player ??= Get<FeedbackPlayer>(canBeNull: false);
+        _player ??= Need<FeedbackPlayer>();
         _player?.Play();
     }
 }

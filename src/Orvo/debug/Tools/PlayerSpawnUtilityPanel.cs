@@ -13,6 +13,6 @@ public class PlayerSpawnUtilityPanel : Component
     {
         if (_currentSpawn == null) return;
         var player = Object.FindFirst<Player>();
-        if (player != null) player!.Transform.Position = _currentSpawn!.Position;
+        if (player != null) player.Transform.Position = _currentSpawn.Position;
     }
 }

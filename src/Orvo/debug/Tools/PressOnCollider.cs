@@ -23,7 +23,7 @@ public class PressOnCollider : SmartScript
         if (!DInput.IsMousePressed) return;
         var camera = CommonGameplayFacade._mainCamera;
         if (camera == null) return;
-        var ray = camera!.ScreenPointToRay(DInput.MousePosition);
+        var ray = camera.ScreenPointToRay(DInput.MousePosition);
         if (!Physics.Raycast(ray.Origin, ray.Direction, out var hit, RayLength, _layers.Value)) return;
         if (hit.Collider != null && (hit.Transform == Transform || hit.Transform.IsChildOf(Transform))) onPress.Invoke();
     }

@@ -14,10 +14,10 @@ public class BuyOnClick : DButtonListener
     public override void OnClick()
     {
         var db = CommonGameplayFacade._db;
-        if (!db || Button is not PurchaseButton purchase) return;
+        if (!db.IsAlive() || Button is not PurchaseButton purchase) return;
 
         // The button's interactivity follows the money, but a click in the same frame as a spend must not go below zero.
-        if (db!.Money.Value < purchase.Cost) return;
+        if (db.Money.Value < purchase.Cost) return;
         db.Money.Value -= purchase.Cost;
         db.SaveMoney(db.Money.Value);
         Bought.Value++;

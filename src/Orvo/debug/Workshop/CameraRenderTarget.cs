@@ -12,7 +12,7 @@ public class CameraRenderTarget : SmartScript
     /// <inheritdoc />
     protected override void Awake()
     {
-        var camera = Get<Camera>(canBeNull: false)!;
+        var camera = Need<Camera>();
         camera.TargetTexture ??= new RenderTexture(width, height);
     }
 }

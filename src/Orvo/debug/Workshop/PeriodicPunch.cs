@@ -18,7 +18,7 @@ public class PeriodicPunch : SmartScript
     protected override void Start()
     {
         _next = Time.GameTime + interval;
-        _maker = Get<DamageMaker>(canBeNull: false);
+        _maker = Need<DamageMaker>();
     }
 
     /// <inheritdoc />
@@ -26,6 +26,6 @@ public class PeriodicPunch : SmartScript
     {
         if (target == null || _maker == null || interval <= 0f || Time.GameTime < _next) return;
         _next = Time.GameTime + interval;
-        target!.OnPunched(_maker!);
+        target.OnPunched(_maker);
     }
 }

@@ -25,6 +25,6 @@ public class SwipeLabel : Behaviour
     {
         Count++;
         var text = GameObject.GetComponent<Text>();
-        if (text) text!.Content = SwipeNames.Of(swipe.direction);
+        if (text.IsAlive()) text.Content = SwipeNames.Of(swipe.direction);
     }
 }

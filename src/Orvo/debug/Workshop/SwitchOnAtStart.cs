@@ -15,6 +15,6 @@ public class SwitchOnAtStart : SmartScript
     protected override void Start()
     {
         foreach (var target in targets)
-            if (target != null) target!.SetActive(true);
+            if (target != null) target.SetActive(true);
     }
 }

@@ -31,8 +31,8 @@ public class UnitDriver : SmartScript
     {
         if (target == null || interval <= 0f || Time.GameTime < _next) return;
         _next = Time.GameTime + interval;
-        var level = target!.GameObject.GetComponent<UnitLevel>();
-        if (points != 0 && level != null) level!.Points += points;
+        var level = target.GameObject.GetComponent<UnitLevel>();
+        if (points != 0 && level != null) level.Points += points;
         if (damage > 0f && target.IsAlive) target.ApplyDamage(GameObject, damage);
     }
 }

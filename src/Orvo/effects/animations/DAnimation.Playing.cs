@@ -126,7 +126,7 @@ public abstract partial class DAnimation
     public void RestartChainedIfHave()
     {
         foreach (var chained in _onComplete)
-            if (chained) chained!.Restart();
+            if (chained.IsAlive()) chained.Restart();
     }
 
     /// <summary>Editor preview only: whether the target is shown.</summary>
@@ -168,7 +168,7 @@ public abstract partial class DAnimation
         {
             // A tween killed from outside (all tweens cleared on a scene exit) ends the repetition.
             if (!HasLiveTween) yield break;
-            CurrentTween!.Restart();
+            CurrentTween.Restart();
             for (double until = Now + CalculatedDuration; Now < until;) yield return null;
             for (double until = Now + DMath.RandomFloat(DelayBetweenYoyo); Now < until;) yield return null;
             OnLoop();

@@ -16,8 +16,8 @@ public abstract partial class DAnimation
         {
             if (isDurationDataMode)
             {
-                if (!_durationData) throw new InvalidOperationException("No duration data provided!");
-                return _durationData!.value;
+                if (!_durationData.IsAlive()) throw new InvalidOperationException("No duration data provided!");
+                return _durationData.value;
             }
             return isRandomnessSupported ? _duration : new Vector2(duration, duration);
         }
@@ -78,8 +78,8 @@ public abstract partial class DAnimation
                 bool any = false;
                 foreach (var chained in _onComplete)
                 {
-                    if (!chained) continue;
-                    float d = chained!.ChainDuration;
+                    if (!chained.IsAlive()) continue;
+                    float d = chained.ChainDuration;
                     if (!any || d > longest) longest = d;
                     any = true;
                 }
@@ -100,15 +100,15 @@ public abstract partial class DAnimation
             DAnimation? shortest = null;
             foreach (var chained in _onComplete)
             {
-                if (!chained) continue;
-                if (shortest is null || chained!.CalculatedDuration < shortest.CalculatedDuration) shortest = chained;
+                if (!chained.IsAlive()) continue;
+                if (shortest is null || chained.CalculatedDuration < shortest.CalculatedDuration) shortest = chained;
             }
             return shortest ?? this;
         }
     }
 
     /// <summary>The animated transform: <see cref="_target"/>, or this component's own.</summary>
-    public Transform Target => _target ? _target! : Transform;
+    public Transform Target => _target.IsAlive() ? _target : Transform;
 
     /// <summary>The ease of the tween.</summary>
     public Ease Ease => _ease;

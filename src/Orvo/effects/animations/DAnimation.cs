@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Tweening;
 
@@ -144,7 +145,7 @@ public abstract partial class DAnimation : Behaviour
     {
         // A chained animation is started by the one that chains it, never by its own enabling.
         foreach (var chained in _onComplete)
-            if (chained) chained!._playMode = AnimationPlayMode.PlayByScript;
+            if (chained.IsAlive()) chained._playMode = AnimationPlayMode.PlayByScript;
     }
 
     protected override void OnEnable()
@@ -152,7 +153,7 @@ public abstract partial class DAnimation : Behaviour
         if (_playMode == AnimationPlayMode.PlayByScript) return;
         if (HasLiveTween)
         {
-            CurrentTween!.Rewind();
+            CurrentTween.Rewind();
             // Drawn before the rebuild, so the new tween and the loop waits agree; a script's duration stays.
             ForgetDrawnValues();
             ReInit(true);
@@ -160,6 +161,7 @@ public abstract partial class DAnimation : Behaviour
         Play();
     }
 
+    [MemberNotNullWhen(true, nameof(CurrentTween))]
     private bool HasLiveTween => CurrentTween is { IsActive: true };
 
     private void ForgetDrawnValues()

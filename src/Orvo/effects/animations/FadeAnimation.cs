@@ -22,7 +22,7 @@ public class FadeAnimation : DAnimation
 
         // The world-space path: the renderer's own material instance; it ignores the from mode.
         var renderer = target.GameObject.GetComponent<Renderer>();
-        if (renderer) result = renderer!.Material.TweenFade(alpha, seconds);
+        if (renderer.IsAlive()) result = renderer.Material.TweenFade(alpha, seconds);
 
         var graphics = found ??= new List<Graphic>();
         graphics.Clear();

@@ -45,7 +45,7 @@ public class AudioPool : SmartScript
         }
         for (int i = 0; i < count; i++)
         {
-            var entity = Object.Instantiate(_poolEntity!, Transform.Position, Quaternion.Identity, Transform);
+            var entity = Object.Instantiate(_poolEntity, Transform.Position, Quaternion.Identity, Transform);
             entity.GameObject.SetActive(false);
             _queue.Enqueue(entity);
         }

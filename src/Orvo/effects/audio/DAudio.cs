@@ -25,12 +25,12 @@ public class DAudio : PoolEntity
     /// <inheritdoc />
     public override void OnDispose()
     {
-        if (_source) _source!.Stop();
+        if (_source.IsAlive()) _source.Stop();
     }
 
     private AudioSource Source()
     {
-        if (!_source) _source = Get<AudioSource>(canBeNull: false);
-        return _source!;
+        if (!_source.IsAlive()) _source = Need<AudioSource>();
+        return _source;
     }
 }

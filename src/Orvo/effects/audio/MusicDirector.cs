@@ -43,7 +43,7 @@ public class MusicDirector : GameStateMachineUser
     {
         if (!Live) return;
         var db = CommonGameplayFacade._db;
-        int passed = db ? db!.PassedLevels.Value : SaveStore.Load("PassedLevels", 0);
+        int passed = db.IsAlive() ? db.PassedLevels.Value : SaveStore.Load("PassedLevels", 0);
         Music.Duck = 1f;
         try { Music.Play(TrackFor(passed + 1), _fadeSeconds); }
         catch (Exception e) when (e is IOException or InvalidDataException) { Report(e); }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Audio;
 using Orvo.Utilities;
 
@@ -13,16 +14,17 @@ public class SoundPresetPlayer : SmartScript
     protected override void Start()
     {
         Reinit();
-        if (_audioSource!.PlayOnAwake) _audioSource.Play();
+        if (_audioSource.PlayOnAwake) _audioSource.Play();
     }
 
     /// <summary>Chooses a preset and sets a clip, pitch and volume from it on the source; a preset without clips changes nothing.</summary>
+    [MemberNotNull(nameof(_audioSource))]
     public void Reinit()
     {
         var preset = soundPresets.GetRandomElement();
-        if (!_audioSource) _audioSource = Get<AudioSource>(canBeNull: false);
+        if (!_audioSource.IsAlive()) _audioSource = Need<AudioSource>();
         if (preset == null || preset.clips.Length == 0) return;
-        _audioSource!.Clip = preset.clips.GetRandomElement();
+        _audioSource.Clip = preset.clips.GetRandomElement();
         _audioSource.Pitch = DMath.RandomFloat(preset.pitch);
         _audioSource.Volume = DMath.RandomFloat(preset.volume);
     }
@@ -31,6 +33,6 @@ public class SoundPresetPlayer : SmartScript
     public void Play()
     {
         Reinit();
-        _audioSource!.Play();
+        _audioSource.Play();
     }
 }

@@ -43,7 +43,7 @@ public class AnimatedZoomHub : SmartScript
     public void AddRelativeZoom(float to, float duration)
     {
         if (_virtualBlendable == null) return;
-        _virtualBlendable!.TweenBlendableLocalMoveBy(new Vector3(to, 0f, 0f), duration).SetEase(_ease);
+        _virtualBlendable.TweenBlendableLocalMoveBy(new Vector3(to, 0f, 0f), duration).SetEase(_ease);
     }
 
     /// <summary>Inspector button "Add relative zoom": zooms by the debug values.</summary>
@@ -53,7 +53,7 @@ public class AnimatedZoomHub : SmartScript
     public void UpdateZoom()
     {
         if (_virtualBlendable == null) return;
-        Framing().CameraDistance = _virtualBlendable!.LocalPosition.X;
+        Framing().CameraDistance = _virtualBlendable.LocalPosition.X;
     }
 
     /// <inheritdoc />
@@ -76,7 +76,7 @@ public class AnimatedZoomHub : SmartScript
 
     private FramingBody Framing()
     {
-        if (_transposer is null) _transposer = Get<VirtualCamera>(canBeNull: false)!.Framing;
+        if (_transposer is null) _transposer = Need<VirtualCamera>().Framing;
         return _transposer;
     }
 }

@@ -14,7 +14,7 @@ public class AttachSelfToCameraOnStart : Behaviour
     {
         var camera = Object.FindFirst<Camera>();
         if (camera == null) return;
-        Transform.SetParent(camera!.Transform, false);
+        Transform.SetParent(camera.Transform, false);
         Transform.LocalPosition = _isZeroLocalPosition ? Vector3.Zero : swift;
     }
 }

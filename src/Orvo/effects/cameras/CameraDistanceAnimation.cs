@@ -19,7 +19,7 @@ public class CameraDistanceAnimation : SmartScript
 
     private async Task StartAsync()
     {
-        _transposer = Get<VirtualCamera>(canBeNull: false)!.Framing;
+        _transposer = Need<VirtualCamera>().Framing;
         if (_startDelay < 0f) return;
         await Delay.Seconds(_startDelay, this);
         Animate();
@@ -28,7 +28,7 @@ public class CameraDistanceAnimation : SmartScript
     /// <summary>Tweens the camera distance from where it is to <see cref="_to"/>.</summary>
     public void Animate()
     {
-        var framing = _transposer ??= Get<VirtualCamera>(canBeNull: false)!.Framing;
+        var framing = _transposer ??= Need<VirtualCamera>().Framing;
         Tweens.Float(framing.CameraDistance, _to, _duration, v => framing.CameraDistance = v).SetEase(_ease);
     }
 }

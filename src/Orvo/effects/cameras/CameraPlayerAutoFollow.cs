@@ -16,7 +16,7 @@ public class CameraPlayerAutoFollow : Behaviour
         var vcam = GameObject.GetComponent<VirtualCamera>();
         var player = Object.FindFirst<Player>();
         if (vcam == null || player == null) return;
-        if (_follow) vcam!.Follow = player!.Transform;
-        if (_lookAt) vcam!.LookAt = player!.Transform;
+        if (_follow) vcam.Follow = player.Transform;
+        if (_lookAt) vcam.LookAt = player.Transform;
     }
 }

@@ -17,8 +17,8 @@ public class CameraShaker : Behaviour
     /// <summary>Takes <paramref name="profile"/> and starts it after its delay; an empty profile does nothing.</summary>
     public void Shake(ShakeProfile? profile)
     {
-        if (!_vcam) _vcam = GameObject.GetComponent<VirtualCamera>();
-        if (_vcam) _cameraNoise = _vcam!.Noise;
+        if (!_vcam.IsAlive()) _vcam = GameObject.GetComponent<VirtualCamera>();
+        if (_vcam.IsAlive()) _cameraNoise = _vcam.Noise;
         if (profile == null) return;
         _shakeProfile = profile;
         if (profile.delay <= 0f) ShakeUsingProfile();

@@ -36,12 +36,12 @@ public class CameraShakerComponent : Unit
     private void OnShake()
     {
         var settings = CommonGameplayFacade._gameData;
-        if (!cameraShaker || settings is null) return;
-        cameraShaker!.Shake(settings.cameraShakeDuration, settings.cameraShakeAmplitude, settings.cameraShakeFrequency);
+        if (!cameraShaker.IsAlive() || settings is null) return;
+        cameraShaker.Shake(settings.cameraShakeDuration, settings.cameraShakeAmplitude, settings.cameraShakeFrequency);
     }
 
     private void OnZoom()
     {
-        if (cameraZoom) cameraZoom!.Zoom();
+        if (cameraZoom.IsAlive()) cameraZoom.Zoom();
     }
 }

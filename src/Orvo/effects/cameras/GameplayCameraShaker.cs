@@ -19,7 +19,7 @@ public class GameplayCameraShaker : CameraShaker
         var machine = CommonGameplayFacade._stateMachine;
         if (machine == null || ReferenceEquals(machine, _gsm)) return;
         _gsm = machine;
-        machine!.On<WinState>(_shakeOnWin ??= ShakeOnWin);
+        machine.On<WinState>(_shakeOnWin ??= ShakeOnWin);
         machine.On<LoseState>(_shakeOnLose ??= ShakeOnLose);
     }
 

@@ -13,7 +13,7 @@ public class Coin : Collectable
     {
         var db = CommonGameplayFacade._db;
         if (db == null) throw new InvalidOperationException("Component was not found!");
-        db!.Money.Value += _cost;
-        if (_pickEffect != null) _pickEffect!.SetActive(true);
+        db.Money.Value += _cost;
+        if (_pickEffect != null) _pickEffect.SetActive(true);
     }
 }

@@ -25,7 +25,7 @@ public class MagnetizeToPlayer : SmartScript
     protected override void Start()
     {
         var player = Find<PlayerMark>();
-        _player = player != null ? player!.Transform : null;
+        _player = player != null ? player.Transform : null;
     }
 
     /// <summary>Starts the pull from its first step.</summary>
@@ -34,14 +34,14 @@ public class MagnetizeToPlayer : SmartScript
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_player != null && IsPlayers(other)) StartMagnetize();
+        if (_player != null && IsPlayers(other, _player)) StartMagnetize();
     }
 
     /// <inheritdoc />
     protected override void Update()
     {
         if (_player == null) return;
-        var offset = _player!.Position - Transform.Position;
+        var offset = _player.Position - Transform.Position;
         float distance = offset.Length();
         // At rest on the player the step stops growing, so a long stay never overflows it.
         if (distance < 0.00001f)
@@ -63,9 +63,9 @@ public class MagnetizeToPlayer : SmartScript
         Transform.Position += _magnetForce;
     }
 
-    private bool IsPlayers(Collider other)
+    private static bool IsPlayers(Collider other, Transform player)
     {
         var t = other.Transform;
-        return t.IsChildOf(_player!);
+        return t.IsChildOf(player);
     }
 }

@@ -42,9 +42,10 @@ public class Pool : SmartScript
     /// <summary>Creates one inactive member at the pool's position as its child and queues it.</summary>
     public PoolMember SpawnPoolMember()
     {
-        var template = RequireType().template;
+        var poolType = RequireType();
+        var template = poolType.template;
         if (template == null)
-            throw new InvalidOperationException("Pool type '" + _poolType!.poolName + "' has no template!");
+            throw new InvalidOperationException("Pool type '" + poolType.poolName + "' has no template!");
         var member = Object.Instantiate(template, Transform.Position, Quaternion.Identity, Transform);
         member.GameObject.SetActive(false);
         member.BelongTo(this);
@@ -92,5 +93,5 @@ public class Pool : SmartScript
     }
 
     private PoolType RequireType()
-        => _poolType != null ? _poolType! : throw new InvalidOperationException("Pool '" + Name + "' has no pool type!");
+        => _poolType != null ? _poolType : throw new InvalidOperationException("Pool '" + Name + "' has no pool type!");
 }

@@ -36,9 +36,9 @@ public class PoolHub : SmartScript
                 Log.Error("Manual pool '" + pool.Name + "' has no pool type; it is left out.");
                 continue;
             }
-            if (_pools.ContainsKey(type!)) continue;
+            if (_pools.ContainsKey(type)) continue;
             pool.Init(null);
-            _pools[type!] = pool;
+            _pools[type] = pool;
         }
     }
 

@@ -35,7 +35,7 @@ public class PoolMember : SmartScript
     /// <summary>Hands this member back to its pool now (its user is done with it before its lifetime ran out); without a pool it is only switched off.</summary>
     public void ReturnToPool()
     {
-        if (_pool) _pool!.HideEffect(this);
+        if (_pool.IsAlive()) _pool.HideEffect(this);
         else GameObject.SetActive(false);
     }
 
@@ -47,7 +47,7 @@ public class PoolMember : SmartScript
         if (!_hideArmed || Time.GameTime < _hideDue) return;
         _hideArmed = false;
         _isHiding = false;
-        if (_pool) _pool!.HideEffect(this);
+        if (_pool.IsAlive()) _pool.HideEffect(this);
     }
 
     /// <inheritdoc />

@@ -28,7 +28,7 @@ public static class PooledCopies
         ArgumentNullException.ThrowIfNull(template);
         var hub = CommonGameplayFacade._poolHub;
         var type = TemplatePoolTypes.For(template, HitDropsPool, HitDropsPoolSize, HitDropLifetime);
-        if (type != null && hub != null) return hub!.Spawn(type!, position);
+        if (type != null && hub != null) return hub.Spawn(type, position);
         var copy = Object.Instantiate(template, position, Quaternion.Identity);
         if (type != null)
         {
@@ -45,7 +45,7 @@ public static class PooledCopies
     {
         var hub = CommonGameplayFacade._poolHub;
         if (template == null || hub == null) return;
-        var type = TemplatePoolTypes.For(template!, HitDropsPool, HitDropsPoolSize, HitDropLifetime);
-        if (type != null) hub!.CreatePool(type!);
+        var type = TemplatePoolTypes.For(template, HitDropsPool, HitDropsPoolSize, HitDropLifetime);
+        if (type != null) hub.CreatePool(type);
     }
 }

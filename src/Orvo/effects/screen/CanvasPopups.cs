@@ -44,9 +44,9 @@ public class CanvasPopups : SmartScript
     {
         var settings = CommonGameplayFacade._gameData;
         if (settings == null || template == null) return 0;
-        if (template == settings!.knockoutPopup) return _knockout.Count;
-        if (template == settings!.trampolinePopup) return _trampoline.Count;
-        return template == settings!.goldPopup ? _gold.Count : 0;
+        if (template == settings.knockoutPopup) return _knockout.Count;
+        if (template == settings.trampolinePopup) return _trampoline.Count;
+        return template == settings.goldPopup ? _gold.Count : 0;
     }
 
     private void Spawn(GameObject? template, List<ScreenPopup> kept)
@@ -66,10 +66,10 @@ public class CanvasPopups : SmartScript
             popup.GameObject.SetActive(true);
             return;
         }
-        var copy = Object.Instantiate(template!, Transform, false);
+        var copy = Object.Instantiate(template, Transform, false);
         var screenPopup = copy.GetComponent<ScreenPopup>();
         if (screenPopup == null || kept.Count == KeptPerKind) return;
-        screenPopup!._reusable = true;
-        kept.Add(screenPopup!);
+        screenPopup._reusable = true;
+        kept.Add(screenPopup);
     }
 }

@@ -22,7 +22,7 @@ public class ColorBlinker : SmartScript
 
     private async Task BlinkAsync()
     {
-        if (_mesh == null || _mesh!.MaterialCount == 0) return;
+        if (_mesh == null || _mesh.MaterialCount == 0) return;
         var materials = _mesh.Materials;
         for (int loop = 0; loop < _loops; loop++)
         {

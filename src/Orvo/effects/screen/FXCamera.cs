@@ -18,7 +18,7 @@ public class FXCamera : SmartScript
     /// <inheritdoc />
     protected override void Start()
     {
-        var target = Get<Camera>(canBeNull: false)!.TargetTexture;
+        var target = Need<Camera>().TargetTexture;
         _textures = Object.FindAll<FXRenderTexture>().ToArray();
         foreach (var t in _textures)
         {

@@ -12,6 +12,6 @@ public class FXRenderTexture : SmartScript
     /// <summary>Sets the texture of the raw image on this object.</summary>
     public RenderTexture RenderTexture
     {
-        set => Get<RawImage>(canBeNull: false)!.Show(value);
+        set => Need<RawImage>().Show(value);
     }
 }

@@ -23,7 +23,7 @@ public class FastConfettiMaker : SmartScript
                 DMath.RandomByAmplitude(_spawnRange),
                 DMath.RandomByAmplitude(_spawnRange),
                 DMath.RandomByAmplitude(_spawnRange));
-            if (hub != null && vfx != null) hub!.Spawn(vfx!, Transform.Position + offset);
+            if (hub != null && vfx != null) hub.Spawn(vfx, Transform.Position + offset);
             yield return Wait.Seconds(_spawnDelay);
         }
     }

@@ -10,7 +10,7 @@ public class SpawnTrigger : SmartScript
     /// <summary>Spawns through the <see cref="ISpawner"/> of this object (looked up once) and returns what it made.</summary>
     public GameObject Trigger()
     {
-        _spawner ??= Get<ISpawner>(canBeNull: false);
-        return _spawner!.Spawn();
+        _spawner ??= Need<ISpawner>();
+        return _spawner.Spawn();
     }
 }

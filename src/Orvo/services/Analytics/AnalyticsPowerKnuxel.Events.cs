@@ -46,7 +46,7 @@ public partial class AnalyticsPowerKnuxel
     {
         _finishReported = true;
         var machine = CommonGameplayFacade.StateMachineIfAlive ?? CommonGameplayFacade._stateMachine;
-        bool won = machine && machine!.Was<Orvo.Core.WinState>();
+        bool won = machine.IsAlive() && machine.Was<Orvo.Core.WinState>();
         if (won) wins++;
         var data = DefaultParameters();
         // A forced level keeps its number; otherwise the database already counted this win, so the level just

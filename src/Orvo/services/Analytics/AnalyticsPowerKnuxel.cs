@@ -74,7 +74,7 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     public bool IsBootScene => !IsLevelScene;
 
     /// <summary>The level's scene number.</summary>
-    public int SceneNumber => _level ? _level!.SceneNumber : -1;
+    public int SceneNumber => _level.IsAlive() ? _level.SceneNumber : -1;
 
     /// <summary>The level shown to the player: passed levels plus one, or the forced level's number.</summary>
     public int LevelNumber => LevelsSwitcher.ShownLevelNumber();
@@ -159,7 +159,7 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
     public static void OnApplicationStart()
     {
         var analytics = Object.FindFirst<AnalyticsPowerKnuxel>();
-        if (analytics) analytics!._level = CommonGameplayFacade._level;
+        if (analytics.IsAlive()) analytics._level = CommonGameplayFacade._level;
         timeSinceAppStart = Time.GameTime;
 
         if (SocialSdk.IsInitialized) SocialSdk.ActivateApp();
@@ -170,7 +170,7 @@ public partial class AnalyticsPowerKnuxel : GameStateMachineUser
 
         // The counter is saved at every launch, so a store without it has never seen one.
         bool firstOpen = !Engine.Storage.SaveStore.HasKey("CompletedLevelsCount");
-        if (analytics) analytics!.CompletedLevelsCount.Value = 0;
+        if (analytics.IsAlive()) analytics.CompletedLevelsCount.Value = 0;
         else Engine.Storage.SaveStore.Save("CompletedLevelsCount", 0);
         Log.Info(firstOpen ? "Analytics initialized! This is a first app open." : "Analytics initialized!");
     }

@@ -22,7 +22,7 @@ public abstract class UIAnim : Behaviour
     protected override void OnEnable()
     {
         var button = GameObject.GetComponent<DButton>();
-        if (!button)
+        if (!button.IsAlive())
         {
             if (IsButtonRequired) throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' needs a DButton on the same object.");
             return;
@@ -31,12 +31,12 @@ public abstract class UIAnim : Behaviour
         _boundType = eventType;
         if (_boundType == UIEvent.Click)
         {
-            button!.PointerDown.AddListener(_positive ??= Positive);
+            button.PointerDown.AddListener(_positive ??= Positive);
             button.PointerUp.AddListener(_negative ??= Negative);
         }
         else
         {
-            button!.MouseEnter.AddListener(_positive ??= Positive);
+            button.MouseEnter.AddListener(_positive ??= Positive);
             button.MouseExit.AddListener(_negative ??= Negative);
         }
     }

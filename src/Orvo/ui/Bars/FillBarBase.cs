@@ -24,7 +24,7 @@ public abstract class FillBarBase : Behaviour
     {
         _desired = Calculate();
         if (_image == null) return;
-        var image = _image!;
+        var image = _image;
         if (_lerp < 0f) image.FillAmount = _desired;
         else image.FillAmount += MathF.Min(_lerp, 1f) * (_desired - image.FillAmount);
     }

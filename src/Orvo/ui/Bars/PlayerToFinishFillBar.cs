@@ -16,15 +16,15 @@ public class PlayerToFinishFillBar : FillBarBase
     {
         _player = Object.FindFirst<Player>();
         _finish = Object.FindFirst<Finish>();
-        if (_player != null) _startZ = _player!.Transform.Position.Z;
+        if (_player != null) _startZ = _player.Transform.Position.Z;
     }
 
     /// <inheritdoc />
     protected override float Calculate()
     {
         if (_player == null || _finish == null) return 0f;
-        float finishZ = _finish!.Transform.Position.Z;
-        float playerZ = _player!.Transform.Position.Z;
+        float finishZ = _finish.Transform.Position.Z;
+        float playerZ = _player.Transform.Position.Z;
         float length = finishZ - _startZ;
         // A player that started at (or past) the finish has nothing left to cover.
         if (MathF.Abs(length) < 1e-4f) return 1f;

@@ -13,12 +13,12 @@ public abstract class DButtonListener : SmartScript
     protected override void OnEnable()
     {
         Button = Get<DButton>();
-        if (Button) Button!.Clicked.AddListener(_onClick ??= OnClick);
+        if (Button.IsAlive()) Button.Clicked.AddListener(_onClick ??= OnClick);
     }
 
     protected override void OnDisable()
     {
-        if (Button && _onClick is not null) Button!.Clicked.RemoveListener(_onClick);
+        if (Button.IsAlive() && _onClick is not null) Button.Clicked.RemoveListener(_onClick);
     }
 
     /// <summary>A click of the button.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -25,14 +26,15 @@ public class DesignerCall
     /// <summary>Calls the method; a missing target is skipped, a missing method is an error naming both.</summary>
     public void Invoke()
     {
-        if (!target) return;
-        if (_method is null) Resolve();
-        _method!.Invoke(target, _arguments);
+        if (!target.IsAlive()) return;
+        if (_method is null) Resolve(target);
+        _method.Invoke(target, _arguments);
     }
 
-    private void Resolve()
+    [MemberNotNull(nameof(_method))]
+    private void Resolve(Component target)
     {
-        var type = target!.GetType();
+        var type = target.GetType();
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (m.Name != method) continue;

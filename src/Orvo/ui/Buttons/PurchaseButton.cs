@@ -22,7 +22,7 @@ public class PurchaseButton : DButton
         get => _cost;
         set
         {
-            if (priceLabel) priceLabel!.SetText(DMath.Round(value) + "$");
+            if (priceLabel.IsAlive()) priceLabel.SetText(DMath.Round(value) + "$");
             _cost = value;
         }
     }
@@ -30,15 +30,15 @@ public class PurchaseButton : DButton
     protected override void OnEnable()
     {
         var db = CommonGameplayFacade._db;
-        if (!db) return;
-        db!.Money.Changed += _update ??= UpdateInteractivity;
+        if (!db.IsAlive()) return;
+        db.Money.Changed += _update ??= UpdateInteractivity;
         UpdateInteractivity(db.Money.Value);
     }
 
     protected override void OnDisable()
     {
         var db = CommonGameplayFacade._db;
-        if (db && _update is not null) db!.Money.Changed -= _update;
+        if (db.IsAlive() && _update is not null) db.Money.Changed -= _update;
     }
 
     /// <summary>Interactive when <paramref name="money"/> covers the cost; the associated labels follow at once.</summary>

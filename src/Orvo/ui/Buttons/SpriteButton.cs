@@ -21,9 +21,9 @@ public class SpriteButton : DButton
 
     protected override void OnEnable()
     {
-        if (foreground) releasePosition = foreground!.AnchoredPosition;
-        if (background) pressPosition = background!.AnchoredPosition;
-        textRect = text ? text!.RectTransform : null;
+        if (foreground.IsAlive()) releasePosition = foreground.AnchoredPosition;
+        if (background.IsAlive()) pressPosition = background.AnchoredPosition;
+        textRect = text.IsAlive() ? text.RectTransform : null;
         PointerDown.AddListener(_pressed ??= SetPressed);
         PointerUp.AddListener(_released ??= SetReleased);
     }
@@ -37,16 +37,16 @@ public class SpriteButton : DButton
     /// <summary>The sunk look.</summary>
     public void SetPressed()
     {
-        if (foreground) foreground!.AnchoredPosition = pressPosition;
-        if (background) background!.GameObject.SetActive(false);
-        if (textRect) textRect!.AnchoredPosition = pressPosition;
+        if (foreground.IsAlive()) foreground.AnchoredPosition = pressPosition;
+        if (background.IsAlive()) background.GameObject.SetActive(false);
+        if (textRect.IsAlive()) textRect.AnchoredPosition = pressPosition;
     }
 
     /// <summary>The raised look.</summary>
     public void SetReleased()
     {
-        if (foreground) foreground!.AnchoredPosition = releasePosition;
-        if (textRect) textRect!.AnchoredPosition = releasePosition;
-        if (background) background!.GameObject.SetActive(true);
+        if (foreground.IsAlive()) foreground.AnchoredPosition = releasePosition;
+        if (textRect.IsAlive()) textRect.AnchoredPosition = releasePosition;
+        if (background.IsAlive()) background.GameObject.SetActive(true);
     }
 }

@@ -26,18 +26,18 @@ public class Dot : Behaviour
     {
         set
         {
-            if (_onBody != null) _onBody!.SetActive(value);
-            if (_offBody != null) _offBody!.SetActive(!value);
+            if (_onBody != null) _onBody.SetActive(value);
+            if (_offBody != null) _offBody.SetActive(!value);
             if (!_started || Time.GameTime - _timeSinceStart < PunchQuietTime) return;
             var body = value ? _onBody : _offBody;
-            if (body != null) Punch(body!.Transform, value ? _onScale : _offScale);
+            if (body != null) Punch(body.Transform, value ? _onScale : _offScale);
         }
     }
 
     protected override void Awake()
     {
-        if (_onBody != null) _onScale = _onBody!.Transform.LocalScale;
-        if (_offBody != null) _offScale = _offBody!.Transform.LocalScale;
+        if (_onBody != null) _onScale = _onBody.Transform.LocalScale;
+        if (_offBody != null) _offScale = _offBody.Transform.LocalScale;
     }
 
     protected override void Start()
@@ -50,7 +50,7 @@ public class Dot : Behaviour
     private void Punch(Transform body, Vector3 scale)
     {
         _punch?.Kill();
-        if (_punched != null) _punched!.LocalScale = ReferenceEquals(_punched, _onBody?.Transform) ? _onScale : _offScale;
+        if (_punched != null) _punched.LocalScale = ReferenceEquals(_punched, _onBody?.Transform) ? _onScale : _offScale;
         body.LocalScale = scale;
         _punched = body;
         _punch = body.PunchUI();

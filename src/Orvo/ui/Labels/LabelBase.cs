@@ -51,6 +51,6 @@ public abstract class LabelBase : Behaviour
             _lastText = text;
             _lastPreText = pre;
         }
-        if (_label != null) _label!.Content = _composed;
+        if (_label != null) _label.Content = _composed;
     }
 }

@@ -11,7 +11,7 @@ public class LevelMultiplierLabel : TrackableValueUI<float>
     protected override TrackableValue<float>? FindTrackable()
     {
         var level = Object.FindFirst<Level>();
-        return level == null ? null : level!.RewardMultiplier;
+        return level == null ? null : level.RewardMultiplier;
     }
 
     protected override string ValueToText(float value) => "x" + value.ToString(CultureInfo.InvariantCulture);

@@ -13,7 +13,7 @@ public class LevelRewardLabel : TrackableValueUI<float>
     protected override TrackableValue<float>? FindTrackable()
     {
         var level = Object.FindFirst<Level>();
-        return level == null ? null : new TrackableValue<float>(level!.Reward);
+        return level == null ? null : new TrackableValue<float>(level.Reward);
     }
 
     protected override string ValueToText(float value) => Compose(value);

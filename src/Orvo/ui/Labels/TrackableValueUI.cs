@@ -62,8 +62,8 @@ public abstract class TrackableValueUI<T> : Behaviour
     protected override void OnEnable()
     {
         _trackable = FindTrackable();
-        if (_icon != null) _iconOriginalLocalScale = _icon!.LocalScale;
-        if (_label != null) _labelOriginalLocalScale = _label!.Transform.LocalScale;
+        if (_icon != null) _iconOriginalLocalScale = _icon.LocalScale;
+        if (_label != null) _labelOriginalLocalScale = _label.Transform.LocalScale;
         _timeSinceStart = Time.GameTime;
         if (_trackable is null)
         {
@@ -130,21 +130,21 @@ public abstract class TrackableValueUI<T> : Behaviour
         Transform? target = null;
         if ((_punchMode == PunchMode.Icon || _punchMode == PunchMode.Both) && _icon != null)
         {
-            _icon!.LocalScale = _iconOriginalLocalScale;
+            _icon.LocalScale = _iconOriginalLocalScale;
             target = _icon;
         }
         if ((_punchMode == PunchMode.Label || _punchMode == PunchMode.Both) && _label != null)
         {
-            _label!.Transform.LocalScale = _labelOriginalLocalScale;
+            _label.Transform.LocalScale = _labelOriginalLocalScale;
             target = _label.Transform;
         }
         _punchTween?.Kill();
         _punchTween = null;
-        if (target != null) _punchTween = target!.PunchUI();
+        if (target != null) _punchTween = target.PunchUI();
     }
 
     private void SetText(string text)
     {
-        if (_label != null) _label!.Content = text;
+        if (_label != null) _label.Content = text;
     }
 }

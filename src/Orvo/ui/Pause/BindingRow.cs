@@ -21,14 +21,14 @@ public class BindingRow : Behaviour
     /// <summary>Asks the page to take the next key or button for this action.</summary>
     public void Rebind()
     {
-        if (_page) _page!.StartCapture(this);
+        if (_page.IsAlive()) _page.StartCapture(this);
     }
 
     /// <summary>Shows the current key and button, or <paramref name="waiting"/> while one is awaited.</summary>
     public void Refresh(bool waiting = false)
     {
-        if (!_value) return;
+        if (!_value.IsAlive()) return;
         var bindings = EngineHost.Require().Input.Bindings;
-        _value!.Content = waiting ? "PRESS A KEY OR BUTTON" : KeyNames.Of(bindings.KeyOf(_action)) + "  /  " + KeyNames.Of(bindings.ButtonOf(_action));
+        _value.Content = waiting ? "PRESS A KEY OR BUTTON" : KeyNames.Of(bindings.KeyOf(_action)) + "  /  " + KeyNames.Of(bindings.ButtonOf(_action));
     }
 }

@@ -49,14 +49,14 @@ public class ControlsPage : Behaviour
     public IReadOnlyList<BindingRow> Rows => _rows;
 
     /// <summary>The line under the rows that says why a binding was refused; empty when nothing was.</summary>
-    public string Status => _status ? _status!.Content : string.Empty;
+    public string Status => _status.IsAlive() ? _status.Content : string.Empty;
 
     /// <summary>True while a row waits for its new key or button.</summary>
     public bool Capturing => _capturing is not null;
 
     protected override void Awake()
     {
-        var parent = _list ? _list!.Transform : Transform;
+        var parent = _list.IsAlive() ? _list.Transform : Transform;
         var s = _style;
         int at = 0;
         for (int i = 0; i < _actions.Count; i++) _rows.Add(BuildRow(parent, _actions[i], at++));
@@ -119,7 +119,7 @@ public class ControlsPage : Behaviour
         _capturing = row;
         _captureFrom = Time.FrameCount;
         Hold(true);
-        if (_status) _status!.Content = string.Empty;
+        if (_status.IsAlive()) _status.Content = string.Empty;
         row.Refresh(waiting: true);
     }
 
@@ -129,7 +129,7 @@ public class ControlsPage : Behaviour
         EndCapture();
         EngineHost.Require().Input.Bindings.Reset();
         Save();
-        if (_status) _status!.Content = "Controls reset";
+        if (_status.IsAlive()) _status.Content = "Controls reset";
         RefreshRows();
     }
 
@@ -138,7 +138,7 @@ public class ControlsPage : Behaviour
         var row = _capturing;
         EndCapture();
         if (status.Length == 0) Save();
-        if (_status) _status!.Content = status;
+        if (_status.IsAlive()) _status.Content = status;
         row?.Refresh();
     }
 
@@ -153,14 +153,14 @@ public class ControlsPage : Behaviour
     // The menu and its navigator must not act on the press meant for the binding.
     private void Hold(bool on)
     {
-        if (_menu) _menu!.CapturingBinding = on;
+        if (_menu.IsAlive()) _menu.CapturingBinding = on;
         if (GameObject.GetComponent<MenuNavigator>() is { } navigator) navigator.Paused = on;
     }
 
     private void Save()
     {
-        if (!_menu) return;
-        _menu!.Settings.TakeBindings(EngineHost.Require().Input.Bindings);
+        if (!_menu.IsAlive()) return;
+        _menu.Settings.TakeBindings(EngineHost.Require().Input.Bindings);
         _menu.Settings.Save();
     }
 

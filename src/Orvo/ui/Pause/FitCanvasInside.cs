@@ -20,9 +20,9 @@ public class FitCanvasInside : Behaviour
     /// <summary>Chooses width or height matching for the current screen.</summary>
     public void Fit()
     {
-        if (!_canvas) return;
+        if (!_canvas.IsAlive()) return;
         var screen = Screen.Size;
-        var reference = _canvas!.ReferenceResolution;
+        var reference = _canvas.ReferenceResolution;
         if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0) return;
         float match = screen.X / screen.Y < reference.X / reference.Y ? 0f : 1f;
         if (_canvas.MatchWidthOrHeight != match) _canvas.MatchWidthOrHeight = match;

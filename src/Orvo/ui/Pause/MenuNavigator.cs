@@ -80,7 +80,7 @@ public class MenuNavigator : Behaviour
         if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter) || Pressed(bindings, InputAction.Confirm))
         {
             var button = Focused;
-            if (button && button!._isInteractive) button.Clicked.Invoke();
+            if (button.IsAlive() && button._isInteractive) button.Clicked.Invoke();
         }
     }
 
@@ -112,7 +112,7 @@ public class MenuNavigator : Behaviour
         for (int i = 0; i < _items.Count; i++)
         {
             var image = _images[i];
-            if (image && image!.ScreenRect.Contains(pointer))
+            if (image.IsAlive() && image.ScreenRect.Contains(pointer))
             {
                 if (i != _focus) Focus(i);
                 return;
@@ -141,7 +141,7 @@ public class MenuNavigator : Behaviour
         if (!item) return;
         item.Transform.LocalScale = new Vector3(focused ? _focusScale : 1f);
         var image = _images[index];
-        if (image) image!.Color = focused ? Color.Lerp(_colors[index], Color.White, _highlight) with { A = _colors[index].A } : _colors[index];
+        if (image.IsAlive()) image.Color = focused ? Color.Lerp(_colors[index], Color.White, _highlight) with { A = _colors[index].A } : _colors[index];
     }
 
     private void Gather()
@@ -154,7 +154,7 @@ public class MenuNavigator : Behaviour
         {
             var image = _items[i].GameObject.GetComponent<Image>();
             _images.Add(image);
-            _colors.Add(image ? image!.Color : Color.White);
+            _colors.Add(image.IsAlive() ? image.Color : Color.White);
         }
     }
 

@@ -67,9 +67,9 @@ public class PauseMenu : SmartScript
         get
         {
             if (!IsOpen) return null;
-            if (_settingsPage && _settingsPage!.ActiveSelf) return _settingsPage;
-            if (_controlsPage && _controlsPage!.ActiveSelf) return _controlsPage;
-            return _mainPage && _mainPage!.ActiveSelf ? _mainPage : null;
+            if (_settingsPage.IsAlive() && _settingsPage.ActiveSelf) return _settingsPage;
+            if (_controlsPage.IsAlive() && _controlsPage.ActiveSelf) return _controlsPage;
+            return _mainPage.IsAlive() && _mainPage.ActiveSelf ? _mainPage : null;
         }
     }
 
@@ -85,7 +85,7 @@ public class PauseMenu : SmartScript
     protected override void Awake()
     {
         Settings = PlayerSettings.Load();
-        if (_overlay) _overlay!.SetActive(false);
+        if (_overlay.IsAlive()) _overlay.SetActive(false);
     }
 
     protected override void Start()
@@ -133,20 +133,20 @@ public class PauseMenu : SmartScript
     {
         if (IsOpen || _restarting || Object.FindFirst<Window>() is not null) return;
         var machine = CommonGameplayFacade._stateMachine;
-        if (machine && machine!.Last is SceneLoading) return;
+        if (machine.IsAlive() && machine.Last is SceneLoading) return;
         IsOpen = true;
         TimesOpened++;
         DTime.EndSlowMo();
         Time.TimeScale = 0f;
         // Only a level in play is paused in the state machine: after a win or a loss a pushed pause would
         // let the other outcome follow it.
-        _pushedPause = machine && machine!.Last is RunningState;
+        _pushedPause = machine.IsAlive() && machine.Last is RunningState;
         if (_pushedPause) machine!.Push<PauseState>();
         AudioOutput.Ducking = _duckedVolume;
         EngineHost.Require().Input.GameInputSuspended = true;
         ShowPage(_mainPage);
-        if (_overlay) _overlay!.SetActive(true);
-        if (_pauseButton) _pauseButton!.SetActive(false);
+        if (_overlay.IsAlive()) _overlay.SetActive(true);
+        if (_pauseButton.IsAlive()) _pauseButton.SetActive(false);
         PopPanel();
         Log.Info("Game paused.");
     }
@@ -175,7 +175,7 @@ public class PauseMenu : SmartScript
         if (IsOpen) Close(resume: false);
         Log.Info("Restarting the level.");
         var loader = CommonGameplayFacade._sceneLoader;
-        if (loader) loader!.ReloadCurrentScene();
+        if (loader.IsAlive()) loader.ReloadCurrentScene();
     }
 
     /// <summary>Makes way for an end window: closes the menu if it opened under it, and hides the pause button, which cannot open the menu over it.</summary>
@@ -186,13 +186,13 @@ public class PauseMenu : SmartScript
             Close(resume: true);
             Log.Info("Pause menu closed for the " + window.GameObject.Name + ".");
         }
-        if (_pauseButton) _pauseButton!.SetActive(false);
+        if (_pauseButton.IsAlive()) _pauseButton.SetActive(false);
     }
 
     /// <summary>An end window went away: the pause button comes back.</summary>
     public void WindowGone()
     {
-        if (!IsOpen && _pauseButton) _pauseButton!.SetActive(true);
+        if (!IsOpen && _pauseButton.IsAlive()) _pauseButton.SetActive(true);
     }
 
     /// <summary>Shows the settings page.</summary>
@@ -205,7 +205,7 @@ public class PauseMenu : SmartScript
     public void Back()
     {
         if (!IsOpen) return;
-        if (_mainPage && !_mainPage!.ActiveSelf)
+        if (_mainPage.IsAlive() && !_mainPage.ActiveSelf)
         {
             ShowPage(_mainPage);
             MainNavigator()?.Focus(_leftFrom);
@@ -216,11 +216,11 @@ public class PauseMenu : SmartScript
 
     private void OpenSubPage(GameObject? page)
     {
-        if (_mainPage && _mainPage!.ActiveSelf) _leftFrom = MainNavigator()?.Focused;
+        if (_mainPage.IsAlive() && _mainPage.ActiveSelf) _leftFrom = MainNavigator()?.Focused;
         ShowPage(page);
     }
 
-    private MenuNavigator? MainNavigator() => _mainPage ? _mainPage!.GetComponent<MenuNavigator>() : null;
+    private MenuNavigator? MainNavigator() => _mainPage.IsAlive() ? _mainPage.GetComponent<MenuNavigator>() : null;
 
     /// <summary>Ends the game as closing the window does.</summary>
     public void QuitGame()
@@ -246,12 +246,12 @@ public class PauseMenu : SmartScript
         if (Screen.Window is not { } device || device.Fullscreen == Settings.Fullscreen) return;
         Settings.Fullscreen = device.Fullscreen;
         Settings.Save();
-        if (_settingsPage && _settingsPage!.GetComponent<SettingsPage>() is { } page) page.RefreshRows();
+        if (_settingsPage.IsAlive() && _settingsPage.GetComponent<SettingsPage>() is { } page) page.RefreshRows();
     }
 
     private void RefreshFrameRateLabel()
     {
-        if (_frameRateLabel && _frameRateLabel!.ActiveSelf != Settings.ShowFrameRate) _frameRateLabel.SetActive(Settings.ShowFrameRate);
+        if (_frameRateLabel.IsAlive() && _frameRateLabel.ActiveSelf != Settings.ShowFrameRate) _frameRateLabel.SetActive(Settings.ShowFrameRate);
     }
 
     private void Close(bool resume)
@@ -262,11 +262,11 @@ public class PauseMenu : SmartScript
         Time.TimeScale = 1f;
         AudioOutput.Ducking = 1f;
         EngineHost.Require().Input.GameInputSuspended = false;
-        if (_overlay) _overlay!.SetActive(false);
-        if (_pauseButton) _pauseButton!.SetActive(true);
+        if (_overlay.IsAlive()) _overlay.SetActive(false);
+        if (_pauseButton.IsAlive()) _pauseButton.SetActive(true);
         var machine = CommonGameplayFacade.StateMachineIfAlive;
         // Back to the running level, not a new start: the run's start reactions have already played.
-        if (resume && _pushedPause && machine) machine!.Resume();
+        if (resume && _pushedPause && machine.IsAlive()) machine.Resume();
         _pushedPause = false;
     }
 
@@ -275,29 +275,29 @@ public class PauseMenu : SmartScript
         SetPage(_mainPage, page);
         SetPage(_settingsPage, page);
         SetPage(_controlsPage, page);
-        if (_panel && page && page!.GetComponent<MenuPage>() is { PanelHeight: > 0f } fit)
-            _panel!.SizeDelta = new Vector2(_panel.SizeDelta.X, fit.PanelHeight);
+        if (_panel.IsAlive() && page.IsAlive() && page.GetComponent<MenuPage>() is { PanelHeight: > 0f } fit)
+            _panel.SizeDelta = new Vector2(_panel.SizeDelta.X, fit.PanelHeight);
     }
 
     private static void SetPage(GameObject? candidate, GameObject? shown)
     {
-        if (!candidate) return;
+        if (!candidate.IsAlive()) return;
         bool on = ReferenceEquals(candidate, shown);
-        if (candidate!.ActiveSelf != on) candidate.SetActive(on);
+        if (candidate.ActiveSelf != on) candidate.SetActive(on);
     }
 
     private void FinishPop()
     {
         _pop?.Kill();
         _pop = null;
-        if (_panel) _panel!.LocalScale = Vector3.One;
+        if (_panel.IsAlive()) _panel.LocalScale = Vector3.One;
     }
 
     private void PopPanel()
     {
-        if (!_panel || !(_openDuration > 0f) || !Application.IsFocused) return;
+        if (!_panel.IsAlive() || !(_openDuration > 0f) || !Application.IsFocused) return;
         _pop?.Kill();
-        _panel!.LocalScale = new Vector3(0.85f);
+        _panel.LocalScale = new Vector3(0.85f);
         _pop = _panel.TweenScale(1f, _openDuration).SetEase(Ease.OutBack).SetUpdate(true);
     }
 }

@@ -30,15 +30,15 @@ public class SettingRow : Behaviour, IMenuAdjustable
     /// <inheritdoc />
     public void Adjust(int direction)
     {
-        if (!_page) return;
-        _page!.Change(_kind, direction);
+        if (!_page.IsAlive()) return;
+        _page.Change(_kind, direction);
         Refresh();
     }
 
     /// <summary>Shows the current value.</summary>
     public void Refresh()
     {
-        if (_value && _page) _value!.Content = SettingValues.Show(_page!.Settings, _kind);
+        if (_value.IsAlive() && _page.IsAlive()) _value.Content = SettingValues.Show(_page.Settings, _kind);
     }
 
     /// <inheritdoc />

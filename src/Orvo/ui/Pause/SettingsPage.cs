@@ -35,7 +35,7 @@ public class SettingsPage : Behaviour
     private readonly List<SettingRow> _built = new();
 
     /// <summary>The values shown (the pause menu's, or defaults without one).</summary>
-    public PlayerSettings Settings => _menu ? _menu!.Settings : _fallback;
+    public PlayerSettings Settings => _menu.IsAlive() ? _menu.Settings : _fallback;
     private readonly PlayerSettings _fallback = new();
 
     /// <summary>The rows built.</summary>
@@ -43,7 +43,7 @@ public class SettingsPage : Behaviour
 
     protected override void Awake()
     {
-        var parent = _list ? _list!.Transform : Transform;
+        var parent = _list.IsAlive() ? _list.Transform : Transform;
         for (int i = 0; i < _rows.Count; i++) _built.Add(Build(parent, _rows[i], i));
     }
 
@@ -58,7 +58,7 @@ public class SettingsPage : Behaviour
     /// <summary>Steps a setting and refreshes the rows that show it.</summary>
     internal void Change(SettingKind kind, int direction)
     {
-        if (_menu) _menu!.ChangeSetting(kind, direction);
+        if (_menu.IsAlive()) _menu.ChangeSetting(kind, direction);
         else SettingValues.Step(_fallback, kind, direction);
     }
 

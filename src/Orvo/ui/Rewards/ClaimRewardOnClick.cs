@@ -37,7 +37,7 @@ public class ClaimRewardOnClick : DButtonListener, IRewardClaim
     protected override void Start()
     {
         var machine = CommonGameplayFacade._stateMachine;
-        if (machine) machine!.On<SceneLoading>(_applyReward ??= ApplyRewardIfNeeded, null);
+        if (machine.IsAlive()) machine.On<SceneLoading>(_applyReward ??= ApplyRewardIfNeeded, null);
     }
 
     protected override void Update()
@@ -58,7 +58,7 @@ public class ClaimRewardOnClick : DButtonListener, IRewardClaim
         IsRewarded = true;
         var level = CommonGameplayFacade._level;
         var db = CommonGameplayFacade._db;
-        if (level && db) db!.Money.Value += level!.Reward;
+        if (level.IsAlive() && db.IsAlive()) db.Money.Value += level.Reward;
     }
 
     /// <summary>Reloads the current scene, which starts the next level.</summary>
@@ -78,22 +78,22 @@ public class ClaimRewardOnClick : DButtonListener, IRewardClaim
     private static float Reward()
     {
         var level = CommonGameplayFacade._level;
-        return level ? level!.Reward : 0f;
+        return level.IsAlive() ? level.Reward : 0f;
     }
 
     private void ClaimWithBunch()
     {
-        if (_bunchPopup)
+        if (_bunchPopup.IsAlive())
         {
-            _bunchPopup!.SetActive(true);
+            _bunchPopup.SetActive(true);
             var label = _bunchPopup.GetComponentInChildren<Text>(includeInactive: true);
-            if (label) label!.Content = string.Format(CultureInfo.InvariantCulture, "+{0}", Reward());
+            if (label.IsAlive()) label.Content = string.Format(CultureInfo.InvariantCulture, "+{0}", Reward());
         }
         HideBody(killTweens: true);
-        var from = _body ? _body!.Transform.Position : Transform.Position;
+        var from = _body.IsAlive() ? _body.Transform.Position : Transform.Position;
         var spawner = CommonGameplayFacade._flyingSpawner;
         // Without a spawner there is nothing to wait for: pay and leave as the burst would.
-        if (spawner) spawner!.SpawnBunch(from, OnBunchLanded);
+        if (spawner.IsAlive()) spawner.SpawnBunch(from, OnBunchLanded);
         else OnBunchLanded();
     }
 
@@ -108,10 +108,10 @@ public class ClaimRewardOnClick : DButtonListener, IRewardClaim
 
     private async Task ClaimWithPopup()
     {
-        if (_rewardEffect) _rewardEffect!.SetActive(true);
-        if (_showBillAnimation && _rawImage) _rawImage!.SetActive(true);
-        if (_popup) _popup!.SetActive(true);
-        if (_popupLabel) _popupLabel!.Content = "+" + Reward().ToString(CultureInfo.InvariantCulture);
+        if (_rewardEffect.IsAlive()) _rewardEffect.SetActive(true);
+        if (_showBillAnimation && _rawImage.IsAlive()) _rawImage.SetActive(true);
+        if (_popup.IsAlive()) _popup.SetActive(true);
+        if (_popupLabel.IsAlive()) _popupLabel.Content = "+" + Reward().ToString(CultureInfo.InvariantCulture);
         if (!_showClaimAnimation)
         {
             // The scene-loading hook pays the reward.
@@ -127,8 +127,8 @@ public class ClaimRewardOnClick : DButtonListener, IRewardClaim
 
     private void HideBody(bool killTweens)
     {
-        if (!_body) return;
-        foreach (var graphic in _body!.GetComponentsInChildren<Graphic>(includeInactive: true))
+        if (!_body.IsAlive()) return;
+        foreach (var graphic in _body.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             if (killTweens) graphic.KillTweens();
             graphic.Alpha = 0f;

@@ -46,7 +46,7 @@ public class FlyingUIPoolMember : PoolMember
         yield return Wait.Seconds(duration);
         _isMoving = false;
         _cycle = null;
-        if (coinIcon) coinIcon!.Punch();
+        if (coinIcon.IsAlive()) coinIcon.Punch();
         Credit(settings);
     }
 
@@ -61,6 +61,6 @@ public class FlyingUIPoolMember : PoolMember
     {
         if (!settings.needMoneyChange) return;
         var db = CommonGameplayFacade._db;
-        if (db) db!.Money.Value += settings.moneyAddPerEach;
+        if (db.IsAlive()) db.Money.Value += settings.moneyAddPerEach;
     }
 }

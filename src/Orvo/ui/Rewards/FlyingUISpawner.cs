@@ -27,7 +27,7 @@ public class FlyingUISpawner : SmartScript
     {
         _camera = CommonGameplayFacade._mainCamera;
         _coinIcon = Object.FindFirst<FlyingUIIcon>();
-        _coinIconPunch = _coinIcon ? _coinIcon!.Get<PunchAnimation>() : null;
+        _coinIconPunch = _coinIcon.IsAlive() ? _coinIcon.Get<PunchAnimation>() : null;
     }
 
     /// <summary>The burst in use: the core settings' one, else the shipped default.</summary>
@@ -64,7 +64,7 @@ public class FlyingUISpawner : SmartScript
         var pool = RequirePool();
         var coin = pool.Spawn(screenPoint).Transform;
         var flying = coin.GameObject.GetComponent<FlyingUIPoolMember>();
-        int flightId = flying ? ++flying!._flightId : 0;
+        int flightId = flying.IsAlive() ? ++flying._flightId : 0;
         float theta = angleSwift * i;
         float d = DMath.RandomFloat(data.sizeUpAmplitude);
         float t1 = DMath.RandomFloat(data.sizeUpDuration);
@@ -75,16 +75,16 @@ public class FlyingUISpawner : SmartScript
 
         float t2 = DMath.RandomFloat(data.afterMoveDuration);
         float s2 = DMath.RandomFloat(data.afterMoveScale);
-        var target = _coinIcon ? _coinIcon!.Transform.Position : coin.Position;
+        var target = _coinIcon.IsAlive() ? _coinIcon.Transform.Position : coin.Position;
         coin.TweenScale(s2, t2).SetEase(Ease.InOutSine);
         coin.TweenMove(new Vector3(target.X, target.Y, coin.Position.Z), t2).SetEase(Ease.InOutSine);
         await Delay.Seconds(t2, this);
 
-        if (_coinIconPunch) _coinIconPunch!.Restart();
+        if (_coinIconPunch.IsAlive()) _coinIconPunch.Restart();
         // The coin may have gone back to the pool mid-flight and been handed to another flight since.
-        bool stillOurs = flying ? flying!._flightId == flightId : coin.GameObject.ActiveSelf;
+        bool stillOurs = flying.IsAlive() ? flying._flightId == flightId : coin.GameObject.ActiveSelf;
         var member = coin.GameObject.GetComponent<PoolMember>();
-        if (member && stillOurs) pool.HideEffect(member!);
+        if (member.IsAlive() && stillOurs) pool.HideEffect(member);
         DHaptic.Haptic(data.hapticDuration, data.hapticAmplitude);
     }
 
@@ -96,7 +96,7 @@ public class FlyingUISpawner : SmartScript
         Tweens.DelayedCall(delay, () =>
         {
             var db = CommonGameplayFacade._db;
-            if (db) db!.Money.Value += count;
+            if (db.IsAlive()) db.Money.Value += count;
         }, ignoreTimeScale: true);
     }
 
@@ -106,7 +106,7 @@ public class FlyingUISpawner : SmartScript
         settings ??= _defaultSpawnSettings ?? new FlyingUISpawnSettings();
         var fly = CommonGameplayFacade._coreData?.flyingUISettings ?? new FlyingUISettings();
         var go = RequirePool().Spawn(from);
-        if (!isPositionUI && _camera) from = _camera!.WorldToScreenPoint(from);
+        if (!isPositionUI && _camera.IsAlive()) from = _camera.WorldToScreenPoint(from);
         var coin = go.Transform;
         float a = DMath.RandomFloat(settings.amplitude) * DMath.RandomSign();
         float b = DMath.RandomFloat(settings.amplitude) * DMath.RandomSign();
@@ -115,10 +115,10 @@ public class FlyingUISpawner : SmartScript
         var scale = coin.TweenScale(fly.endScale, fly.animationsDuration).SetEase(fly.animationEase);
         Tweener move = settings.isRainAnimation
             ? coin.TweenMove(coin.Position + new Vector3(0f, DMath.RandomFloat(fly.rainAmplitude), 0f), fly.animationsDuration).SetEase(fly.animationEase)
-            : coin.TweenMove(_coinIcon ? _coinIcon!.Transform.Position : coin.Position, fly.animationsDuration).SetEase(fly.animationEase);
+            : coin.TweenMove(_coinIcon.IsAlive() ? _coinIcon.Transform.Position : coin.Position, fly.animationsDuration).SetEase(fly.animationEase);
         var member = go.GetComponent<FlyingUIPoolMember>();
-        if (member) member!.OnStartMove(scale, move, fly.animationsDuration, _coinIcon, settings);
+        if (member.IsAlive()) member.OnStartMove(scale, move, fly.animationsDuration, _coinIcon, settings);
     }
 
-    private Pool RequirePool() => _flyingUIPool ? _flyingUIPool! : throw new InvalidOperationException("Object pool isn't initialized!");
+    private Pool RequirePool() => _flyingUIPool.IsAlive() ? _flyingUIPool : throw new InvalidOperationException("Object pool isn't initialized!");
 }

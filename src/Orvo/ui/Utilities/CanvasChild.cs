@@ -8,6 +8,6 @@ public class CanvasChild : Behaviour
     protected override void Start()
     {
         var canvas = Object.FindFirst<Canvas>();
-        if (canvas) Transform.SetParent(canvas!.Transform, false);
+        if (canvas.IsAlive()) Transform.SetParent(canvas.Transform, false);
     }
 }

@@ -27,8 +27,8 @@ public class FingerCursor : Behaviour
     {
         _mainCamera = CommonGameplayFacade._mainCamera;
         _startScale = Transform.LocalScale;
-        if (_hand) _hand!.Alpha = 0f;
-        _handTransform ??= _hand ? _hand!.Transform : Transform;
+        if (_hand.IsAlive()) _hand.Alpha = 0f;
+        _handTransform ??= _hand.IsAlive() ? _hand.Transform : Transform;
     }
 
     protected override void Update()
@@ -38,12 +38,12 @@ public class FingerCursor : Behaviour
         target.Position = new Vector3(pointer.X, pointer.Y, 0f) + _followOffset;
         if (DInput.IsMousePressed)
         {
-            if (_hand) _hand!.TweenFade(1f, _fadeDuration);
+            if (_hand.IsAlive()) _hand.TweenFade(1f, _fadeDuration);
             target.TweenScale(_scaleTo, _scaleDuration);
         }
         else if (DInput.IsMouseReleased)
         {
-            if (_hand) _hand!.TweenFade(0f, _fadeDuration);
+            if (_hand.IsAlive()) _hand.TweenFade(0f, _fadeDuration);
             target.TweenScale(_startScale, _scaleDuration);
         }
     }

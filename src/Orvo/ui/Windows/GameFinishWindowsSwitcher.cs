@@ -15,8 +15,8 @@ public class GameFinishWindowsSwitcher : GameStateMachineUser
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (_winWindow) _winWindow!.SetActive(false);
-        if (_loseWindow) _loseWindow!.SetActive(false);
+        if (_winWindow.IsAlive()) _winWindow.SetActive(false);
+        if (_loseWindow.IsAlive()) _loseWindow.SetActive(false);
         On<WinState>(_openWin ??= OpenWinLater);
         On<LoseState>(_openLose ??= OpenLoseLater);
     }
@@ -28,10 +28,10 @@ public class GameFinishWindowsSwitcher : GameStateMachineUser
     // Real seconds, so a slow-motion ending does not stretch the wait; a window gone meanwhile is skipped.
     private static void OpenLater(GameObject? window, float delay)
     {
-        if (!window) return;
+        if (!window.IsAlive()) return;
         Tweens.DelayedCall(delay, () =>
         {
-            if (window) window!.SetActive(true);
+            if (window.IsAlive()) window.SetActive(true);
         }, ignoreTimeScale: true);
     }
 }

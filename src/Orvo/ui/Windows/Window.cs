@@ -15,12 +15,12 @@ public class Window : SmartScript
     protected override void OnEnable()
     {
         var menu = Object.FindFirst<Orvo.UI.PauseMenu>();
-        if (menu) menu!.MakeWayFor(this);
+        if (menu.IsAlive()) menu.MakeWayFor(this);
     }
 
     protected override void OnDisable()
     {
         var menu = EngineHost.Current is null ? null : Object.FindFirst<Orvo.UI.PauseMenu>();
-        if (menu) menu!.WindowGone();
+        if (menu.IsAlive()) menu.WindowGone();
     }
 }

@@ -30,7 +30,7 @@ public class CameraZoomRelativeToPlayerScale : GameStateMachineUser
     /// <inheritdoc />
     protected override void Start()
     {
-        _transposer = Get<VirtualCamera>(canBeNull: false)!.Framing
+        _transposer = Need<VirtualCamera>().Framing
                       ?? throw new InvalidOperationException("Single NOT found " + typeof(FramingBody).FullName + " for " + GameObject.Name + "!");
     }
 
@@ -64,7 +64,7 @@ public class CameraZoomRelativeToPlayerScale : GameStateMachineUser
             return;
         }
         _reportedNoPlayer = false;
-        float scale = player!.Transform.LocalScale.X;
+        float scale = player.Transform.LocalScale.X;
         float target = scale.DoubleLerp(_data.input, _data.cameraDistanceRange) + _zoomOnHookProp;
         float distance = Zoom;
         Zoom = distance + (target - distance) * Math.Clamp(_data.lerpTime, 0f, 1f);

@@ -24,14 +24,14 @@ public class Unit : GameStateMachineUser
     /// <summary>Hides the unit's display and marks it dead.</summary>
     protected virtual void OnDied()
     {
-        if (_unitCanvas != null) _unitCanvas!.GameObject.SetActive(false);
+        if (_unitCanvas != null) _unitCanvas.GameObject.SetActive(false);
         IsDied = true;
     }
 
     /// <summary>Shows the unit's display again, records the revive time and clears the dead mark.</summary>
     public virtual void OnRevive()
     {
-        if (_unitCanvas != null) _unitCanvas!.GameObject.SetActive(true);
+        if (_unitCanvas != null) _unitCanvas.GameObject.SetActive(true);
         TimeOfRevive = Time.GameTime;
         IsDied = false;
     }

@@ -23,29 +23,29 @@ public class HealthBar : Behaviour
     {
         slider = GameObject.GetComponent<Slider>();
         _onPointsChanged ??= Redraw;
-        if (targetHealth != null) targetHealth!.PointsChanged += _onPointsChanged;
+        if (targetHealth != null) targetHealth.PointsChanged += _onPointsChanged;
     }
 
     protected override void OnDisable()
     {
-        if (targetHealth != null) targetHealth!.PointsChanged -= _onPointsChanged;
+        if (targetHealth != null) targetHealth.PointsChanged -= _onPointsChanged;
     }
 
     protected override void Start()
     {
         if (slider == null || targetHealth == null) return;
-        float max = targetHealth!.MaxPoints;
-        slider!.MaxValue = max;
+        float max = targetHealth.MaxPoints;
+        slider.MaxValue = max;
         slider.Value = max;
-        if (fill != null) fill!.Color = gradient.Evaluate(1f);
+        if (fill != null) fill.Color = gradient.Evaluate(1f);
     }
 
     private void Redraw()
     {
         if (slider == null || targetHealth == null) return;
         // The maximum first: a value above the old maximum would otherwise be cut to it.
-        slider!.MaxValue = targetHealth!.MaxPoints;
+        slider.MaxValue = targetHealth.MaxPoints;
         slider.Value = targetHealth.CurrentPoints;
-        if (fill != null) fill!.Color = gradient.Evaluate(slider.NormalizedValue);
+        if (fill != null) fill.Color = gradient.Evaluate(slider.NormalizedValue);
     }
 }

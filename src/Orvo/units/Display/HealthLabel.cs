@@ -38,7 +38,7 @@ public class HealthLabel : LabelBase
 
     protected override void Awake()
     {
-        if (_label != null) _originalColor = _label!.Color;
+        if (_label != null) _originalColor = _label.Color;
     }
 
     protected override void OnEnable()
@@ -50,7 +50,7 @@ public class HealthLabel : LabelBase
     {
         base.Update();
         if (_target == null) return;
-        float points = _target!.CurrentPoints;
+        float points = _target.CurrentPoints;
         if (MathF.Abs(_last - points) >= 0.01f && _last > points && SinceSceneLoad() > BlinkQuietTime) Blink().Forget();
         _last = points;
         _desired += Math.Clamp(_lerp * Time.DeltaTime, 0f, 1f) * (points - _desired);
@@ -61,7 +61,7 @@ public class HealthLabel : LabelBase
     private static float SinceSceneLoad()
     {
         var db = CommonGameplayFacade._db;
-        return db ? db!.TimeElapsedFromSceneLoad : Time.GameTime;
+        return db.IsAlive() ? db.TimeElapsedFromSceneLoad : Time.GameTime;
     }
 
     // Overlapping blinks are allowed. Each flash starts from the original colour and the blink ends by stopping
@@ -72,13 +72,13 @@ public class HealthLabel : LabelBase
         if (label == null || !(_blinkColorDuration > 0f)) return;
         for (int i = 0; i < _loops; i++)
         {
-            label!.KillTweens();
+            label.KillTweens();
             label.Color = _originalColor;
             label.TweenColor(blinkColor, _blinkColorDuration).SetLoops(2, LoopType.Yoyo);
             await Delay.Seconds(_blinkColorDuration, this);
         }
         if (label == null) return;
-        label!.KillTweens();
+        label.KillTweens();
         label.Color = _originalColor;
     }
 }

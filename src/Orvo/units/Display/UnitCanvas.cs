@@ -7,6 +7,6 @@ public class UnitCanvas : SmartScript
     protected override void LateUpdate()
     {
         var camera = CommonGameplayFacade._mainCamera ?? Camera.Main;
-        if (camera != null) Transform.Rotation = camera!.Transform.Rotation;
+        if (camera != null) Transform.Rotation = camera.Transform.Rotation;
     }
 }

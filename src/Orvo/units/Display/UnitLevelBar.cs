@@ -13,5 +13,5 @@ public class UnitLevelBar : FillBarBase
         if (_unitLevel == null) _unitLevel = GameObject.GetComponentInParent<UnitLevel>();
     }
 
-    protected override float Calculate() => _unitLevel == null ? 0f : _unitLevel!.CurrentLevelPercentage;
+    protected override float Calculate() => _unitLevel == null ? 0f : _unitLevel.CurrentLevelPercentage;
 }

@@ -12,6 +12,6 @@ public class UnitLevelLabel : TrackableValueUI<int>
     protected override TrackableValue<int>? FindTrackable()
     {
         if (_unitLevel == null) _unitLevel = GameObject.GetComponentInParent<UnitLevel>();
-        return _unitLevel == null ? null : _unitLevel!.Level;
+        return _unitLevel == null ? null : _unitLevel.Level;
     }
 }

@@ -9,7 +9,7 @@ public partial class Health
     /// <summary>Spawns the death effect and removes the object after <see cref="_destroyLifetime"/> game seconds.</summary>
     private void ImmediateDeath()
     {
-        if (_deathEffect != null) Object.Instantiate(_deathEffect!, Transform.Position, Transform.Rotation);
+        if (_deathEffect != null) Object.Instantiate(_deathEffect, Transform.Position, Transform.Rotation);
         Object.Destroy(GameObject, _destroyLifetime);
     }
 

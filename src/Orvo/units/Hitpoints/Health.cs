@@ -81,7 +81,7 @@ public partial class Health : Behaviour
         {
             if (!isHealthDataMode) return _maxPoints;
             if (_healthData == null) throw new InvalidOperationException("Health data is not attached!");
-            return _healthData!.maxPoints;
+            return _healthData.maxPoints;
         }
         set => _maxPoints = value;
     }
@@ -103,7 +103,7 @@ public partial class Health : Behaviour
         LastAttacker = attacker;
         if (!outcome.KnockedOut)
         {
-            if (_hitEffect != null) Object.Instantiate(_hitEffect!, Transform.Position, Transform.Rotation);
+            if (_hitEffect != null) Object.Instantiate(_hitEffect, Transform.Position, Transform.Rotation);
             Damaged?.Invoke();
             DamagedWithPoints?.Invoke(damagePoints);
             return outcome;

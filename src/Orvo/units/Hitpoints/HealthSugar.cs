@@ -25,7 +25,7 @@ public static class HealthSugar
             Object.Destroy(target, delay);
             return;
         }
-        var found = health!;
+        var found = health;
         // Bound to the health: a target removed before the call fires is left alone.
         Tweens.DelayedCall(delay, () =>
         {

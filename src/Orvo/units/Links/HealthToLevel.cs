@@ -13,15 +13,15 @@ public class HealthToLevel : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
-        _unitLevel = Get<UnitLevel>(false);
+        _health = Need<Health>();
+        _unitLevel = Need<UnitLevel>();
         _onPointsChanged ??= Apply;
-        _health!.PointsChanged += _onPointsChanged;
+        _health.PointsChanged += _onPointsChanged;
     }
 
     protected override void OnDisable()
     {
-        if (_health != null) _health!.PointsChanged -= _onPointsChanged;
+        if (_health != null) _health.PointsChanged -= _onPointsChanged;
     }
 
     protected override void Update() => Apply();
@@ -29,7 +29,7 @@ public class HealthToLevel : SmartScript
     private void Apply()
     {
         if (_health == null || _unitLevel == null) return;
-        var level = _unitLevel!;
-        level.Points = level.PointsPerLevel * (DMath.Round(_health!.CurrentPoints) - 1);
+        var level = _unitLevel;
+        level.Points = level.PointsPerLevel * (DMath.Round(_health.CurrentPoints) - 1);
     }
 }

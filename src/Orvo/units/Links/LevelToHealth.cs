@@ -13,25 +13,25 @@ public class LevelToHealth : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
-        _unitLevel = Get<UnitLevel>(false);
+        _health = Need<Health>();
+        _unitLevel = Need<UnitLevel>();
         _onLevelChanged ??= OnLevelChanged;
-        _unitLevel!.Level.Changed += _onLevelChanged;
+        _unitLevel.Level.Changed += _onLevelChanged;
     }
 
     protected override void OnDisable()
     {
-        if (_unitLevel != null) _unitLevel!.Level.Changed -= _onLevelChanged;
+        if (_unitLevel != null) _unitLevel.Level.Changed -= _onLevelChanged;
     }
 
     /// <summary>Makes the maximum and the current points the current level again, as after a level change.</summary>
     public void Sync()
     {
-        if (_unitLevel != null) OnLevelChanged(_unitLevel!.Level.Value);
+        if (_unitLevel != null) OnLevelChanged(_unitLevel.Level.Value);
     }
 
     private void OnLevelChanged(int level)
     {
-        if (_health != null) _health!.SetMaxPoints(level, true);
+        if (_health != null) _health.SetMaxPoints(level, true);
     }
 }

@@ -10,5 +10,5 @@ public class RandomiseHealth : SmartScript
     /// <summary>Range of the maximum points, minimum..maximum; both bounds are truncated and included.</summary>
     [SerializeField] internal Vector2 _health;
 
-    protected override void Awake() => Get<Health>(false)!.SetMaxPoints(DMath.RandomInt(_health), true);
+    protected override void Awake() => Need<Health>().SetMaxPoints(DMath.RandomInt(_health), true);
 }

@@ -17,16 +17,16 @@ public class SetActiveOnDie : SmartScript
     protected override void OnEnable()
     {
         _onDied ??= OnDied;
-        if (health != null) health!.Died += _onDied;
+        if (health != null) health.Died += _onDied;
     }
 
     protected override void OnDisable()
     {
-        if (health != null) health!.Died -= _onDied;
+        if (health != null) health.Died -= _onDied;
     }
 
     private void OnDied()
     {
-        if (target != null) target!.SetActive(false);
+        if (target != null) target.SetActive(false);
     }
 }

@@ -22,15 +22,15 @@ public class SizeRelativeToHealth : SmartScript
 
     protected override void OnEnable()
     {
-        _health = ChildrenGet<Health>(false);
+        _health = ChildrenNeed<Health>();
         _mesh = ChildrenGet<SkinnedMeshRenderer>();
         _onPointsChanged ??= ReScale;
-        _health!.PointsChanged += _onPointsChanged;
+        _health.PointsChanged += _onPointsChanged;
     }
 
     protected override void OnDisable()
     {
-        if (_health != null) _health!.PointsChanged -= _onPointsChanged;
+        if (_health != null) _health.PointsChanged -= _onPointsChanged;
     }
 
     protected override void Start()
@@ -52,7 +52,7 @@ public class SizeRelativeToHealth : SmartScript
         if (_health == null) return;
         var settings = CommonGameplayFacade._gameData
                        ?? throw new InvalidOperationException("GameplaySettings not found!");
-        float points = _health!.CurrentPoints;
+        float points = _health.CurrentPoints;
         var output = type switch
         {
             EnemyScalingType.Enemy => settings.enemyScaleOutput,
@@ -63,7 +63,7 @@ public class SizeRelativeToHealth : SmartScript
         Transform.LocalScale = new Vector3(s);
         if (type != EnemyScalingType.Player || _mesh == null) return;
         float w = points.DoubleLerp(settings.playerHealthInput, settings.playerBlendshapeOutput);
-        var mesh = _mesh!;
+        var mesh = _mesh;
         if (mesh.BlendShapeCount > 0) mesh.SetBlendShapeWeight(0, w);
         if (mesh.BlendShapeCount > 1) mesh.SetBlendShapeWeight(1, w);
     }

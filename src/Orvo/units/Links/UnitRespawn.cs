@@ -16,14 +16,14 @@ public class UnitRespawn : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
+        _health = Need<Health>();
         _onDied ??= OnDied;
-        _health!.Died += _onDied;
+        _health.Died += _onDied;
     }
 
     protected override void OnDisable()
     {
-        if (_health != null) _health!.Died -= _onDied;
+        if (_health != null) _health.Died -= _onDied;
     }
 
     protected override void Start() => respawnPosition = Transform.Position;

@@ -17,22 +17,22 @@ public class UpdateLevelOnDamage : SmartScript
 
     protected override void OnEnable()
     {
-        _health = Get<Health>(false);
-        _unitLevel = Get<UnitLevel>(false);
+        _health = Need<Health>();
+        _unitLevel = Need<UnitLevel>();
         _onDamaged ??= OnDamaged;
-        _health!.DamagedWithPoints += _onDamaged;
+        _health.DamagedWithPoints += _onDamaged;
     }
 
     protected override void OnDisable()
     {
-        if (_health != null) _health!.DamagedWithPoints -= _onDamaged;
+        if (_health != null) _health.DamagedWithPoints -= _onDamaged;
     }
 
     private void OnDamaged(float damage)
     {
         if (_unitLevel == null) return;
-        if (_health != null && _health!.LastAttacker == GameObject) return;
-        var level = _unitLevel!;
+        if (_health != null && _health.LastAttacker == GameObject) return;
+        var level = _unitLevel;
         level.Points -= DMath.Round(damage) * level.PointsPerLevel;
     }
 }

@@ -13,6 +13,6 @@ public class InstantCureBonus : Collectable
     {
         var health = owner.GetComponent<Health>();
         if (health == null) throw new InvalidOperationException("Component was not found!");
-        health!.Heal(_healPoints);
+        health.Heal(_healPoints);
     }
 }

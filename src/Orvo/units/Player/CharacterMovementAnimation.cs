@@ -15,14 +15,14 @@ public class CharacterMovementAnimation : SmartScript
     [SerializeField] internal AvatarMask? _mask;
     [SerializeField] internal float _runAnimationSpeed;
     [SerializeField] internal float _blend;
-    [SerializeField] internal AnimationPlayer? _animationPlayer;
+    [SerializeField] internal AnimationPlayer _animationPlayer = null!;
 
     [SerializeField] internal Vector3 _lastPosition;
 
     protected override void Start()
     {
-        _animationPlayer = ChildrenGet<AnimationPlayer>(false);
-        if (_mask != null) _animationPlayer!.GetLayer(0).Mask = _mask;
+        _animationPlayer = ChildrenNeed<AnimationPlayer>();
+        if (_mask != null) _animationPlayer.GetLayer(0).Mask = _mask;
     }
 
     protected override void Update()
@@ -32,8 +32,8 @@ public class CharacterMovementAnimation : SmartScript
         _lastPosition = position;
         if (moved >= _runThreshold)
         {
-            if (_run != null) _animationPlayer!.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
+            if (_run != null) _animationPlayer.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
         }
-        else if (_idle != null) _animationPlayer!.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
+        else if (_idle != null) _animationPlayer.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
     }
 }

@@ -19,6 +19,6 @@ public class GoldenPickSound : SmartScript
 
     private void PlayNow()
     {
-        if (this && _source != null) _source!.Play();
+        if (this && _source != null) _source.Play();
     }
 }

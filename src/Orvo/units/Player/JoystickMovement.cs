@@ -31,13 +31,13 @@ public class JoystickMovement : GameStateMachineUser
     {
         _joystick = Find<Joystick>(false);
         _animation = Get<MovementAnimation>();
-        _rb = Get<Rigidbody>(false);
+        _rb = Need<Rigidbody>();
     }
 
     protected override void Update()
     {
         if (!canMove || _joystick == null || _rb == null) return;
-        velocity = new Vector3(_joystick!.Horizontal * _speed, _rb!.Velocity.Y, _joystick.Vertical * _speed);
+        velocity = new Vector3(_joystick.Horizontal * _speed, _rb.Velocity.Y, _joystick.Vertical * _speed);
         var planar = new Vector3(velocity.X, 0f, velocity.Z);
         if (planar.Length() >= _runThreshold)
         {
@@ -48,7 +48,7 @@ public class JoystickMovement : GameStateMachineUser
 
     protected override void FixedUpdate()
     {
-        if (canMove && _rb != null) _rb!.Velocity = velocity;
+        if (canMove && _rb != null) _rb.Velocity = velocity;
     }
 
     protected override void OnGameFinish() => canMove = false;

@@ -34,7 +34,7 @@ public class JoystickMovementMan : GameStateMachineUser
     /// <summary>The body to move; without one the transform moves.</summary>
     [SerializeField] internal Rigidbody? _rb;
 
-    [SerializeField] internal AnimationPlayer? _animationPlayer;
+    [SerializeField] internal AnimationPlayer _animationPlayer = null!;
 
     /// <summary>Whether the stick moves the object.</summary>
     public bool canMove = true;
@@ -45,10 +45,10 @@ public class JoystickMovementMan : GameStateMachineUser
     {
         if (_animationPlayer == null)
             throw new InvalidOperationException("Single NOT found " + typeof(AnimationPlayer).FullName + " for " + GameObject.Name + "!");
-        if (_mask != null) _animationPlayer!.GetLayer(0).Mask = _mask;
+        if (_mask != null) _animationPlayer.GetLayer(0).Mask = _mask;
         _joystick = Find<Joystick>(false);
         var brain = Find<CameraBrain>();
-        if (brain != null) brain!.UpdateMethod = _rb != null ? BrainUpdateMethod.FixedUpdate : BrainUpdateMethod.SmartUpdate;
+        if (brain != null) brain.UpdateMethod = _rb != null ? BrainUpdateMethod.FixedUpdate : BrainUpdateMethod.SmartUpdate;
     }
 
     protected override void FixedUpdate()
@@ -66,28 +66,28 @@ public class JoystickMovementMan : GameStateMachineUser
     private void Move()
     {
         if (!canMove || _joystick == null) return;
-        float h = _joystick!.Horizontal * _speed;
+        float h = _joystick.Horizontal * _speed;
         float v = _joystick.Vertical * _speed;
         var planar = new Vector3(h, 0f, v);
-        if (_rb != null) _rb!.Velocity = new Vector3(h, _rb.Velocity.Y, v);
+        if (_rb != null) _rb.Velocity = new Vector3(h, _rb.Velocity.Y, v);
         else Transform.Position += planar * Time.DeltaTime;
 
         if (planar.Length() >= _runThreshold)
         {
             if (_run != null)
-                _animationPlayer!.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
+                _animationPlayer.Play(_run, 0, _blend, FadeMode.FixedSpeed).Speed = _runAnimationSpeed;
             if (planar.LengthSquared() > 0f) Face(MathX.LookRotation(planar, Vector3.UnitY));
             return;
         }
-        if (_idle != null) _animationPlayer!.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
-        if (!DInput.IsMousePressing && _rb != null) _rb!.AngularVelocity = Vector3.Zero;
+        if (_idle != null) _animationPlayer.Play(_idle, 0, _blend, FadeMode.FixedSpeed);
+        if (!DInput.IsMousePressing && _rb != null) _rb.AngularVelocity = Vector3.Zero;
     }
 
     // A body is turned by its own step: writing the transform would teleport the body back to where the last
     // frame drew it between steps, so every turn cost part of a step's travel and a tap went half as far.
     private void Face(Quaternion rotation)
     {
-        if (_rb != null) _rb!.MoveRotation(rotation);
+        if (_rb != null) _rb.MoveRotation(rotation);
         else Transform.Rotation = rotation;
     }
 }

@@ -33,20 +33,20 @@ public class LookAt : SmartScript
     protected override void OnEnable()
     {
         _health = Get<Health>();
-        if (_health != null) _health!.Died += _onDied ??= OnDied;
+        if (_health != null) _health.Died += _onDied ??= OnDied;
         if (_defaultTarget != null) _target = _defaultTarget;
     }
 
     protected override void Update()
     {
         if (_target == null) return;
-        Transform.LookAtOnlyY(_target!, 0f);
+        Transform.LookAtOnlyY(_target, 0f);
         _lastRotation = Transform.EulerAngles;
     }
 
     protected override void OnDisable()
     {
-        if (_health != null && _onDied != null) _health!.Died -= _onDied;
+        if (_health != null && _onDied != null) _health.Died -= _onDied;
     }
 
     /// <summary>The transform to face from now on.</summary>

@@ -48,7 +48,7 @@ public class MovementAnimation : SmartScript
     public void Punch()
     {
         if (_punch == null) return;
-        var state = Player().Play(_punch!, 0, 0f, FadeMode.FixedSpeed);
+        var state = Player().Play(_punch, 0, 0f, FadeMode.FixedSpeed);
         state.Speed = 2f;
         state.OnEnd = state.Stop;
     }
@@ -65,20 +65,20 @@ public class MovementAnimation : SmartScript
         var player = CommonGameplayFacade._player;
         if (player != null)
         {
-            var movement = player!.JoystickMovement;
-            if (movement != null) movement!.canMove = true;
+            var movement = player.JoystickMovement;
+            if (movement != null) movement.canMove = true;
             var rb = player.Rb;
-            if (rb != null) rb!.IsKinematic = false;
+            if (rb != null) rb.IsKinematic = false;
         }
         var collider = Get<Collider>();
-        if (collider != null) collider!.Enabled = true;
+        if (collider != null) collider.Enabled = true;
     }
 
     /// <summary>Switches the player's active ragdoll to active mode.</summary>
     public void LoseBalance()
     {
         var puppet = CommonGameplayFacade._player?.PlayerPuppet;
-        if (puppet != null) puppet!.Mode = PuppetMode.Active;
+        if (puppet != null) puppet.Mode = PuppetMode.Active;
     }
 
     /// <summary>Setting it true starts the final poses, a random one after another, until the component is disabled.</summary>
@@ -97,7 +97,7 @@ public class MovementAnimation : SmartScript
         if (clip == null) return;
         var player = Player();
         player.GetLayer(GetUpLayer).IsAdditive = false;
-        var state = player.Play(clip!, GetUpLayer, _blend, FadeMode.FixedSpeed);
+        var state = player.Play(clip, GetUpLayer, _blend, FadeMode.FixedSpeed);
         state.OnEnd = _getUp ??= () =>
         {
             player.GetLayer(GetUpLayer).Stop();
@@ -115,7 +115,7 @@ public class MovementAnimation : SmartScript
             if (_finalPoses.Length > 0)
             {
                 var clip = _finalPoses[Random.Range(0, _finalPoses.Length - 1)];
-                if (clip != null) Player().Play(clip!, 0, blend, FadeMode.FixedSpeed);
+                if (clip != null) Player().Play(clip, 0, blend, FadeMode.FixedSpeed);
             }
             yield return Wait.Seconds(pause);
         }
@@ -124,7 +124,7 @@ public class MovementAnimation : SmartScript
 
     private AnimationPlayer Player()
     {
-        if (_animationPlayer == null) _animationPlayer = ChildrenGet<AnimationPlayer>(false);
-        return _animationPlayer!;
+        if (_animationPlayer == null) _animationPlayer = ChildrenNeed<AnimationPlayer>();
+        return _animationPlayer;
     }
 }

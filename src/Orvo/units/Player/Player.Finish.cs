@@ -15,6 +15,6 @@ public partial class Player
         var finish = Find<FinishComponent>();
         var handler = Get<FinishHandler>();
         if (finish == null || handler == null) return;
-        handler!.RaiseFinish(finish!);
+        handler.RaiseFinish(finish);
     }
 }

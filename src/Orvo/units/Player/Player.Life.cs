@@ -22,47 +22,47 @@ public partial class Player
         // The body falls as a ragdoll.
         if (ragdoll != null)
         {
-            ragdoll!.IsKinematic(false);
+            ragdoll.IsKinematic(false);
             ragdoll.IsTrigger(false);
         }
         var rb = Rb;
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYFree;
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYFree;
         isDead = true;
         var movement = JoystickMovement;
-        if (movement != null) movement!.canMove = false;
+        if (movement != null) movement.canMove = false;
         SwitchAnimation(false);
         Invoke(_onRevive ??= OnRevive, CommonGameplayFacade._gameData?.timeToRevive ?? 0f);
-        if (_unitLevel != null) _unitLevel!.Points = 0;
+        if (_unitLevel != null) _unitLevel.Points = 0;
     }
 
     /// <summary>Comes back with the trails on and some health, steerable again, and locks to the ground shortly after.</summary>
     public override void OnRevive()
     {
         // Knocked out in the air, it gets up where the flight takes it, once it is down.
-        if (jumpable != null && jumpable!.Passing != null)
+        if (jumpable != null && jumpable.Passing != null)
         {
             Invoke(_onRevive ??= OnRevive, PassRevivePoll);
             return;
         }
         base.OnRevive();
         EnableGloveTrails(true);
-        if (health != null) health!.Heal(1f);
+        if (health != null) health.Heal(1f);
         // The ragdoll rides along with the animated body again.
         if (ragdoll != null)
         {
-            ragdoll!.IsKinematic(true);
+            ragdoll.IsKinematic(true);
             ragdoll.IsTrigger(true);
             // On its feet: the clips do not key every bone, so the fall would stay in those they leave alone.
             ragdoll.RestorePose();
         }
         var rb = Rb;
-        if (rb != null) rb!.IsKinematic = false;
+        if (rb != null) rb.IsKinematic = false;
         MoveToRespawnPoint();
         isDead = false;
         SwitchAnimation(true);
         var movement = JoystickMovement;
-        if (movement != null) movement!.canMove = true;
-        if (capsuleCollider != null) capsuleCollider!.Enabled = true;
+        if (movement != null) movement.canMove = true;
+        if (capsuleCollider != null) capsuleCollider.Enabled = true;
         Invoke(_returnConstraints ??= ReturnConstraints, ReturnConstraintsDelay);
     }
 
@@ -73,19 +73,19 @@ public partial class Player
     private void MoveToRespawnPoint()
     {
         if (jumpable == null) return;
-        int index = jumpable!.currentIndex;
+        int index = jumpable.currentIndex;
         var list = platforms;
         if (index < 0 || index >= list.Count) return;
         var respawn = list[index].GetRespawn();
-        if (respawn == null || respawn!.respawnPoint == null) return;
-        var point = respawn.respawnPoint!.Position;
+        if (respawn == null || respawn.respawnPoint == null) return;
+        var point = respawn.respawnPoint.Position;
         var rb = Rb;
         if (rb != null)
         {
             // Put there at once, at rest and held at the point's height (it is on the ground): a move left to the
             // next step carried the speed of a fall along, and a unit getting up on the same spot pushed the player
             // down through the platform before the delayed lock; either way it ended stuck under the platform.
-            rb!.Position = point;
+            rb.Position = point;
             rb.Velocity = Vector3.Zero;
             rb.AngularVelocity = Vector3.Zero;
             rb.Constraints = rigidbodyConstraintsYLock;
@@ -94,14 +94,14 @@ public partial class Player
     }
 
     /// <summary>The wave balance for the next level: stores this level's knockouts by ordinary enemies.</summary>
-    protected override void OnGameWin() => StoreKnockouts(punchReceiver != null ? punchReceiver!.KnockoutsFromNormalEnemy : 0);
+    protected override void OnGameWin() => StoreKnockouts(punchReceiver != null ? punchReceiver.KnockoutsFromNormalEnemy : 0);
 
     /// <summary>Locks the vertical position again and puts the player down on the ground below it.</summary>
     public void ReturnConstraints()
     {
         Log.Debug("ReturnConstraints");
         var rb = Rb;
-        if (rb != null) rb!.Constraints = rigidbodyConstraintsYLock;
+        if (rb != null) rb.Constraints = rigidbodyConstraintsYLock;
         var down = -Transform.Up;
         if (!Physics.Raycast(Transform.Position, down, out var hit, 100f, ground.Value)) return;
         Transform.TweenMoveY(Transform.Position.Y - hit.Distance, 0f).SetTarget(Transform);
@@ -113,17 +113,17 @@ public partial class Player
         if (!cameraBrain)
         {
             var camera = CommonGameplayFacade._mainCamera;
-            cameraBrain = camera != null ? camera!.GameObject.GetComponent<CameraBrain>() : Find<CameraBrain>();
+            cameraBrain = camera != null ? camera.GameObject.GetComponent<CameraBrain>() : Find<CameraBrain>();
         }
         if (cameraBrain != null)
-            cameraBrain!.UpdateMethod = fixedMode ? BrainUpdateMethod.FixedUpdate : BrainUpdateMethod.LateUpdate;
+            cameraBrain.UpdateMethod = fixedMode ? BrainUpdateMethod.FixedUpdate : BrainUpdateMethod.LateUpdate;
     }
 
     /// <summary>Switches every glove trail object on or off.</summary>
     public void EnableGloveTrails(bool enable)
     {
-        for (int i = 0; i < gloveTrails.Length; i++)
-            if (gloveTrails[i] != null) gloveTrails[i]!.SetActive(enable);
+        foreach (var trail in gloveTrails)
+            if (trail.IsAlive()) trail.SetActive(enable);
     }
 
     /// <summary>
@@ -145,8 +145,8 @@ public partial class Player
     private void SwitchAnimation(bool on)
     {
         if (animationPlayer == null) return;
-        animationPlayer!.Enabled = on;
+        animationPlayer.Enabled = on;
         var ownAnimator = animationPlayer.GetComponent<Engine.Animation.Animator>();
-        if (ownAnimator != null) ownAnimator!.Enabled = on;
+        if (ownAnimator != null) ownAnimator.Enabled = on;
     }
 }

@@ -12,7 +12,7 @@ public partial class Player
     {
         get
         {
-            var bones = ragdoll != null ? ragdoll!.Bodies : null;
+            var bones = ragdoll != null ? ragdoll.Bodies : null;
             var body = bones is { Count: > 0 } && bones[0] != null ? bones[0]!.Transform : Transform;
             return Vector3.Transform(Vector3.UnitY, body.Rotation).Y;
         }

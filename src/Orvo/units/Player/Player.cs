@@ -141,7 +141,7 @@ public partial class Player : Unit
         {
             if (_puppet) return _puppet;
             var parent = Transform.Parent;
-            _puppet = parent != null ? parent!.GameObject.GetComponentInChildren<Puppet>() : ChildrenGet<Puppet>();
+            _puppet = parent != null ? parent.GameObject.GetComponentInChildren<Puppet>() : ChildrenGet<Puppet>();
             return _puppet;
         }
     }
@@ -167,12 +167,12 @@ public partial class Player : Unit
         jumpable = Get<Jumpable>();
         respawnComponent = Find<RespawnComponent>();
         _onDied = OnDied;
-        if (health != null) health!.Died += _onDied;
+        if (health != null) health.Died += _onDied;
     }
 
     protected override void OnDestroy()
     {
-        if (health != null && _onDied != null) health!.Died -= _onDied;
+        if (health != null && _onDied != null) health.Died -= _onDied;
         // Listeners left on the bus belong to this level's objects.
         EngineHost.Current?.GetSystem<Engine.Signals.SignalBus>()?.Clear();
     }

@@ -21,7 +21,7 @@ public class PlayerContacts : SmartScript
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_jumpable != null) _jumpable!.StartTransition(other);
-        if (_player != null) _player!.OnFinish(other);
+        if (_jumpable != null) _jumpable.StartTransition(other);
+        if (_player != null) _player.OnFinish(other);
     }
 }

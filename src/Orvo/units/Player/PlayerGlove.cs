@@ -20,13 +20,13 @@ public class PlayerGlove : SmartScript
         var settings = CommonGameplayFacade._gameData;
         if (mesh != null && settings != null)
         {
-            if (settings!.goldGlovesMaterial != null) mesh!.SharedMaterial = settings.goldGlovesMaterial;
-            var materials = mesh!.Materials;
+            if (settings.goldGlovesMaterial != null) mesh.SharedMaterial = settings.goldGlovesMaterial;
+            var materials = mesh.Materials;
             for (int i = 0; i < materials.Length; i++)
                 materials[i].TweenColor(settings.goldGlovesBlinkColor, settings.goldGlovesBlinkDuration)
                     .SetLoops(settings.goldGlovesLoops, LoopType.Yoyo)
                     .SetTarget(materials[i]);
         }
-        if (_scale != null) _scale!.Play();
+        if (_scale != null) _scale.Play();
     }
 }

@@ -13,12 +13,12 @@ public class ProvidePlayGoldGlovesOnKill : SmartScript
 
     protected override void OnEnable()
     {
-        if (health != null) health!.Died += _onDied ??= OnDied;
+        if (health != null) health.Died += _onDied ??= OnDied;
     }
 
     protected override void OnDisable()
     {
-        if (health != null && _onDied != null) health!.Died -= _onDied;
+        if (health != null && _onDied != null) health.Died -= _onDied;
     }
 
     private void OnDied()
@@ -30,8 +30,8 @@ public class ProvidePlayGoldGlovesOnKill : SmartScript
         if (gloves != null)
             for (int i = 0; i < gloves.Length; i++) gloves[i].GoldUpgrade();
         var analytics = CommonGameplayFacade._analytics;
-        if (analytics != null) analytics!.OnPlayerGetGoldGloves();
+        if (analytics != null) analytics.OnPlayerGetGoldGloves();
         var sound = Find<GoldenPickSound>();
-        if (sound != null) sound!.Play();
+        if (sound != null) sound.Play();
     }
 }

@@ -38,7 +38,7 @@ public class ExplosionForceApplier : SmartScript
 
     private void Blast()
     {
-        var centre = (_origin != null ? _origin! : Transform).Position;
+        var centre = (_origin != null ? _origin : Transform).Position;
         GameObject.GetComponentsInChildren(_bodies);
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].AddExplosionForce(DMath.RandomFloat(_force), centre, DMath.RandomFloat(_radius), _upwardsModifier);

@@ -17,6 +17,6 @@ public class PunchFeelFeedback : SmartScript
     /// <summary>Plays the list.</summary>
     public void Play()
     {
-        if (_feedbacks != null) _feedbacks!.Play();
+        if (_feedbacks != null) _feedbacks.Play();
     }
 }

@@ -63,31 +63,31 @@ public class PunchOnOverlap : SmartScript
         _damageMaker = Get<DamageMaker>();
         _unitLevel = Get<UnitLevel>();
         if (_animationPlayer == null) return;
-        var layer = _animationPlayer!.GetLayer(PunchLayer);
+        var layer = _animationPlayer.GetLayer(PunchLayer);
         layer.Mask = _mask;
         layer.IsAdditive = true;
     }
 
     protected override void Update()
     {
-        if (_overlap == null || !_overlap!.HasTouch || _isPunching) return;
-        var target = PickTarget();
-        if (target == null || !CanFight(target!)) return;
-        Punch(target!);
+        if (_overlap == null || !_overlap.HasTouch || _isPunching) return;
+        var target = PickTarget(_overlap);
+        if (target == null || !CanFight(target)) return;
+        Punch(target);
     }
 
     /// <summary>Whether a punch at <paramref name="target"/> is allowed now: both alive and, when levels are checked, the level rule.</summary>
     public bool CanFight(PunchReceiver target)
     {
-        if (target.health != null && target.health!.CurrentPoints <= 0f) return false;
-        if (_health != null && _health!.CurrentPoints <= 0f) return false;
-        if (target.AttachedUnit != null && target.AttachedUnit!.IsDied) return false;
+        if (target.health != null && target.health.CurrentPoints <= 0f) return false;
+        if (_health != null && _health.CurrentPoints <= 0f) return false;
+        if (target.AttachedUnit != null && target.AttachedUnit.IsDied) return false;
         if (!_canFightIfOnlyMoreHealth) return true;
 
         if (_unitLevel != null && target.unitLevel != null)
         {
-            int own = _unitLevel!.Level.Value;
-            int theirs = target.unitLevel!.Level.Value;
+            int own = _unitLevel.Level.Value;
+            int theirs = target.unitLevel.Level.Value;
             if (own < theirs) return false;
             // Only the player may take on an equal.
             if (own == theirs && Get<PlayerMark>() == null) return false;
@@ -108,7 +108,7 @@ public class PunchOnOverlap : SmartScript
         var clip = PickClip();
         if (clip != null && _animationPlayer != null)
         {
-            var state = _animationPlayer!.Play(clip!, PunchLayer, _blend, FadeMode.FromStart);
+            var state = _animationPlayer.Play(clip, PunchLayer, _blend, FadeMode.FromStart);
             state.Speed = DMath.RandomFloat(_speed);
         }
         if (_punchTarget != null)
@@ -120,9 +120,9 @@ public class PunchOnOverlap : SmartScript
                 _punchTween.Complete();
                 _punchTween.Replay();
             }
-            else _punchTween = _punchTarget!.TweenPunchScale(Vector3.One * _punchTo, _punchDuration, 1, 1f).SetAutoKill(false);
+            else _punchTween = _punchTarget.TweenPunchScale(Vector3.One * _punchTo, _punchDuration, 1, 1f).SetAutoKill(false);
         }
-        float windUp = clip != null ? clip!.Length * _hitAnimationWaitTimeFactor : 0f;
+        float windUp = clip != null ? clip.Length * _hitAnimationWaitTimeFactor : 0f;
         Delay.Seconds(windUp, this).GetAwaiter().OnCompleted(_afterWindUp ??= AfterWindUp);
     }
 
@@ -130,14 +130,14 @@ public class PunchOnOverlap : SmartScript
     {
         var target = _target;
         _target = null;
-        if (_canMiss && _overlap != null && _overlap!.HasTouch) target = PickTarget();
+        if (_canMiss && _overlap != null && _overlap.HasTouch) target = PickTarget(_overlap);
         // A target removed during the wind-up is a miss as well.
         if (target == null)
         {
             _isPunching = false;
             return;
         }
-        Hit(target!);
+        Hit(target);
         Delay.Seconds(_restTime, this).GetAwaiter().OnCompleted(_afterRest ??= AfterRest);
     }
 
@@ -147,20 +147,20 @@ public class PunchOnOverlap : SmartScript
     {
         if (_punchFX != null)
         {
-            _punchFX!.SetActive(false);
+            _punchFX.SetActive(false);
             _punchFX.SetActive(true);
         }
-        if (_damageMaker != null) target.OnPunched(_damageMaker!);
-        if (_unitLevel != null && _unitLevel!.IsPlayer) DHaptic.HapticMedium();
+        if (_damageMaker != null) target.OnPunched(_damageMaker);
+        if (_unitLevel != null && _unitLevel.IsPlayer) DHaptic.HapticMedium();
         if (target.rb == null) return;
         var away = target.Transform.Position - Transform.Position;
         float length = away.Length();
         var direction = length < 1e-5f ? Vector3.Zero : away / length;
-        target.rb!.AddForce(direction * DMath.RandomFloat(_force), ForceMode.Impulse);
+        target.rb.AddForce(direction * DMath.RandomFloat(_force), ForceMode.Impulse);
     }
 
-    private PunchReceiver? PickTarget()
-        => _overlap!.NearestTouchedOfType<PunchReceiver>(_hand != null ? _hand! : Transform, GameObject);
+    private PunchReceiver? PickTarget(SexyOverlap overlap)
+        => overlap.NearestTouchedOfType<PunchReceiver>(_hand != null ? _hand : Transform, GameObject);
 
     private AnimationClip? PickClip()
     {

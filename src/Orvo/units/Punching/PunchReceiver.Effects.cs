@@ -18,7 +18,7 @@ public partial class PunchReceiver
     private void Flash()
     {
         if (!(_attackBlinkColorDuration > 0f) || _mesh == null) return;
-        int count = _mesh!.MaterialCount;
+        int count = _mesh.MaterialCount;
         if (_flashTweens.Length != count)
         {
             _flashTweens = new Tween?[count];
@@ -48,11 +48,11 @@ public partial class PunchReceiver
         if (_dropTemplate == null) return;
         int amount = (int)MathF.Ceiling(_dropAmountMultiplier * damage);
         if (amount <= 0) return;
-        var origin = _dropSpawnPoint != null ? _dropSpawnPoint!.Position : Transform.Position;
+        var origin = _dropSpawnPoint != null ? _dropSpawnPoint.Position : Transform.Position;
         var position = origin + _dropSpawnPointSwift;
         for (int i = 0; i < amount; i++)
         {
-            var drop = PooledCopies.SpawnHitDrop(_dropTemplate!, position);
+            var drop = PooledCopies.SpawnHitDrop(_dropTemplate, position);
             drop.Transform.LocalRotation = MathX.Euler(
                 DMath.RandomByAmplitude(360f), DMath.RandomByAmplitude(360f), DMath.RandomByAmplitude(360f));
         }
@@ -61,7 +61,7 @@ public partial class PunchReceiver
     private void PlaySounds()
     {
         if (!this) return;
-        if (_punchSound != null) PlayAt(_punchSound!, Transform.Position);
+        if (_punchSound != null) PlayAt(_punchSound, Transform.Position);
         if (_voiceSound == null) return;
         // Bound to this receiver: a voice still waiting when it is destroyed never plays.
         Delay.Seconds(DMath.RandomFloat(_voiceSoundDelay), this).GetAwaiter().OnCompleted(_playVoice ??= PlayVoice);
@@ -70,25 +70,25 @@ public partial class PunchReceiver
     private void PlayVoice()
     {
         if (!this || _voiceSound == null) return;
-        PlayAt(_voiceSound!, Transform.Position);
+        PlayAt(_voiceSound, Transform.Position);
     }
 
     private static void PlayAt(DAudioData sound, Vector3 position)
     {
         var pool = CommonGameplayFacade._audioPool;
         if (pool == null) return;
-        if (pool!.Spawn(position) is DAudio audio) audio.Play(sound);
+        if (pool.Spawn(position) is DAudio audio) audio.Play(sound);
     }
 
     private void Bounce()
     {
-        if (_punchBody != null) _bodyPunchTween = PunchScale(_punchBody!, _bodyPunchTween, _punchBodyTo, _punchBodyDuration);
+        if (_punchBody != null) _bodyPunchTween = PunchScale(_punchBody, _bodyPunchTween, _punchBodyTo, _punchBodyDuration);
         if (_punchParts.Length == 0) return;
         if (_partPunchTweens.Length != _punchParts.Length) _partPunchTweens = new Tween?[_punchParts.Length];
         int index = DMath.Random(0, _punchParts.Length - 1);
         var part = _punchParts[index];
         if (part == null) return;
-        _partPunchTweens[index] = PunchScale(part!, _partPunchTweens[index], _punchPartTo, _punchPartDuration);
+        _partPunchTweens[index] = PunchScale(part, _partPunchTweens[index], _punchPartTo, _punchPartDuration);
     }
 
     private static Tween PunchScale(Transform target, Tween? previous, float strength, float duration)

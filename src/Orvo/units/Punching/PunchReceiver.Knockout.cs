@@ -56,23 +56,23 @@ public partial class PunchReceiver
         }
         if (damageMaker.unitType != UnitType.Player || damage < 1) return;
         var attacker = damageMaker.AttachedUnit;
-        float sinceRevive = Time.GameTime - (attacker != null ? attacker!.TimeOfRevive : 0f);
+        float sinceRevive = Time.GameTime - (attacker != null ? attacker.TimeOfRevive : 0f);
         Signal.Fire(new KnockoutSignal(KnockoutKind.EnemyByPlayer, sinceRevive > KnockoutPopupQuietTime));
     }
 
     private void BecomeRagdoll()
     {
         var animator = Get<Animator>();
-        if (animator != null) animator!.Enabled = false;
+        if (animator != null) animator.Enabled = false;
         var player = Get<AnimationPlayer>();
-        if (player != null) player!.Enabled = false;
+        if (player != null) player.Enabled = false;
         GameObject.GetComponents(_ownColliders);
         for (int i = 0; i < _ownColliders.Count; i++) _ownColliders[i].Enabled = false;
         _ownColliders.Clear();
         var body = Get<Rigidbody>();
-        if (body != null) body!.IsKinematic = true;
+        if (body != null) body.IsKinematic = true;
         if (_ragdollFolder == null) return;
-        _ragdollFolder!.IsTrigger(false);
+        _ragdollFolder.IsTrigger(false);
         _ragdollFolder.UseGravity(true);
         _ragdollFolder.IsKinematic(false);
     }
@@ -84,8 +84,8 @@ public partial class PunchReceiver
         float length = away.Length();
         var direction = length < 1e-5f ? Vector3.Zero : away / length;
         var force = (direction + Vector3.UnitY * _ragdollAdditionalForceFactorY) * DMath.RandomFloat(_forceOnRagdollDie);
-        if (_useAddForceAtPosition) _hitRigidbody!.AddForceAtPosition(force, hitPosition, _ragdollForceMode);
-        else _hitRigidbody!.AddForce(force, _ragdollForceMode);
+        if (_useAddForceAtPosition) _hitRigidbody.AddForceAtPosition(force, hitPosition, _ragdollForceMode);
+        else _hitRigidbody.AddForce(force, _ragdollForceMode);
     }
 
     // One waiting throw; reused once it has run, so knockouts allocate nothing once warm.

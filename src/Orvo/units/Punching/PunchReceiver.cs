@@ -100,11 +100,11 @@ public partial class PunchReceiver : SmartScript
         // While alive the ragdoll rides along with the animated body.
         if (_ragdollFolder != null)
         {
-            _ragdollFolder!.IsTrigger(true);
+            _ragdollFolder.IsTrigger(true);
             _ragdollFolder.IsKinematic(true);
         }
         if (_animationPlayer == null) return;
-        var layer = _animationPlayer!.GetLayer(FlinchLayer);
+        var layer = _animationPlayer.GetLayer(FlinchLayer);
         layer.Mask = _mask;
         layer.IsAdditive = _isAdditive;
     }
@@ -114,9 +114,9 @@ public partial class PunchReceiver : SmartScript
     private bool _knockoutDone;
     private float _knockoutReviveTime;
 
-    private bool IsKnockoutOfThisDeathDone()
+    private bool IsKnockoutOfThisDeathDone(Unit unit)
     {
-        float revived = AttachedUnit!.TimeOfRevive;
+        float revived = unit.TimeOfRevive;
         if (_knockoutDone && revived == _knockoutReviveTime) return true;
         _knockoutDone = true;
         _knockoutReviveTime = revived;
@@ -135,22 +135,22 @@ public partial class PunchReceiver : SmartScript
         Flinch();
 
         int d = damageMaker.Damage;
-        var outcome = DamageOutcome.Ignored(health != null ? health!.CurrentPoints : 0f);
+        var outcome = DamageOutcome.Ignored(health != null ? health.CurrentPoints : 0f);
         if (health != null)
         {
-            if (d > 0) outcome = health!.ApplyDamage(damageMaker.GameObject, d);
+            if (d > 0) outcome = health.ApplyDamage(damageMaker.GameObject, d);
             // A unit killed just before this punch (a trampoline's kick) still gets its one knockout from it.
-            bool knockedOut = outcome.KnockedOut || (AttachedUnit != null && AttachedUnit!.IsDied);
-            if (knockedOut && AttachedUnit != null && !IsKnockoutOfThisDeathDone()) RagdollDeath(damageMaker.Transform.Position, damageMaker, d);
+            bool knockedOut = outcome.KnockedOut || (AttachedUnit != null && AttachedUnit.IsDied);
+            if (knockedOut && AttachedUnit != null && !IsKnockoutOfThisDeathDone(AttachedUnit)) RagdollDeath(damageMaker.Transform.Position, damageMaker, d);
         }
 
-        if (_lookAt != null) _lookAt!.SetTarget(damageMaker.Transform);
+        if (_lookAt != null) _lookAt.SetTarget(damageMaker.Transform);
         Flash();
         Drop(d);
         if (_playFeedbackOnPunch)
         {
             var feedback = CommonGameplayFacade._punchRecieveFeedback;
-            if (feedback != null) feedback!.Play();
+            if (feedback != null) feedback.Play();
         }
         if (!Orvo.Core.LevelOutcome.IsDecided) PayReward();
         PlaySounds();
@@ -163,7 +163,7 @@ public partial class PunchReceiver : SmartScript
         if (_animationPlayer == null || _punchFeedback.Length == 0) return;
         var clip = _punchFeedback.GetRandomElement();
         if (clip == null) return;
-        var state = _animationPlayer!.Play(clip!, FlinchLayer, _blend, FadeMode.FromStart);
+        var state = _animationPlayer.Play(clip, FlinchLayer, _blend, FadeMode.FromStart);
         state.Speed = DMath.RandomFloat(_speed);
     }
 
@@ -172,7 +172,7 @@ public partial class PunchReceiver : SmartScript
         if (_rewardForKill == Vector2.Zero) return;
         var db = CommonGameplayFacade._db;
         if (db == null) return;
-        db!.Money.Value += DMath.RandomInt(_rewardForKill);
+        db.Money.Value += DMath.RandomInt(_rewardForKill);
     }
 
     private void SlowMotion(DamageMaker damageMaker, DamageOutcome outcome)

@@ -33,8 +33,9 @@ public class RagdollOperations : SmartScript
         }
         for (int i = 0; i < _rbs.Length; i++)
         {
-            if (_rbs[i] == null) continue;
-            var bone = _rbs[i]!.Transform;
+            var body = _rbs[i];
+            if (!body.IsAlive()) continue;
+            var bone = body.Transform;
             _restPositions[i] = bone.LocalPosition;
             _restRotations[i] = bone.LocalRotation;
         }
@@ -46,8 +47,8 @@ public class RagdollOperations : SmartScript
         if (_restPositions.Length != _rbs.Length) return;
         for (int i = 0; i < _rbs.Length; i++)
         {
-            if (_rbs[i] == null) continue;
-            var body = _rbs[i]!;
+            var body = _rbs[i];
+            if (!body.IsAlive()) continue;
             body.Transform.SetLocalPositionAndRotation(_restPositions[i], _restRotations[i]);
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
@@ -57,22 +58,22 @@ public class RagdollOperations : SmartScript
     /// <summary>Sets the kinematic flag of every bone.</summary>
     public void IsKinematic(bool value)
     {
-        for (int i = 0; i < _rbs.Length; i++)
-            if (_rbs[i] != null) _rbs[i]!.IsKinematic = value;
+        foreach (var body in _rbs)
+            if (body.IsAlive()) body.IsKinematic = value;
     }
 
     /// <summary>Sets the trigger flag of every bone collider.</summary>
     public void IsTrigger(bool value)
     {
-        for (int i = 0; i < _colliders.Length; i++)
-            if (_colliders[i] != null) _colliders[i]!.IsTrigger = value;
+        foreach (var collider in _colliders)
+            if (collider.IsAlive()) collider.IsTrigger = value;
     }
 
     /// <summary>Sets the gravity flag of every bone.</summary>
     public void UseGravity(bool value)
     {
-        for (int i = 0; i < _rbs.Length; i++)
-            if (_rbs[i] != null) _rbs[i]!.UseGravity = value;
+        foreach (var body in _rbs)
+            if (body.IsAlive()) body.UseGravity = value;
     }
 
     /// <summary>Puts every bone collider's object on the layer of the mask's highest set bit; the mask must have one.</summary>
@@ -80,29 +81,29 @@ public class RagdollOperations : SmartScript
     {
         if (mask.Value == 0) throw new ArgumentException("The ragdoll's layer mask has no layer set.", nameof(mask));
         int layer = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)mask.Value);
-        for (int i = 0; i < _colliders.Length; i++)
-            if (_colliders[i] != null) _colliders[i]!.GameObject.Layer = layer;
+        foreach (var collider in _colliders)
+            if (collider.IsAlive()) collider.GameObject.Layer = layer;
     }
 
     /// <summary>Inverts the kinematic flag of every bone.</summary>
     public void ToggleKinematic()
     {
-        for (int i = 0; i < _rbs.Length; i++)
-            if (_rbs[i] != null) _rbs[i]!.IsKinematic = !_rbs[i]!.IsKinematic;
+        foreach (var body in _rbs)
+            if (body.IsAlive()) body.IsKinematic = !body.IsKinematic;
     }
 
     /// <summary>Inverts the gravity flag of every bone.</summary>
     public void ToggleGravity()
     {
-        for (int i = 0; i < _rbs.Length; i++)
-            if (_rbs[i] != null) _rbs[i]!.UseGravity = !_rbs[i]!.UseGravity;
+        foreach (var body in _rbs)
+            if (body.IsAlive()) body.UseGravity = !body.UseGravity;
     }
 
     /// <summary>Inverts the enabled flag of every bone collider.</summary>
     public void ToggleColliders()
     {
-        for (int i = 0; i < _colliders.Length; i++)
-            if (_colliders[i] != null) _colliders[i]!.Enabled = !_colliders[i]!.Enabled;
+        foreach (var collider in _colliders)
+            if (collider.IsAlive()) collider.Enabled = !collider.Enabled;
     }
 
     /// <summary>Keeps every joint among the children from drifting apart: position and rotation projection.</summary>

@@ -23,12 +23,12 @@ public class SetActiveOnPunch : SmartScript
 
     protected override void OnEnable()
     {
-        if (_punchReceiver != null) _punchReceiver!.Punched += _onPunched ??= OnPunched;
+        if (_punchReceiver != null) _punchReceiver.Punched += _onPunched ??= OnPunched;
     }
 
     protected override void OnDisable()
     {
-        if (_punchReceiver != null && _onPunched != null) _punchReceiver!.Punched -= _onPunched;
+        if (_punchReceiver != null && _onPunched != null) _punchReceiver.Punched -= _onPunched;
     }
 
     private void OnPunched()
@@ -40,7 +40,7 @@ public class SetActiveOnPunch : SmartScript
 
     private void Apply()
     {
-        for (int i = 0; i < _targets.Length; i++)
-            if (_targets[i] != null) _targets[i]!.SetActive(_state);
+        foreach (var target in _targets)
+            if (target.IsAlive()) target.SetActive(_state);
     }
 }

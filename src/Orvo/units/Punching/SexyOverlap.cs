@@ -54,7 +54,7 @@ public class SexyOverlap : SmartScript
         HasTouch = false;
         _sphere = Get<SphereCollider>();
         if (_sphere == null) return;
-        _radius = _sphere!.Radius;
+        _radius = _sphere.Radius;
         _offset = _sphere.Center;
         _isSphere = true;
         // The collider only describes the shape; left on, it would push and be found by other queries.
@@ -63,7 +63,7 @@ public class SexyOverlap : SmartScript
 
     protected override void Start()
     {
-        if (_sphere != null) _sphere!.Enabled = false;
+        if (_sphere != null) _sphere.Enabled = false;
     }
 
     protected override void Update()

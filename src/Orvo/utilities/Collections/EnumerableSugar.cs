@@ -1,13 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Orvo.Utilities;
 
 /// <summary>Null-or-empty tests, random picks, shuffles and small loops over collections.</summary>
 public static class EnumerableSugar
 {
     /// <summary>True when the array is missing, empty, or its first element is none.</summary>
-    public static bool IsNullOrEmpty<T>(this T[]? array) => array is null || array.Length == 0 || IsNone(array[0]);
+    public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this T[]? array) => array is null || array.Length == 0 || IsNone(array[0]);
 
     /// <summary>True when the list is missing, empty, or its first element is none.</summary>
-    public static bool IsNullOrEmpty<T>(this List<T>? list) => list is null || list.Count == 0 || IsNone(list[0]);
+    public static bool IsNullOrEmpty<T>([NotNullWhen(false)] this List<T>? list) => list is null || list.Count == 0 || IsNone(list[0]);
 
     /// <summary>An element at index <see cref="DMath.Random(int, int)"/> of 0 to count - 1 (so the ends come out half as often).</summary>
     public static T GetRandomElement<T>(this T[]? array)
@@ -58,7 +60,7 @@ public static class EnumerableSugar
         int index = 0;
         foreach (var item in sequence)
         {
-            if (!IsNone(item) && item!.Equals(instance)) return index;
+            if (!IsNone(item) && item.Equals(instance)) return index;
             index++;
         }
         return -1;
@@ -75,5 +77,5 @@ public static class EnumerableSugar
         }
     }
 
-    private static bool IsNone<T>(T value) => value is null || (value is Engine.Object o && !o);
+    private static bool IsNone<T>([NotNullWhen(false)] T value) => value is null || (value is Engine.Object o && !o);
 }

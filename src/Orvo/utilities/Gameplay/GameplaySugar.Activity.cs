@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Tweening;
 
 namespace Orvo.Utilities;
@@ -8,7 +9,7 @@ public static partial class GameplaySugar
     private static readonly Action<GameObject> OffEach = static g => Off(g);
 
     /// <summary>True when <paramref name="target"/> is present; a missing one is false with <paramref name="canBeNull"/>, else an argument error.</summary>
-    public static bool IsObjectValid(this GameObject? target, bool canBeNull = true)
+    public static bool IsObjectValid([NotNullWhen(true)] this GameObject? target, bool canBeNull = true)
     {
         if (target) return true;
         if (canBeNull) return false;
@@ -18,13 +19,13 @@ public static partial class GameplaySugar
     /// <summary>Activates the object at once.</summary>
     public static void On(this GameObject? target, bool canBeNull = true)
     {
-        if (IsObjectValid(target, canBeNull)) target!.SetActive(true);
+        if (IsObjectValid(target, canBeNull)) target.SetActive(true);
     }
 
     /// <summary>Deactivates the object at once.</summary>
     public static void Off(this GameObject? target, bool canBeNull = true)
     {
-        if (IsObjectValid(target, canBeNull)) target!.SetActive(false);
+        if (IsObjectValid(target, canBeNull)) target.SetActive(false);
     }
 
     /// <summary>Activates the object <paramref name="after"/> real seconds later; it is tested again then.</summary>
@@ -57,7 +58,7 @@ public static partial class GameplaySugar
     public static void Reactivate(this GameObject? target, bool canBeNull = true)
     {
         if (!IsObjectValid(target, canBeNull)) return;
-        target!.SetActive(false);
+        target.SetActive(false);
         target.SetActive(true);
     }
 
@@ -65,7 +66,7 @@ public static partial class GameplaySugar
     public static void Reactivate(this GameObject? target, float delay, bool canBeNull = true)
     {
         if (!IsObjectValid(target, canBeNull)) return;
-        target!.SetActive(false);
+        target.SetActive(false);
         // A destroyed object is skipped silently when the call fires.
         Tweens.DelayedCall(delay, () => On(target, true));
     }
@@ -73,7 +74,7 @@ public static partial class GameplaySugar
     /// <summary>Inverts the object's own active flag.</summary>
     public static void SwitchActivity(this GameObject? target, bool canBeNull = true)
     {
-        if (IsObjectValid(target, canBeNull)) target!.SetActive(!target.ActiveSelf);
+        if (IsObjectValid(target, canBeNull)) target.SetActive(!target.ActiveSelf);
     }
 
     /// <summary>Activates each present object.</summary>
@@ -110,10 +111,10 @@ public static partial class GameplaySugar
     {
         if (targets is null) return;
         foreach (var g in targets)
-            if (g) a(g!);
+            if (g.IsAlive()) a(g);
     }
 
-    private static GameObject? ObjectOf(Transform? t) => t ? t!.GameObject : null;
+    private static GameObject? ObjectOf(Transform? t) => t.IsAlive() ? t.GameObject : null;
 
     private static string SafeName(Object o)
     {

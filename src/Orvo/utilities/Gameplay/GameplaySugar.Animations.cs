@@ -9,6 +9,6 @@ public static partial class GameplaySugar
     {
         if (animations is null) return;
         foreach (var animation in animations)
-            if (animation) animation!.Play();
+            if (animation.IsAlive()) animation.Play();
     }
 }

@@ -15,6 +15,16 @@ public static partial class GameplaySugar
     public static T? Get<T>(this GameObject other, bool canBeNull = true) where T : class
         => Single(other, static o => o.GetComponent<T>(), canBeNull);
 
+    /// <summary>The <typeparamref name="T"/> on the component's object that it cannot work without; a miss is the error of <c>Get</c> with <c>canBeNull</c> false.</summary>
+    public static T Need<T>(this Component other) where T : class => Need<T>(other.GameObject);
+
+    /// <summary>The <typeparamref name="T"/> on the object that it cannot work without; a miss is the error of <c>Get</c> with <c>canBeNull</c> false.</summary>
+    public static T Need<T>(this GameObject other) where T : class
+    {
+        var result = other.GetComponent<T>();
+        return SmartScript.IsPresent(result) ? result : throw NotFound<T>("Single", other);
+    }
+
     /// <summary>Every <typeparamref name="T"/> on the component's object.</summary>
     public static T[]? Gets<T>(this Component other, bool canBeNull = true) where T : class => Gets<T>(other.GameObject, canBeNull);
 
@@ -95,7 +105,7 @@ public static partial class GameplaySugar
     /// <summary>The first <typeparamref name="T"/> on the transform's object, then on each ancestor in turn.</summary>
     public static T? ParentGetRecursive<T>(this Transform transform) where T : class
     {
-        for (var t = transform; t; t = t.Parent!)
+        for (var t = transform; t.IsAlive(); t = t.Parent)
         {
             var found = t.GetComponent<T>();
             if (SmartScript.IsPresent(found)) return found;
@@ -108,7 +118,7 @@ public static partial class GameplaySugar
     {
         var result = getComponentMethod(owner);
         if (SmartScript.IsPresent(result) || canBeNull) return result;
-        throw new InvalidOperationException("Single NOT found " + typeof(T).FullName + " for " + owner.Name + "!");
+        throw NotFound<T>("Single", owner);
     }
 
     /// <summary>Runs one array search for <paramref name="owner"/>; an empty array counts as found.</summary>
@@ -116,8 +126,11 @@ public static partial class GameplaySugar
     {
         var result = getComponentMethod(owner);
         if (result is not null || canBeNull) return result;
-        throw new InvalidOperationException("Many NOT found " + typeof(T).FullName + " for " + owner.Name + "!");
+        throw NotFound<T>("Many", owner);
     }
+
+    private static InvalidOperationException NotFound<T>(string search, GameObject owner)
+        => new(search + " NOT found " + typeof(T).FullName + " for " + owner.Name + "!");
 
     private static T[]? Each<T>(T[]? items, Action<T> a)
     {

@@ -32,8 +32,8 @@ public static partial class GameplaySugar
     /// <summary>Sets the layer of the object and, depth first in child order, of every descendant.</summary>
     public static void SetLayerRecursively(this GameObject? obj, int newLayer)
     {
-        if (!obj) return;
-        obj!.Layer = newLayer;
+        if (!obj.IsAlive()) return;
+        obj.Layer = newLayer;
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) SetLayerRecursively(t.GetChild(i).GameObject, newLayer);
     }

@@ -8,6 +8,6 @@ public static partial class MathSugar
         ArgumentNullException.ThrowIfNull(t);
         var player = CommonGameplayFacade._player;
         if (player == null) throw new InvalidOperationException("DistanceToPlayer: no Player in the scene.");
-        return DistanceTo(t, player!.Transform);
+        return DistanceTo(t, player.Transform);
     }
 }

@@ -48,7 +48,7 @@ public class GameProgressionDatabase : GameStateMachineUser
     protected override void Start()
     {
         var level = CommonGameplayFacade._level;
-        if (level) LastSceneNumber.Value = level!.SceneNumber;
+        if (level.IsAlive()) LastSceneNumber.Value = level.SceneNumber;
     }
 
     protected override void OnDisable()
@@ -74,7 +74,7 @@ public class GameProgressionDatabase : GameStateMachineUser
     public static void ResetLevelsPerSession()
     {
         var db = Object.FindFirst<GameProgressionDatabase>();
-        if (db) db!.CompletedLevelsPerSession.Value = 0;
+        if (db.IsAlive()) db.CompletedLevelsPerSession.Value = 0;
         else SaveStore.Save("CompletedLevelsPerSession", 0);
     }
 

@@ -68,6 +68,7 @@ public class PlayingReactionTests
         host.Step(2);
 
         Assert.Contains(host.Log.Errors, e => e.StartsWith("Unobserved exception in an async routine"));
+        Assert.Contains(host.Log.Errors, e => e.Contains("Single NOT found " + typeof(AnimationPlayer).FullName + " for NoPlayer!"));
     }
 
     [Fact]

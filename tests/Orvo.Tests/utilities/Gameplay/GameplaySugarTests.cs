@@ -21,6 +21,45 @@ public class GameplaySugarTests
         Assert.Empty(go.Gets<Marker>(false)!);
     }
 
+    private sealed class Needy : SmartScript
+    {
+        public Marker NeedMarker() => Need<Marker>();
+        public Marker NeedChildMarker() => ChildrenNeed<Marker>();
+    }
+
+    [Fact]
+    public void Need_returns_the_component_or_fails_as_a_required_query_does()
+    {
+        using var host = OrvoHost.Create();
+        var go = new GameObject("Owner");
+        var needy = go.AddComponent<Needy>();
+        string expected = "Single NOT found " + typeof(Marker).FullName + " for Owner!";
+        Assert.Equal(expected, Assert.Throws<InvalidOperationException>(() => needy.NeedMarker()).Message);
+        Assert.Equal(expected, Assert.Throws<InvalidOperationException>(() => go.Need<Marker>()).Message);
+        Assert.Equal(expected, Assert.Throws<InvalidOperationException>(() => needy.Transform.Need<Marker>()).Message);
+
+        var marker = go.AddComponent<Marker>();
+        Assert.Same(marker, needy.NeedMarker());
+        Assert.Same(marker, go.Need<Marker>());
+        Object.DestroyImmediate(marker);
+        Assert.Throws<InvalidOperationException>(() => needy.NeedMarker());
+    }
+
+    [Fact]
+    public void ChildrenNeed_finds_a_descendant_or_fails_as_a_required_child_query_does()
+    {
+        using var host = OrvoHost.Create();
+        var go = new GameObject("Owner");
+        var needy = go.AddComponent<Needy>();
+        Assert.Equal("Single NOT found " + typeof(Marker).FullName + " for Owner!",
+            Assert.Throws<InvalidOperationException>(() => needy.NeedChildMarker()).Message);
+
+        var child = new GameObject("Child");
+        child.Transform.SetParent(go.Transform);
+        var marker = child.AddComponent<Marker>();
+        Assert.Same(marker, needy.NeedChildMarker());
+    }
+
     [Fact]
     public void Child_and_parent_queries_search_their_branch_and_the_forms_with_an_action_visit_each()
     {
