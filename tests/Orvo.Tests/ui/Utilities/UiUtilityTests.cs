@@ -48,6 +48,53 @@ public class UiUtilityTests
     }
 
     [Fact]
+    public void The_tutorial_also_ends_when_the_joystick_moves_without_a_key_or_a_touch()
+    {
+        using var host = OrvoHost.Create();
+        OrvoHost.Make<Joystick>("Joystick");
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step(30);
+        Assert.True(tutorial);
+        Assert.Equal(0.2f, Time.TimeScale);
+
+        // What a gamepad stick or the autopilot does: axes, no key and no pointer.
+        host.Input.SetJoystick(0f, 1f);
+        host.Step(2);
+        Assert.False(tutorial);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    public void On_a_screen_canvas_the_finger_sits_under_the_pointer_at_any_window_size(int width, int height)
+    {
+        using var host = OrvoHost.Create();
+        ((HeadlessPlatform)host.Platform).ScreenSize = (width, height);
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var go = new GameObject("Finger");
+        go.SetActive(false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetParent(canvas.Transform, false);
+        rt.Place(Vector2.Zero, Vector2.Zero, new Vector2(100f));
+        rt.Pivot = new Vector2(0.5f);
+        var hand = go.AddComponent<Image>();
+        go.AddComponent<FingerCursor>(c => c._hand = hand);
+        go.SetActive(true);
+        host.Step();
+
+        var pointer = new Vector2(width * 0.3f, height * 0.8f);
+        host.Input.SetMousePosition(pointer);
+        host.Input.SetMouseButton(0, true);
+        host.Step(3);
+        var centre = hand.ScreenRect.Center;
+        Assert.Equal(pointer.X, centre.X, 1);
+        Assert.Equal(pointer.Y, centre.Y, 1);
+    }
+
+    [Fact]
     public void The_finger_cursor_follows_the_pointer_and_shows_while_pressed()
     {
         using var host = OrvoHost.Create();
