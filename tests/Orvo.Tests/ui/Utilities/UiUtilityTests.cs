@@ -1,4 +1,6 @@
+using Engine.Input;
 using Engine.UI;
+using Orvo.Core;
 using Orvo.UI;
 
 namespace Orvo.Tests.UI.Utilities;
@@ -60,6 +62,46 @@ public class UiUtilityTests
         // What a gamepad stick or the autopilot does: axes, no key and no pointer.
         host.Input.SetJoystick(0f, 1f);
         host.Step(2);
+        Assert.False(tutorial);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void A_key_that_does_not_steer_leaves_the_tutorial_up_where_a_joystick_takes_the_steering()
+    {
+        using var host = OrvoHost.Create();
+        OrvoHost.Make<Joystick>("Joystick");
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step();
+        host.Input.Hold(Key.F11);
+        host.Step(10);
+        host.Input.Release(Key.F11);
+        Assert.True(tutorial);
+        Assert.Equal(0.2f, Time.TimeScale);
+        host.Input.Hold(Key.Left);
+        host.Step(2);
+        Assert.False(tutorial);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_takes_the_tutorial_and_its_slow_motion_away_also_after_a_disable_and_an_enable(bool won)
+    {
+        using var host = OrvoHost.Create();
+        var machine = OrvoHost.Make<GameStateMachine>("Game");
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step(5);
+        tutorial.GameObject.SetActive(false);
+        host.Step();
+        tutorial.GameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(0.2f, Time.TimeScale);
+
+        if (won) machine.Push(new WinState());
+        else machine.Push(new LoseState());
+        host.Step();
         Assert.False(tutorial);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0.02f, Time.FixedDeltaTime);
