@@ -102,7 +102,7 @@ public class HintBoard : SmartScript
             ApplyAlpha(0f);
             return;
         }
-        if (band != _band || _alpha <= 0f) Place(band);
+        Place(band);
 
         float step = _fadeSeconds > 0f ? dt / _fadeSeconds : 1f;
         ApplyAlpha(show ? MathF.Min(1f, _alpha + step) : MathF.Max(0f, _alpha - step));
@@ -138,20 +138,20 @@ public class HintBoard : SmartScript
         if (label != null) label.Content = hint._text;
     }
 
-    // The band the board keeps while it is clear of the player, else the other one when that is clear.
+    // The bottom band whenever it is clear of the player: the top one lies where the guards' numbers are. Coming
+    // back down asks for twice the clearance, so a player standing at the edge does not make the board flicker.
     private HintBand FreeBand()
     {
-        if (!TryPlayerSpan(out float low, out float high)) return _band == HintBand.None ? HintBand.Bottom : _band;
-        var other = _band == HintBand.Top ? HintBand.Bottom : HintBand.Top;
-        if (IsClear(_band, low, high)) return _band == HintBand.None ? HintBand.Bottom : _band;
-        return IsClear(other, low, high) ? other : HintBand.None;
+        if (!TryPlayerSpan(out float low, out float high)) return HintBand.Bottom;
+        float back = _band == HintBand.Bottom ? _clearance : 2f * _clearance;
+        if (IsClear(HintBand.Bottom, low, high, back)) return HintBand.Bottom;
+        return IsClear(HintBand.Top, low, high, _clearance) ? HintBand.Top : HintBand.None;
     }
 
-    private bool IsClear(HintBand band, float low, float high)
+    private bool IsClear(HintBand band, float low, float high, float clearance)
     {
-        if (band == HintBand.None) return false;
         var rect = BandRect(band);
-        return rect.Y > high + _clearance || rect.Y + rect.Height < low - _clearance;
+        return rect.Y > high + clearance || rect.Y + rect.Height < low - clearance;
     }
 
     /// <summary>The rectangle of a band in canvas units (origin lower left, Y up).</summary>

@@ -107,22 +107,25 @@ public class HintBoardTests
     }
 
     [Fact]
-    public void The_board_follows_the_player_down_the_screen_without_ever_covering_it()
+    public void The_board_follows_the_player_down_the_screen_and_back_without_ever_covering_it()
     {
         var scene = HintScene.Create(540, 960);
         using var host = scene.Host;
         scene.Add("Collect blue!");
         host.Step(30);
         var seen = new HashSet<HintBand>();
-        for (float z = 8f; z >= -13f; z -= 0.1f)
+        for (int step = 0; step <= 300; step++)
         {
+            // Down the screen and back up to the middle, where both bands are clear of it.
+            float z = step <= 210 ? 8f - step * 0.1f : -13f + (step - 210) * 0.1f;
             scene.Player.Transform.Position = new Vector3(0f, 0f, z);
             host.Step();
             AssertClearOfPlayer(scene);
             seen.Add(scene.Board.Band);
         }
-        Assert.Contains(HintBand.Bottom, seen);
         Assert.Contains(HintBand.Top, seen);
+        // The top band lies over the guards' numbers: the board leaves it once the bottom one is free again.
+        Assert.Equal(HintBand.Bottom, scene.Board.Band);
     }
 
     [Fact]
