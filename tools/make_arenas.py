@@ -286,9 +286,10 @@ def arena(number):
             nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
         nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme, clear)})
         if number == 1 and p == 0:
-            nodes.append(hint("Collect blue!", (0, 1.6, -d / 2 + 1.5)))
+            nodes.append(hint("Collect blue!", p, guards[p]))
+            children.append(hint_screen(tutorial=True))
         if number == 1 and p == 1:
-            nodes.append(hint("Grow past the guard!", (0, 2.2, -d / 2 + 8.0)))
+            nodes.append(hint("Grow past the guard!", p, guards[p]))
         children.append({"name": f"Platform {p}", "position": vec(x0, 0, z0),
                          "components": [{"$type": "PlatformHandler", "index": p}], "children": nodes})
 
@@ -313,18 +314,60 @@ def arena(number):
     return {"name": f"Arena_{number}", "children": children}, (theme, ground, rim, sea)
 
 
-def hint(text, position):
-    return {"name": "Hint", "position": vec(*position), "scale": [0.012, 0.012, 0.012], "components": [
-        {"$type": "Canvas", "RenderMode": "WorldSpace"},
-        {"$type": "RectTransform", "anchorMin": [0.5, 0.5], "anchorMax": [0.5, 0.5], "pivot": [0.5, 0.5], "sizeDelta": [900, 140]},
-    ], "children": [
-        {"name": "Shadow", "components": [
-            {"$type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "anchoredPosition": [5, -5], "sizeDelta": [0, 0]},
-            {"$type": "Text", "Content": text, "FontSize": 96, "color": "#0E1224AA"}]},
-        {"name": "Text", "components": [
-            {"$type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0]},
-            {"$type": "Text", "Content": text, "FontSize": 96, "color": "#FFFFFFFF"}]},
-    ]}
+def hint(text, platform, until_health):
+    """Advice for a player on `platform` whose health is below `until_health`; the arena's hint board shows it."""
+    return {"name": "Hint", "components": [
+        {"$type": "Hint", "_text": text, "_platformIndex": platform, "_untilHealth": until_health}]}
+
+
+def ui(name, anchor_min, anchor_max, pivot, position, size, components=(), children=(), active=True):
+    node = {"name": name, "components": [
+        {"$type": "RectTransform", "anchorMin": list(anchor_min), "anchorMax": list(anchor_max), "pivot": list(pivot),
+         "anchoredPosition": list(position), "sizeDelta": list(size)}, *components]}
+    if children:
+        node["children"] = list(children)
+    if not active:
+        node["active"] = False
+    return node
+
+
+def pill(color, radius):
+    return {"$type": "Image", "color": color, "CornerRadii": [radius] * 4, "raycastTarget": False}
+
+
+def label(text, size, color):
+    return {"$type": "Text", "Content": text, "FontSize": size, "color": color}
+
+
+def hint_screen(tutorial):
+    """The arena's own screen canvas: the board that shows its hints one at a time, clear of the player, and in the
+    first arena the steering tutorial (slow motion until the first move) and a fingertip under a held pointer.
+    It draws over the HUD canvas so that the fingertip sits on the stick's knob; the board hides once the level is
+    over, so it never covers an end window, and the pause menu draws over it."""
+    stretch = ((0, 0), (1, 1), (0.5, 0.5), (0, 0), (0, 0))
+    board = ui("Board", *stretch, components=[{
+        "$type": "HintBoard", "_panel": {"ref": "Hints/Board/Panel#RectTransform"},
+        "_back": {"ref": "Hints/Board/Panel#Image"}, "_label": {"ref": "Hints/Board/Panel/Text#Text"}}], children=[
+        ui("Panel", (0, 0), (0, 0), (0.5, 0.5), (540, 230), (1000, 140), components=[pill("#1A1E2ECC", 70)], children=[
+            ui("Text", (0, 0), (1, 1), (0.5, 0.5), (0, 0), (-40, 0), components=[label("", 64, "#FFFFFFFF")])])])
+    children = [board]
+    if tutorial:
+        # The demo fingertip runs on game time, which the tutorial slows to a fifth: 0.22 s is about a second.
+        fingertip = ui("Fingertip", (0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (-230, 0), (96, 96), components=[
+            pill("#FFD7B5FF", 48),
+            {"$type": "Orvo.Animations.MovementAnimation", "_isLocal": True, "_endPoint": [230, 0, 0], "_duration": [0.22, 0.22],
+             "_loops": -1, "_ease": "InOutSine"}])
+        card = ui("Card", (0.5, 0), (0.5, 0), (0.5, 0), (0, 150), (900, 380), components=[pill("#1A1E2ECC", 60)], children=[
+            ui("Title", (0, 1), (1, 1), (0.5, 1), (0, -40), (-60, 90), components=[label("Drag to steer", 76, "#FFFFFFFF")]),
+            ui("Track", (0.5, 0.5), (0.5, 0.5), (0.5, 0.5), (0, -10), (560, 18), components=[pill("#FFFFFF40", 9)],
+               children=[fingertip]),
+            ui("Keys", (0, 0), (1, 0), (0.5, 0), (0, 40), (-60, 60), components=[label("or use WASD or the arrow keys", 46, "#C9D3F0FF")]),
+        ])
+        children.append(ui("Tutorial", *stretch, components=[{"$type": "TutorialWithSlowMo"}], children=[card]))
+        children.append(ui("Finger", (0, 0), (0, 0), (0.5, 0.5), (0, 0), (100, 100), components=[
+            pill("#FFD7B5E6", 50),
+            {"$type": "FingerCursor", "_hand": {"ref": "Hints/Finger#Image"}, "_scaleTo": 0.85, "_scaleDuration": 0.1, "_fadeDuration": 0.12}]))
+    return {"name": "Hints", "components": [{"$type": "Canvas", "SortingOrder": 10}, {"$type": "FitCanvasInside"}], "children": children}
 
 
 def write(path, data):

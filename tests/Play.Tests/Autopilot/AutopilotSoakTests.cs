@@ -44,6 +44,8 @@ public class AutopilotSoakTests(ITestOutputHelper output)
         {
             var played = LevelScreen.Arena(host);
             if (arena is { } forced) Assert.Equal(forced - 1, played.Index);
+            // The idle first level starts as a player who pressed a key once: the tutorial's slow motion would hold it back.
+            if (level == 1) LevelScreen.PastTutorial(host);
             var result = level == 1 ? AutopilotRun.Passive(host, PassivePlayerLosesTests.LossBound) : AutopilotRun.Headless(host, LevelBound);
             Assert.True(result.Outcome != RunOutcome.Unfinished, $"level {level} (arena {played.Index + 1}) did not finish: {result.Line(played.Index + 1)}");
             if (result.Outcome == RunOutcome.Won)

@@ -17,6 +17,14 @@ internal static class LevelScreen
         return host;
     }
 
+    /// <summary>Ends the first level's steering tutorial (and its slow motion) as a player's first key would.</summary>
+    public static void PastTutorial(EngineHost host)
+    {
+        using var _ = host.Enter();
+        var tutorial = Object.FindFirst<Orvo.UI.TutorialWithSlowMo>();
+        if (tutorial) tutorial!.Confirm();
+    }
+
     public static GameObject Window(EngineHost host, string name)
     {
         using var _ = host.Enter();

@@ -7,8 +7,14 @@ namespace Play.Tests.World;
 /// <summary>The level scene with one arena, headless, and what its world rules are checked by.</summary>
 internal static class ArenaWorld
 {
-    /// <summary>Opens arena <paramref name="arena"/> of the level scene; the caller enters the host.</summary>
-    public static EngineHost Open(int arena, string dataDir, int seed = 1) => LevelScreen.Open(seed, dataDir, arena);
+    /// <summary>Opens arena <paramref name="arena"/> of the level scene, past the first level's tutorial; the caller enters the host.</summary>
+    public static EngineHost Open(int arena, string dataDir, int seed = 1)
+    {
+        var host = LevelScreen.Open(seed, dataDir, arena);
+        // The world rules hold for the arena as it plays, at normal speed.
+        LevelScreen.PastTutorial(host);
+        return host;
+    }
 
     /// <summary>The ground a ray straight down from <paramref name="position"/> meets, or null over the water.</summary>
     public static Collider? GroundBelow(Vector3 position)

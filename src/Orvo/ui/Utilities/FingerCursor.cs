@@ -23,18 +23,24 @@ public class FingerCursor : Behaviour
     public Engine.Rendering.Camera? _mainCamera;
     public Vector3 _startScale;
 
+    private Canvas? _canvas;
+
     protected override void Start()
     {
         _mainCamera = CommonGameplayFacade._mainCamera;
         _startScale = Transform.LocalScale;
         if (_hand.IsAlive()) _hand.Alpha = 0f;
         _handTransform ??= _hand.IsAlive() ? _hand.Transform : Transform;
+        _canvas = _handTransform.GameObject.GetComponentInParent<Canvas>();
     }
 
     protected override void Update()
     {
         var pointer = DInput.MousePosition;
         var target = _handTransform ?? Transform;
+        // The pointer is in screen pixels from the top left; a screen canvas lays out in its own units, Y up.
+        var canvas = _canvas;
+        if (canvas != null && canvas.RenderMode == CanvasRenderMode.ScreenSpace) pointer = canvas.ScreenToCanvasPoint(pointer);
         target.Position = new Vector3(pointer.X, pointer.Y, 0f) + _followOffset;
         if (DInput.IsMousePressed)
         {

@@ -11,14 +11,52 @@ namespace Orvo.Tests.UI.Pause;
 /// <summary>The pause menu of the level scene, played headless.</summary>
 public class PauseMenuTests
 {
-    private static (EngineHost Host, PauseMenu Menu) Level(string? dataDir = null)
+    // The level in play; unless asked otherwise, past the first level's tutorial and its slow motion.
+    private static (EngineHost Host, PauseMenu Menu) Level(string? dataDir = null, bool pastTutorial = true)
     {
         var host = dataDir is null
             ? OrvoHost.Create()
             : EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });
         host.LoadScene("Level_1");
         host.Step(2);
+        var tutorial = Object.FindFirst<TutorialWithSlowMo>();
+        if (pastTutorial && tutorial) tutorial!.Confirm();
         return (host, Object.FindFirst<PauseMenu>()!);
+    }
+
+    [Fact]
+    public void Escape_during_the_tutorial_pauses_without_ending_it_and_the_slow_motion_comes_back_after_the_menu()
+    {
+        var (host, menu) = Level(pastTutorial: false);
+        using var _ = host;
+        var tutorial = Object.FindFirst<TutorialWithSlowMo>();
+        Assert.True(tutorial);
+        Assert.Equal(0.2f, Time.TimeScale);
+
+        host.Input.Press(Key.Escape);
+        host.Step();
+        Assert.True(menu.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+        // The menu's own keys and clicks are no move of the player.
+        Tap(host, Key.Down);
+        host.Input.SetMouseButton(0, true);
+        host.Step(3);
+        host.Input.SetMouseButton(0, false);
+        host.Step();
+        Assert.True(tutorial);
+        Assert.Equal(0f, Time.TimeScale);
+
+        menu.Resume();
+        host.Step(2);
+        Assert.False(menu.IsOpen);
+        Assert.True(tutorial);
+        Assert.Equal(0.2f, Time.TimeScale);
+
+        host.Input.Hold(Key.D);
+        host.Step(2);
+        host.Input.Release(Key.D);
+        Assert.False(tutorial);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     private static void Tap(EngineHost host, Key key)

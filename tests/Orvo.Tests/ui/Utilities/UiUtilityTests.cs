@@ -1,4 +1,6 @@
+using Engine.Input;
 using Engine.UI;
+using Orvo.Core;
 using Orvo.UI;
 
 namespace Orvo.Tests.UI.Utilities;
@@ -45,6 +47,93 @@ public class UiUtilityTests
         Assert.Equal(0.02f, Time.FixedDeltaTime);
         host.Step();
         Assert.False(tutorial);
+    }
+
+    [Fact]
+    public void The_tutorial_also_ends_when_the_joystick_moves_without_a_key_or_a_touch()
+    {
+        using var host = OrvoHost.Create();
+        OrvoHost.Make<Joystick>("Joystick");
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step(30);
+        Assert.True(tutorial);
+        Assert.Equal(0.2f, Time.TimeScale);
+
+        // What a gamepad stick or the autopilot does: axes, no key and no pointer.
+        host.Input.SetJoystick(0f, 1f);
+        host.Step(2);
+        Assert.False(tutorial);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void A_key_that_does_not_steer_leaves_the_tutorial_up_where_a_joystick_takes_the_steering()
+    {
+        using var host = OrvoHost.Create();
+        OrvoHost.Make<Joystick>("Joystick");
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step();
+        host.Input.Hold(Key.F11);
+        host.Step(10);
+        host.Input.Release(Key.F11);
+        Assert.True(tutorial);
+        Assert.Equal(0.2f, Time.TimeScale);
+        host.Input.Hold(Key.Left);
+        host.Step(2);
+        Assert.False(tutorial);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_takes_the_tutorial_and_its_slow_motion_away_also_after_a_disable_and_an_enable(bool won)
+    {
+        using var host = OrvoHost.Create();
+        var machine = OrvoHost.Make<GameStateMachine>("Game");
+        var tutorial = OrvoHost.Make<TutorialWithSlowMo>("Tutorial");
+        host.Step(5);
+        tutorial.GameObject.SetActive(false);
+        host.Step();
+        tutorial.GameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(0.2f, Time.TimeScale);
+
+        if (won) machine.Push(new WinState());
+        else machine.Push(new LoseState());
+        host.Step();
+        Assert.False(tutorial);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(720, 1600)]
+    public void On_a_screen_canvas_the_finger_sits_under_the_pointer_at_any_window_size(int width, int height)
+    {
+        using var host = OrvoHost.Create();
+        ((HeadlessPlatform)host.Platform).ScreenSize = (width, height);
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var go = new GameObject("Finger");
+        go.SetActive(false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.SetParent(canvas.Transform, false);
+        rt.Place(Vector2.Zero, Vector2.Zero, new Vector2(100f));
+        rt.Pivot = new Vector2(0.5f);
+        var hand = go.AddComponent<Image>();
+        go.AddComponent<FingerCursor>(c => c._hand = hand);
+        go.SetActive(true);
+        host.Step();
+
+        var pointer = new Vector2(width * 0.3f, height * 0.8f);
+        host.Input.SetMousePosition(pointer);
+        host.Input.SetMouseButton(0, true);
+        host.Step(3);
+        var centre = hand.ScreenRect.Center;
+        Assert.Equal(pointer.X, centre.X, 1);
+        Assert.Equal(pointer.Y, centre.Y, 1);
     }
 
     [Fact]
