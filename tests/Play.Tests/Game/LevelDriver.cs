@@ -39,8 +39,8 @@ internal sealed class LevelDriver
         return null;
     }
 
-    /// <summary>Steers for at most <paramref name="seconds"/> of play; true once the level is won.</summary>
-    public bool PlayToWin(float seconds)
+    /// <summary>Steers for at most <paramref name="seconds"/> of play, calling <paramref name="eachFrame"/> after every frame; true once the level is won.</summary>
+    public bool PlayToWin(float seconds, Action? eachFrame = null)
     {
         int frames = (int)(seconds * 60f);
         for (int i = 0; i < frames && !IsWon; i++)
@@ -55,6 +55,7 @@ internal sealed class LevelDriver
             else
                 arena.Release();
             host.Step();
+            eachFrame?.Invoke();
         }
         arena.Release();
         return IsWon;

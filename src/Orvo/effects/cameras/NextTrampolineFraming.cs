@@ -19,8 +19,11 @@ public class NextTrampolineFraming : Behaviour
     /// <summary>The pieces of the HUD along the top of the screen; what is framed stays below the lowest.</summary>
     [SerializeField] internal Graphic[] _hud = [];
 
-    /// <summary>Room between the framed things and the HUD, the bottom edge or a side, as a share of the screen height (sides: width).</summary>
+    /// <summary>Room between the framed things and the HUD, as a share of the screen height.</summary>
     [SerializeField] internal float _margin = 0.025f;
+
+    /// <summary>Room kept free at each side, as a share of the screen width: the camera's easing lags a running player by about this much.</summary>
+    [SerializeField] internal float _sideMargin = 0.05f;
 
     /// <summary>Room kept free at the bottom of the screen, as a share of its height.</summary>
     [SerializeField] internal float _bottomMargin = 0.07f;
@@ -85,7 +88,7 @@ public class NextTrampolineFraming : Behaviour
             var g = _hud[i];
             if (g != null && g!.IsActiveAndEnabled) hudBottom = MathF.Max(hudBottom, g.ScreenRect.Max.Y);
         }
-        var band = FramingBand.FromPixels(height, hudBottom + _margin * height, _bottomMargin * height, _margin);
+        var band = FramingBand.FromPixels(height, hudBottom + _margin * height, _bottomMargin * height, _sideMargin);
         var usual = follow.Position + _baseOffset - forward * vcam.Framing.CameraDistance;
         var move = FramingSolver.Solve(_points.AsSpan(0, n), usual, rotation, vcam.FieldOfView, camera!.Aspect, band, _maxPullBack);
         LastMove = move;
