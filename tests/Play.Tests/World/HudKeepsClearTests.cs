@@ -60,6 +60,29 @@ public class HudKeepsClearTests
         Assert.True(problems.Count == 0, $"arena {arena} at {width}x{height}:\n" + string.Join("\n", problems));
     }
 
+    [Fact]
+    public void The_framing_and_the_label_layout_allocate_nothing_once_warm()
+    {
+        using var scratch = new ScratchFolder();
+        using var host = Open(12, scratch.Sub("data"), 540, 960);
+        host.Step(120);
+        using var _ = host.Enter();
+        var framing = Object.FindFirst<Orvo.Cameras.NextTrampolineFraming>()!;
+        var layout = Orvo.UI.WorldLabelLayout.For(host);
+        Assert.True(layout.Labels.Count > 10, $"{layout.Labels.Count} labels");
+
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                framing.Refresh();
+                layout.LayoutNow(1f / 60f);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     private static EngineHost Open(int arena, string dataDir, int width, int height)
     {
         var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, ContentRoot = RepositoryPaths.Content, DataDir = dataDir });

@@ -57,7 +57,10 @@ public class NextTrampolineFraming : Behaviour
         if (_started && _vcam != null) _vcam!.Framing.Offset = _baseOffset;
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>Works out the camera's move for the picture as it is now and sets the framed point by it.</summary>
+    public void Refresh()
     {
         var vcam = _vcam;
         var camera = Camera.Main;
