@@ -7,7 +7,8 @@ namespace Orvo.UI;
 /// <summary>
 /// Lays out the floating labels of a run once the camera has moved for the frame: each is scaled so that its height on
 /// screen stays within its readable range (a unit near the camera gets no huge label, a far one no tiny label), and
-/// labels that would cover each other move apart along the shorter way out, the player's label keeping its place.
+/// labels that would cover each other move apart (sideways when their units stand side by side, up and down when one stands
+/// behind the other), the player's label keeping its place.
 /// Moves ease in over a few frames so that labels glide rather than jump.
 /// </summary>
 public sealed class WorldLabelLayout : HostSystem
@@ -144,7 +145,7 @@ public sealed class WorldLabelLayout : HostSystem
         return ea.Depth > eb.Depth;
     }
 
-    // Moves the k-th label out of the labels placed before it, each time along the shorter way out.
+    // Moves the k-th label out of the labels placed before it.
     private void Place(int k)
     {
         ref var e = ref _entries[_order[k]];
@@ -161,11 +162,12 @@ public sealed class WorldLabelLayout : HostSystem
                 float outRight = b.Max.X + Gap - a.X, outLeft = a.Max.X + Gap - b.X;
                 float outDown = b.Max.Y + Gap - a.Y, outUp = a.Max.Y + Gap - b.Y;
                 if (outRight <= 0f || outLeft <= 0f || outDown <= 0f || outUp <= 0f) continue;
-                bool toRight = a.Center.X >= b.Center.X;
-                bool upward = a.Center.Y <= b.Center.Y;
-                float sideways = toRight ? outRight : outLeft, vertical = upward ? outUp : outDown;
-                if (sideways <= vertical) target.X += toRight ? sideways : -sideways;
-                else target.Y += upward ? -vertical : vertical;
+                // Apart the way the two stand: side by side labels go left and right, so that each stays over its own
+                // unit's side (stacked, "7" over "1" leaves the reader guessing); one behind the other, up and down.
+                var from = e.Rect.Center - other.Rect.Center;
+                bool sideBySide = MathF.Abs(from.X) / (a.Width + b.Width) >= MathF.Abs(from.Y) / (a.Height + b.Height);
+                if (sideBySide) target.X += from.X >= 0f ? outRight : -outLeft;
+                else target.Y += from.Y <= 0f ? -outUp : outDown;
                 moved = true;
             }
             if (!moved) break;

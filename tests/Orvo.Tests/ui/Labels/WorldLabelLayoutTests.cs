@@ -29,7 +29,7 @@ public class WorldLabelLayoutTests
     }
 
     [Fact]
-    public void Two_labels_side_by_side_move_apart_and_the_players_keeps_its_place_on_top()
+    public void Two_labels_side_by_side_move_apart_sideways_and_the_players_keeps_its_place_on_top()
     {
         using var host = Scene();
         var mine = Label("Player", new Vector3(0f, 0f, 12f), player: true);
@@ -41,6 +41,9 @@ public class WorldLabelLayoutTests
         var a = Back(mine).ScreenRect;
         var b = Back(rival).ScreenRect;
         Assert.False(Overlap(a, b), $"the player's label {a} and the rival's {b} overlap");
+        // Side by side, not stacked: the rival's label beside the player's, on the side the rival stands.
+        Assert.True(b.X >= a.Max.X, $"the rival stands to the right, its label {b} is not right of the player's {a}");
+        Assert.True(MathF.Abs(b.Center.Y - a.Center.Y) < a.Height * 0.5f, $"the labels {a} and {b} are stacked");
         Assert.Equal(mineBefore.Center.X, a.Center.X, 1);
         Assert.Equal(mineBefore.Center.Y, a.Center.Y, 1);
         var order = UiSystem.For(host).DrawOrder;
