@@ -21,6 +21,8 @@ public class WorldLabel : Behaviour
     internal Vector3 RestLocalPosition;
     internal Vector3 RestLocalScale;
     internal Vector2 ShownOffset;
+    internal bool ApartSideways = true;
+    internal int ApartSign;
 
     /// <summary>The label's place on the screen at the last layout (pixels from the top left).</summary>
     public Rect ScreenRect { get; internal set; }

@@ -9,15 +9,18 @@ namespace Orvo.UI;
 /// screen stays within its readable range (a unit near the camera gets no huge label, a far one no tiny label), and
 /// labels that would cover each other move apart (sideways when their units stand side by side, up and down when one stands
 /// behind the other), the player's label keeping its place.
-/// Moves ease in over a few frames so that labels glide rather than jump.
+/// A label moves out of the way at once and glides back to its own place over a few frames.
 /// </summary>
 public sealed class WorldLabelLayout : HostSystem
 {
     /// <summary>Pixels kept between two labels moved apart.</summary>
     public const float Gap = 4f;
 
-    /// <summary>Seconds (real time) in which a label covers most of the way to its new place.</summary>
-    public const float EaseTime = 0.08f;
+    /// <summary>Seconds (real time) in which a label moving back toward its own place covers most of the way.</summary>
+    public const float EaseTime = 0.05f;
+
+    /// <summary>How much better the other way apart must be before a label changes to it.</summary>
+    public const float Hysteresis = 1.5f;
 
     private readonly List<WorldLabel> _labels = new(32);
     private Entry[] _entries = new Entry[32];
@@ -86,7 +89,7 @@ public sealed class WorldLabelLayout : HostSystem
         {
             ref var e = ref _entries[_order[k]];
             var label = e.Label;
-            label.ShownOffset += (e.Target - label.ShownOffset) * blend;
+            label.ShownOffset = new Vector2(Ease(label.ShownOffset.X, e.Target.X, blend), Ease(label.ShownOffset.Y, e.Target.Y, blend));
             var offset = label.ShownOffset;
             var t = label.Transform;
             t.LocalScale = label.RestLocalScale * e.Scale;
@@ -164,15 +167,35 @@ public sealed class WorldLabelLayout : HostSystem
                 if (outRight <= 0f || outLeft <= 0f || outDown <= 0f || outUp <= 0f) continue;
                 // Apart the way the two stand: side by side labels go left and right, so that each stays over its own
                 // unit's side (stacked, "7" over "1" leaves the reader guessing); one behind the other, up and down.
+                // A label keeps the way it last went until the other way is clearly better, so that two units walking
+                // together do not make their labels swap back and forth.
+                var label = e.Label;
                 var from = e.Rect.Center - other.Rect.Center;
-                bool sideBySide = MathF.Abs(from.X) / (a.Width + b.Width) >= MathF.Abs(from.Y) / (a.Height + b.Height);
-                if (sideBySide) target.X += from.X >= 0f ? outRight : -outLeft;
-                else target.Y += from.Y <= 0f ? -outUp : outDown;
+                float across = MathF.Abs(from.X) / (a.Width + b.Width), along = MathF.Abs(from.Y) / (a.Height + b.Height);
+                bool sideBySide = label.ApartSideways ? across * Hysteresis >= along : across >= along * Hysteresis;
+                label.ApartSideways = sideBySide;
+                if (sideBySide)
+                {
+                    if (MathF.Abs(from.X) > 0.1f * (a.Width + b.Width) || label.ApartSign == 0) label.ApartSign = from.X >= 0f ? 1 : -1;
+                    target.X += label.ApartSign > 0 ? outRight : -outLeft;
+                }
+                else
+                {
+                    if (MathF.Abs(from.Y) > 0.1f * (a.Height + b.Height) || label.ApartSign == 0) label.ApartSign = from.Y <= 0f ? 1 : -1;
+                    target.Y += label.ApartSign > 0 ? -outUp : outDown;
+                }
                 moved = true;
             }
             if (!moved) break;
         }
         e.Target = target;
+    }
+
+    // Out of the way at once, back toward the label's own place gently: a label never lags into another.
+    private static float Ease(float shown, float target, float blend)
+    {
+        bool outward = MathF.Abs(target) >= MathF.Abs(shown) && (shown == 0f || MathF.Sign(target) == MathF.Sign(shown));
+        return outward ? target : shown + (target - shown) * blend;
     }
 
     private static Rect Shift(Rect r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
