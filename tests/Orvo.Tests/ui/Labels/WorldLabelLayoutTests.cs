@@ -52,6 +52,25 @@ public class WorldLabelLayoutTests
     }
 
     [Fact]
+    public void A_rival_walking_up_to_the_player_never_has_its_label_over_the_players()
+    {
+        using var host = Scene();
+        var mine = Label("Player", new Vector3(0f, 0f, 12f), player: true);
+        var rival = Label("Rival", new Vector3(3f, 0f, 14f), player: false);
+        var unit = rival.Transform.Parent!;
+        host.Step();
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            float t = frame / 40f;
+            unit.Position = new Vector3(3f - 2.7f * t, 0f, 14f - 2f * t);
+            host.Step();
+            var a = Back(mine).ScreenRect;
+            var b = Back(rival).ScreenRect;
+            Assert.False(Overlap(a, b), $"frame {frame}: the player's label {a} and the rival's {b} overlap");
+        }
+    }
+
+    [Fact]
     public void A_label_switched_off_and_on_again_is_laid_out_again()
     {
         using var host = Scene();
