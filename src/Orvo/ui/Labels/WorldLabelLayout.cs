@@ -7,8 +7,8 @@ namespace Orvo.UI;
 /// <summary>
 /// Lays out the floating labels of a run once the camera has moved for the frame: each is scaled so that its height on
 /// screen stays within its readable range (a unit near the camera gets no huge label, a far one no tiny label), and
-/// labels that would cover each other move apart (sideways when their units stand side by side, up and down when one stands
-/// behind the other), the player's label keeping its place.
+/// labels that would cover each other move apart (sideways, or up and down by a little when one unit stands just behind
+/// the other), the player's label keeping its place.
 /// A label moves out of the way at once and glides back to its own place over a few frames.
 /// </summary>
 public sealed class WorldLabelLayout : HostSystem
@@ -19,7 +19,10 @@ public sealed class WorldLabelLayout : HostSystem
     /// <summary>Seconds (real time) in which a label moving back toward its own place covers most of the way.</summary>
     public const float EaseTime = 0.05f;
 
-    /// <summary>How much better the other way apart must be before a label changes to it.</summary>
+    /// <summary>The largest move up or down, as a share of a label's height, before labels go apart sideways instead.</summary>
+    public const float NudgeShare = 0.3f;
+
+    /// <summary>How much farther past <see cref="NudgeShare"/> a label moved up or down goes before it changes to sideways.</summary>
     public const float Hysteresis = 1.5f;
 
     private readonly List<WorldLabel> _labels = new(32);
@@ -167,12 +170,13 @@ public sealed class WorldLabelLayout : HostSystem
                 if (outRight <= 0f || outLeft <= 0f || outDown <= 0f || outUp <= 0f) continue;
                 // Apart the way the two stand: side by side labels go left and right, so that each stays over its own
                 // unit's side (stacked, "7" over "1" leaves the reader guessing); one behind the other, up and down.
-                // A label keeps the way it last went until the other way is clearly better, so that two units walking
-                // together do not make their labels swap back and forth.
+                // Up or down only as a small nudge (a unit a little behind another); any more and the label would sit
+                // over the other unit's label, so it goes sideways. The way last taken holds within a margin, so that two
+                // units walking together do not make their labels swap back and forth.
                 var label = e.Label;
                 var from = e.Rect.Center - other.Rect.Center;
-                float across = MathF.Abs(from.X) / (a.Width + b.Width), along = MathF.Abs(from.Y) / (a.Height + b.Height);
-                bool sideBySide = label.ApartSideways ? across * Hysteresis >= along : across >= along * Hysteresis;
+                float nudge = (from.Y <= 0f ? outUp : outDown) / MathF.Max(a.Height, 1f);
+                bool sideBySide = nudge > (label.ApartSideways ? NudgeShare : NudgeShare * Hysteresis);
                 label.ApartSideways = sideBySide;
                 if (sideBySide)
                 {

@@ -12,6 +12,9 @@ public class WorldLabelLayoutTests
 {
     private const int Width = 540, Height = 960;
 
+    private static readonly Vector3 Eye = new(0f, 11f, -1f);
+    private static readonly Quaternion Tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 40f * MathF.PI / 180f);
+
     [Theory]
     [InlineData(1.5f, "near the camera")]
     [InlineData(12f, "at the usual distance")]
@@ -19,7 +22,8 @@ public class WorldLabelLayoutTests
     public void A_label_is_drawn_within_its_height_range_at_any_distance(float distance, string where)
     {
         using var host = Scene();
-        var label = Label("Rival", new Vector3(0f, 0f, distance), player: false);
+        // On the camera's line of sight, `distance` metres away.
+        var label = Label("Rival", Eye + Vector3.Transform(Vector3.UnitZ, Tilt) * distance - new Vector3(0f, 2f, 0f), player: false);
         host.Step(3);
 
         float shown = Back(label).ScreenRect.Height / Height;
@@ -28,12 +32,15 @@ public class WorldLabelLayoutTests
         Assert.True(shown > 0f, where);
     }
 
-    [Fact]
-    public void Two_labels_side_by_side_move_apart_sideways_and_the_players_keeps_its_place_on_top()
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(0.5f, 0.6f)]
+    [InlineData(-0.4f, 0.8f)]
+    public void Two_labels_side_by_side_move_apart_sideways_and_the_players_keeps_its_place_on_top(float right, float behind)
     {
         using var host = Scene();
         var mine = Label("Player", new Vector3(0f, 0f, 12f), player: true);
-        var rival = Label("Rival", new Vector3(0.3f, 0f, 12f), player: false);
+        var rival = Label("Rival", new Vector3(right, 0f, 12f + behind), player: false);
         host.Step();
         var mineBefore = Back(mine).ScreenRect;
         host.Step(60);
@@ -41,9 +48,8 @@ public class WorldLabelLayoutTests
         var a = Back(mine).ScreenRect;
         var b = Back(rival).ScreenRect;
         Assert.False(Overlap(a, b), $"the player's label {a} and the rival's {b} overlap");
-        // Side by side, not stacked: the rival's label beside the player's, on the side the rival stands.
-        Assert.True(b.X >= a.Max.X, $"the rival stands to the right, its label {b} is not right of the player's {a}");
-        Assert.True(MathF.Abs(b.Center.Y - a.Center.Y) < a.Height * 0.5f, $"the labels {a} and {b} are stacked");
+        // Side by side, not stacked: the rival's label beside the player's (clear of it across), on the side the rival stands.
+        Assert.True(right > 0f ? b.X >= a.Max.X : b.Max.X <= a.X, $"the rival stands {(right > 0f ? "right" : "left")}, its label {b} is not on that side of the player's {a}");
         Assert.Equal(mineBefore.Center.X, a.Center.X, 1);
         Assert.Equal(mineBefore.Center.Y, a.Center.Y, 1);
         var order = UiSystem.For(host).DrawOrder;
@@ -93,12 +99,14 @@ public class WorldLabelLayoutTests
     {
         var host = OrvoHost.Create();
         ((HeadlessPlatform)host.Platform).ScreenSize = (Width, Height);
+        // Behind and above, tilted down as the game's camera is.
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.SetPositionAndRotation(Eye, Tilt);
         camera.AddComponent<Camera>(c => c.FieldOfView = 52f);
         return host;
     }
 
-    // A unit at `at` with the label the game puts over its head: 118 by 80 canvas units, 1 cm each, 2 m up.
+    // A unit at `at` with the label the game puts over its head: 118 by 80 canvas units, 1 cm each, 2 m up, facing the screen.
     private static GameObject Label(string name, Vector3 at, bool player)
     {
         var unit = new GameObject(name);
@@ -116,6 +124,7 @@ public class WorldLabelLayoutTests
         back.Transform.SetParent(rt, false);
         back.AddComponent<Image>();
         ((RectTransform)back.Transform).Stretch();
+        label.AddComponent<CameraFacing>();
         label.AddComponent<WorldLabel>();
         label.SetActive(true);
         return label;
