@@ -61,7 +61,7 @@ public class HudKeepsClearTests
     }
 
     [Fact]
-    public void The_framing_and_the_label_layout_allocate_nothing_once_warm()
+    public void The_framing_the_label_layout_and_the_scenery_fade_allocate_nothing_once_warm()
     {
         using var scratch = new ScratchFolder();
         using var host = Open(12, scratch.Sub("data"), 540, 960);
@@ -69,6 +69,8 @@ public class HudKeepsClearTests
         using var _ = host.Enter();
         var framing = Object.FindFirst<Orvo.Cameras.NextTrampolineFraming>()!;
         var layout = Orvo.UI.WorldLabelLayout.For(host);
+        var fades = Object.FindAll<SceneryFade>();
+        Assert.NotEmpty(fades);
         Assert.True(layout.Labels.Count > 10, $"{layout.Labels.Count} labels");
 
         long allocated = SteadyAllocation.Bytes(() =>
@@ -77,6 +79,7 @@ public class HudKeepsClearTests
             {
                 framing.Refresh();
                 layout.LayoutNow(1f / 60f);
+                foreach (var fade in fades) fade.Refresh();
             }
         });
 

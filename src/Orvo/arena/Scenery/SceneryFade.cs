@@ -48,7 +48,10 @@ public class SceneryFade : SmartScript
         }
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    /// <summary>Fades the pieces in the way of the camera's view of the player a step further, and the others back.</summary>
+    public void Refresh()
     {
         var camera = CommonGameplayFacade._mainCamera;
         var player = CommonGameplayFacade._player;
