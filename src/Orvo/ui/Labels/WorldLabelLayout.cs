@@ -38,7 +38,6 @@ public sealed class WorldLabelLayout : HostSystem
         public float Depth;
         public float PixelsPerMetre;
         public float Scale;
-        public bool Shown;
     }
 
     /// <summary>After the cameras (which move late in the frame too).</summary>
@@ -123,7 +122,6 @@ public sealed class WorldLabelLayout : HostSystem
         e.Rect = Rect.MinMax(
             new Vector2(screen.X + bounds.Min.X * perUnit.X, screen.Y - bounds.Max.Y * perUnit.Y),
             new Vector2(screen.X + bounds.Max.X * perUnit.X, screen.Y - bounds.Min.Y * perUnit.Y));
-        e.Shown = true;
         return true;
     }
 
