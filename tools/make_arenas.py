@@ -284,7 +284,8 @@ def arena(number):
         for c, x in zip(row, xs):
             target = "Finish/Landing " + c if last else f"Platform {p + 1}/Landing " + c
             nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
-        nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme, clear)})
+        # A piece between the camera and the player fades while it is in the way.
+        nodes.append({"name": "Decorations", "components": [{"$type": "SceneryFade"}], "children": decorations(rng, kinds, w, d, theme, clear)})
         if number == 1 and p == 0:
             nodes.append(hint("Collect blue!", p, guards[p]))
             children.append(hint_screen(tutorial=True))

@@ -32,6 +32,7 @@ public class FinishHandler : Unit
     public Light? spotlight;
 
     private Action<FinishComponent>? _finish;
+    private bool _onPodium;
 
     /// <summary>Raised when the player reaches a finish; <see cref="Finish"/> handles the first one only.</summary>
     public event Action<FinishComponent>? OnFinish;
@@ -45,6 +46,18 @@ public class FinishHandler : Unit
         OnFinish += _finish = Finish;
     }
 
+    // A winner knocked out on the podium gets up again at once and goes back to its place.
+    protected override void Update()
+    {
+        if (!_onPodium) return;
+        var player = Get<Player>();
+        if (player == null || !player!.IsDead) return;
+        player.GetUpOnTheSpot();
+        var rb = Get<Rigidbody>();
+        if (rb != null) rb!.IsKinematic = true;
+        MovePlayerToPodium();
+    }
+
     /// <summary>Tells the handlers that <paramref name="finish"/> was reached.</summary>
     public void RaiseFinish(FinishComponent finish) => OnFinish?.Invoke(finish);
 
@@ -56,6 +69,9 @@ public class FinishHandler : Unit
     {
         FinishState();
         var player = Get<Player>();
+        // Knocked out as it won: it stands up for the podium instead of getting up later where it fell.
+        if (player != null) player.GetUpOnTheSpot();
+        _onPodium = true;
         var clips = player != null ? player.MoveAnimation : Get<MovementAnimation>();
         if (clips != null) clips.IsFinished = true;
         var rb = Get<Rigidbody>();

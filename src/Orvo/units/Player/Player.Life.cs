@@ -67,6 +67,28 @@ public partial class Player
     }
 
     /// <summary>
+    /// Gets up where it lies, at once and without steering: the pending revive is dropped and the body is not moved,
+    /// so a player that wins while knocked out stands on the podium. Nothing when it is not knocked out.
+    /// </summary>
+    public void GetUpOnTheSpot()
+    {
+        if (!isDead) return;
+        CancelInvoke(_onRevive ??= OnRevive);
+        base.OnRevive();
+        EnableGloveTrails(true);
+        if (health != null) health!.Heal(1f);
+        if (ragdoll != null)
+        {
+            ragdoll!.IsKinematic(true);
+            ragdoll.IsTrigger(true);
+            ragdoll.RestorePose();
+        }
+        isDead = false;
+        SwitchAnimation(true);
+        if (capsuleCollider != null) capsuleCollider!.Enabled = true;
+    }
+
+    /// <summary>
     /// Puts the body at the respawn point of the platform the player stands on. Without that platform or its
     /// respawn point the player gets up where it fell.
     /// </summary>
