@@ -23,8 +23,9 @@ public class GameWindowTests(DisplayFixture display) : IDisposable
         // The money counter at the top left: a dark pill holding the gold coin.
         Assert.True(png.Share(0.03, 0.03, 0.28, 0.08, (r, g, b) => r < 70 && g < 70 && b < 90) > 0.3, "money pill");
         Assert.True(png.Share(0.03, 0.03, 0.15, 0.08, (r, g, b) => r > 200 && g > 150 && b < 110) > 0.1, "coin icon");
-        // The level label at the top middle: a dark pill with white letters.
-        Assert.True(png.Share(0.3, 0.03, 0.7, 0.08, (r, g, b) => r < 70 && g < 70 && b < 90) > 0.3, "level pill");
+        // The level label at the top middle: a dark pill with white letters. The pill lets a little of the far
+        // platform through, now that the camera keeps the next guards below the HUD.
+        Assert.True(png.Share(0.3, 0.03, 0.7, 0.08, (r, g, b) => 0.3 * r + 0.59 * g + 0.11 * b < 100) > 0.3, "level pill");
         Assert.True(png.Share(0.3, 0.03, 0.7, 0.08, (r, g, b) => r > 220 && g > 220 && b > 220) > 0.03, "level text");
         // The arena below: the green meadow of arena 1 fills the lower middle.
         Assert.True(png.Share(0.2, 0.6, 0.8, 0.8, (r, g, b) => g > r + 40 && g > b + 40) > 0.4, "arena 1's meadow");

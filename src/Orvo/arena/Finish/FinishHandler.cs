@@ -51,10 +51,10 @@ public class FinishHandler : Unit
     {
         if (!_onPodium) return;
         var player = Get<Player>();
-        if (player == null || !player!.IsDead) return;
+        if (player == null || !player.IsDead) return;
         player.GetUpOnTheSpot();
         var rb = Get<Rigidbody>();
-        if (rb != null) rb!.IsKinematic = true;
+        if (rb != null) rb.IsKinematic = true;
         MovePlayerToPodium();
     }
 

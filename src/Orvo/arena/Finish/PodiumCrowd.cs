@@ -49,7 +49,7 @@ public class PodiumCrowd : GameStateMachineUser
         {
             var rival = _rivals[i];
             if (rival == null || !rival.HasFinishedRace || rival.IsDied || _placed.Contains(rival)) continue;
-            if (rival.jumpable != null && rival.jumpable!.Passing != null) continue;
+            if (rival.jumpable != null && rival.jumpable.Passing != null) continue;
             Place(rival, Spot(_placed.Count));
             _placed.Add(rival);
         }
@@ -58,7 +58,7 @@ public class PodiumCrowd : GameStateMachineUser
     /// <summary>The <paramref name="index"/>-th spot in world space: left and right by turns, outward, then rows toward the camera.</summary>
     public Vector3 Spot(int index)
     {
-        var podium = _podium != null ? _podium!.Transform.Position : Transform.Position;
+        var podium = _podium != null ? _podium.Transform.Position : Transform.Position;
         int side = index % 2 == 0 ? -1 : 1;
         int k = index / 2 % (2 * Rows);
         int across = k % 2, row = k / 2;
@@ -67,19 +67,19 @@ public class PodiumCrowd : GameStateMachineUser
 
     private void Place(Enemy rival, Vector3 at)
     {
-        var podium = _podium!.Transform.Position;
+        var podium = _podium != null ? _podium.Transform.Position : Transform.Position;
         var look = new Vector3(podium.X - at.X, 0f, podium.Z - at.Z);
         var turn = look.LengthSquared() > 1e-6f ? MathX.LookRotation(Vector3.Normalize(look), Vector3.UnitY) : rival.Transform.Rotation;
         var rb = rival.rb;
         if (rb != null)
         {
-            rb!.IsKinematic = true;
+            rb.IsKinematic = true;
             rb.Velocity = Vector3.Zero;
             rb.AngularVelocity = Vector3.Zero;
             rb.Position = at;
             rb.Rotation = turn;
         }
         rival.Transform.SetPositionAndRotation(at, turn);
-        if (rival.standState != null) rival.stateMachine.ChangeState(rival.standState!);
+        if (rival.standState != null) rival.stateMachine.ChangeState(rival.standState);
     }
 }

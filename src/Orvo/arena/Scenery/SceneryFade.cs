@@ -56,12 +56,12 @@ public class SceneryFade : SmartScript
         var camera = CommonGameplayFacade._mainCamera;
         var player = CommonGameplayFacade._player;
         if (camera == null || player == null) return;
-        var eye = camera!.Transform.Position;
-        var body = player!.Transform;
+        var eye = camera.Transform.Position;
+        var body = player.Transform;
         float size = MathF.Abs(body.LossyScale.Y);
         var feet = body.Position + Vector3.UnitY * (0.4f * size);
         var head = body.Position + Vector3.UnitY * (1.7f * size);
-        var label = player.PlayerCanvas != null ? player.PlayerCanvas!.Transform.Position : head;
+        var label = player.PlayerCanvas != null ? player.PlayerCanvas.Transform.Position : head;
         float step = Time.UnscaledDeltaTime / FadeTime * (1f - FadedAlpha);
         for (int i = 0; i < _pieces.Length; i++)
         {

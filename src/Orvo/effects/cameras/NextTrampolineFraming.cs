@@ -48,13 +48,13 @@ public class NextTrampolineFraming : Behaviour
     protected override void Start()
     {
         _vcam = GameObject.GetComponent<VirtualCamera>();
-        if (_vcam != null) _baseOffset = _vcam!.Framing.Offset;
+        if (_vcam != null) _baseOffset = _vcam.Framing.Offset;
         _started = true;
     }
 
     protected override void OnDisable()
     {
-        if (_started && _vcam != null) _vcam!.Framing.Offset = _baseOffset;
+        if (_started && _vcam != null) _vcam.Framing.Offset = _baseOffset;
     }
 
     protected override void LateUpdate() => Refresh();
@@ -65,22 +65,22 @@ public class NextTrampolineFraming : Behaviour
         var vcam = _vcam;
         var camera = Camera.Main;
         var player = CommonGameplayFacade._player;
-        if (vcam == null || camera == null || player == null || vcam!.Follow == null) return;
-        var follow = vcam.Follow!;
+        if (vcam == null || camera == null || player == null || vcam.Follow == null) return;
+        var follow = vcam.Follow;
         var rotation = vcam.Transform.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
 
         int n = 0;
-        _points[n++] = player!.Transform.Position;
-        n = AddLabelTop(player.PlayerCanvas != null ? player.PlayerCanvas!.Transform : null, right, up, n);
+        _points[n++] = player.Transform.Position;
+        n = AddLabelTop(player.PlayerCanvas != null ? player.PlayerCanvas.Transform : null, right, up, n);
         var trampoline = TrampolineAhead(player);
         if (trampoline != null)
         {
-            _points[n++] = trampoline!.Transform.Position;
+            _points[n++] = trampoline.Transform.Position;
             var guard = trampoline.GetGuard();
-            var label = guard != null && guard!.canvas != null ? guard.canvas!.Transform : null;
+            var label = guard != null && guard.canvas != null ? guard.canvas.Transform : null;
             n = AddLabelTop(label, right, up, n);
         }
 
@@ -89,11 +89,11 @@ public class NextTrampolineFraming : Behaviour
         for (int i = 0; i < _hud.Length; i++)
         {
             var g = _hud[i];
-            if (g != null && g!.IsActiveAndEnabled) hudBottom = MathF.Max(hudBottom, g.ScreenRect.Max.Y);
+            if (g != null && g.IsActiveAndEnabled) hudBottom = MathF.Max(hudBottom, g.ScreenRect.Max.Y);
         }
         var band = FramingBand.FromPixels(height, hudBottom + _margin * height, _bottomMargin * height, _sideMargin);
         var usual = follow.Position + _baseOffset - forward * vcam.Framing.CameraDistance;
-        var move = FramingSolver.Solve(_points.AsSpan(0, n), usual, rotation, vcam.FieldOfView, camera!.Aspect, band, _maxPullBack);
+        var move = FramingSolver.Solve(_points.AsSpan(0, n), usual, rotation, vcam.FieldOfView, camera.Aspect, band, _maxPullBack);
         LastMove = move;
         vcam.Framing.Offset = _baseOffset + right * move.X + up * move.Y - forward * move.Z;
     }
@@ -101,7 +101,7 @@ public class NextTrampolineFraming : Behaviour
     // The two upper corners of a floating label facing the camera, its colour chip included; nothing for a hidden one.
     private int AddLabelTop(Transform? label, Vector3 right, Vector3 up, int n)
     {
-        if (label == null || !label!.GameObject.ActiveInHierarchy || label is not RectTransform rt) return n;
+        if (label == null || !label.GameObject.ActiveInHierarchy || label is not RectTransform rt) return n;
         var local = WorldLabelBounds.Local(rt);
         var scale = rt.LossyScale;
         var top = rt.Position + up * (local.Max.Y * MathF.Abs(scale.Y));
@@ -116,7 +116,7 @@ public class NextTrampolineFraming : Behaviour
     {
         var jumpable = player.jumpable;
         if (jumpable == null) return null;
-        int index = jumpable!.CurrentIndex + (jumpable.Passing != null ? 1 : 0);
+        int index = jumpable.CurrentIndex + (jumpable.Passing != null ? 1 : 0);
         bool gone = _found && _trampoline == null;
         if (index == _trampolineIndex && !gone) return _trampoline;
         _trampolineIndex = index;

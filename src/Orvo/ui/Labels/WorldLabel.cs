@@ -39,7 +39,7 @@ public class WorldLabel : Behaviour
         RestLocalScale = Transform.LocalScale;
         if (GameObject.GetComponentInParent<PlayerMark>() != null) _keepsPlace = true;
         var canvas = GameObject.GetComponent<Canvas>();
-        if (_keepsPlace && canvas != null) canvas!.SortingOrder = PlayerSortingOrder;
+        if (_keepsPlace && canvas != null) canvas.SortingOrder = PlayerSortingOrder;
     }
 
     protected override void OnEnable()

@@ -70,7 +70,7 @@ public sealed class WorldLabelLayout : HostSystem
             _entries = new Entry[count * 2];
             _order = new int[count * 2];
         }
-        float height = camera!.PixelHeight;
+        float height = camera.PixelHeight;
         float tan = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 170f) * MathF.PI / 360f);
         int shown = 0;
         for (int i = 0; i < count; i++)
@@ -106,13 +106,13 @@ public sealed class WorldLabelLayout : HostSystem
         var label = e.Label;
         if (label == null || !label.GameObject.ActiveInHierarchy || label.Transform is not RectTransform rt) return false;
         var parent = rt.Parent;
-        e.RestWorld = parent != null ? parent!.TransformPoint(label.RestLocalPosition) : label.RestLocalPosition;
+        e.RestWorld = parent != null ? parent.TransformPoint(label.RestLocalPosition) : label.RestLocalPosition;
         var screen = camera.WorldToScreenPoint(e.RestWorld);
         if (screen.Z <= camera.NearClipPlane) return false;
         e.Depth = screen.Z;
         e.PixelsPerMetre = height / (2f * tan * screen.Z);
         var bounds = WorldLabelBounds.Local(rt);
-        var parentScale = parent != null ? parent!.LossyScale : Vector3.One;
+        var parentScale = parent != null ? parent.LossyScale : Vector3.One;
         var metres = new Vector2(MathF.Abs(parentScale.X * label.RestLocalScale.X), MathF.Abs(parentScale.Y * label.RestLocalScale.Y));
         float restPixels = bounds.Height * metres.Y * e.PixelsPerMetre;
         if (restPixels <= 1e-3f) return false;

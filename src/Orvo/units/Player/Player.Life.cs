@@ -76,16 +76,16 @@ public partial class Player
         CancelInvoke(_onRevive ??= OnRevive);
         base.OnRevive();
         EnableGloveTrails(true);
-        if (health != null) health!.Heal(1f);
+        if (health != null) health.Heal(1f);
         if (ragdoll != null)
         {
-            ragdoll!.IsKinematic(true);
+            ragdoll.IsKinematic(true);
             ragdoll.IsTrigger(true);
             ragdoll.RestorePose();
         }
         isDead = false;
         SwitchAnimation(true);
-        if (capsuleCollider != null) capsuleCollider!.Enabled = true;
+        if (capsuleCollider != null) capsuleCollider.Enabled = true;
     }
 
     /// <summary>
