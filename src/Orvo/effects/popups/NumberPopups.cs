@@ -31,7 +31,7 @@ public class NumberPopups : SmartScript
     [SerializeField] internal float _rise = 120f;
 
     /// <summary>Canvas units from the label's screen point to where a popup starts.</summary>
-    [SerializeField] internal Vector2 _offset = new(0f, 70f);
+    [SerializeField] internal Vector2 _offset = new(0f, 115f);
 
     /// <summary>Canvas units between popups of one unit shown close together, so a quick series stays readable.</summary>
     [SerializeField] internal float _stackStep = 70f;
