@@ -21,7 +21,7 @@ public class PunchCoins : SmartScript
     /// <summary>Coins made when the component wakes; a punch that finds none free is counted at once.</summary>
     [SerializeField] internal int _poolSize = 10;
 
-    /// <summary>Coins for one punch at most; the money is shared among them.</summary>
+    /// <summary>Coins for one punch at most.</summary>
     [SerializeField] internal int _coinsPerPunch = 3;
 
     /// <summary>Seconds of a flight, in real time.</summary>
@@ -112,21 +112,25 @@ public class PunchCoins : SmartScript
         if (screen.Z <= 0f) return;
         var from = _canvas!.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
         int coins = Math.Clamp(earned.Amount, 1, Math.Max(1, _coinsPerPunch));
-        float each = (float)earned.Amount / coins;
+        Flight? last = null;
         for (int i = 0; i < coins; i++)
         {
+            // No coin left: the ones in the air carry it all.
             var flight = FreeFlight();
-            // No coin left to carry it: the counter shows this share at once.
-            if (flight == null) return;
+            if (flight == null) break;
             flight.Active = true;
             flight.Age = -i * _stagger;
-            flight.Money = each;
+            flight.Money = 0f;
             flight.From = from;
-            if (_label != null) _label!.HoldBack(each);
+            last = flight;
             Place(flight);
             flight.Coin.Transform.SetAsLastSibling();
             flight.Coin.SetActive(true);
         }
+        // The last coin of a punch brings its money, so the counter counts it once, as that coin lands.
+        if (last == null || _label == null) return;
+        last.Money = earned.Amount;
+        _label!.HoldBack(earned.Amount);
     }
 
     protected override void LateUpdate()
@@ -154,7 +158,8 @@ public class PunchCoins : SmartScript
     {
         flight.Active = false;
         if (flight.Coin) flight.Coin.SetActive(false);
-        if (_label != null) _label!.Release(flight.Money);
+        if (_label != null && flight.Money > 0f) _label!.Release(flight.Money);
+        flight.Money = 0f;
         if (bounce) _bounce = 0f;
     }
 
