@@ -39,6 +39,7 @@ public abstract class TrackableValueUI<T> : Behaviour
 
     private Action<T>? _onChanged;
     private Action? _onCountUpDone;
+    private Action<float>? _onCountUpStep;
 
     /// <summary>The value to bind; called at every enable. None leaves the label unbound, with an error line.</summary>
     protected abstract TrackableValue<T>? FindTrackable();
@@ -46,7 +47,14 @@ public abstract class TrackableValueUI<T> : Behaviour
     /// <summary>The text of a value for a direct redraw.</summary>
     protected virtual string ValueToText(T value) => PlainText(value);
 
-    private static string PlainText(T value) => value switch
+    private static string PlainText(T value)
+    {
+        // Whole numbers come from the kept texts; the cast of a generic int is free.
+        if (typeof(T) == typeof(int)) return NumberStrings.Of((int)(object)value!);
+        return AnyText(value);
+    }
+
+    private static string AnyText(T value) => value switch
     {
         null => string.Empty,
         IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
@@ -54,7 +62,16 @@ public abstract class TrackableValueUI<T> : Behaviour
     };
 
     /// <summary>The text of an in-between value of the count-up: rounded half to even.</summary>
-    protected virtual string FloatToText(float value) => DMath.Round(value).ToString(CultureInfo.InvariantCulture);
+    protected virtual string FloatToText(float value) => NumberStrings.Of(DMath.Round(value));
+
+    /// <summary>
+    /// What to show for a reported value (by default the value itself); false when there is nothing new to show.
+    /// </summary>
+    protected virtual bool ToShow(T reported, out T shown)
+    {
+        shown = reported;
+        return true;
+    }
 
     /// <summary>More than <see cref="PunchQuietTime"/> has passed since the last enable and the mode punches something.</summary>
     public bool CanPunch => Time.GameTime - _timeSinceStart > PunchQuietTime && _punchMode != PunchMode.None;
@@ -91,6 +108,7 @@ public abstract class TrackableValueUI<T> : Behaviour
     /// <summary>Shows <paramref name="newValue"/>: counts up to it when the count-up is on, else writes it and bounces.</summary>
     public void Redraw(T newValue)
     {
+        if (!ToShow(newValue, out newValue)) return;
         if (_numericAnimationDuration > 0f)
         {
             PlayNumericAnimation(newValue);
@@ -118,7 +136,7 @@ public abstract class TrackableValueUI<T> : Behaviour
         _lastDesired = end;
         _onCountUpDone ??= PlayPunch;
         // Targeting this component ends the count-up quietly if the label is destroyed first.
-        Tweens.Float(start, end, _numericAnimationDuration, v => SetText(FloatToText(v)))
+        Tweens.Float(start, end, _numericAnimationDuration, _onCountUpStep ??= CountUpStep)
             .SetDelay(MathF.Max(_numericAnimationDelay, 0f))
             .SetTarget(this)
             .OnComplete(_onCountUpDone);
@@ -142,6 +160,8 @@ public abstract class TrackableValueUI<T> : Behaviour
         _punchTween = null;
         if (target != null) _punchTween = target.PunchUI();
     }
+
+    private void CountUpStep(float value) => SetText(FloatToText(value));
 
     private void SetText(string text)
     {

@@ -172,7 +172,10 @@ public partial class PunchReceiver : SmartScript
         if (_rewardForKill == Vector2.Zero) return;
         var db = CommonGameplayFacade._db;
         if (db == null) return;
-        db.Money.Value += DMath.RandomInt(_rewardForKill);
+        int amount = DMath.RandomInt(_rewardForKill);
+        // Told first, so the money counter can wait for the coins that fly from here before it counts them.
+        if (amount != 0) Engine.Signals.Signal.Fire(new MoneyEarnedSignal(Transform.Position, amount));
+        db.Money.Value += amount;
     }
 
     private void SlowMotion(DamageMaker damageMaker, DamageOutcome outcome)
