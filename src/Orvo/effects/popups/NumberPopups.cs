@@ -56,7 +56,7 @@ public class NumberPopups : SmartScript
     {
         _canvas = GameObject.GetComponentInParent<Canvas>();
         if (_template == null) return;
-        for (int i = 0; i < _poolSize; i++) _popups.Add(new NumberPopup(Object.Instantiate(_template!, Transform, false)));
+        for (int i = 0; i < _poolSize; i++) _popups.Add(new NumberPopup(Object.Instantiate(_template, Transform, false)));
     }
 
     protected override void Start() => WatchUnits();
@@ -69,7 +69,7 @@ public class NumberPopups : SmartScript
     protected override void LateUpdate()
     {
         var hasher = CommonGameplayFacade._enemiesHasher;
-        if (hasher != null && hasher!.Count != _enemiesSeen) WatchUnits();
+        if (hasher != null && hasher.Count != _enemiesSeen) WatchUnits();
         for (int i = 0; i < _watched.Count; i++)
         {
             var watched = _watched[i];
@@ -101,12 +101,12 @@ public class NumberPopups : SmartScript
     private void WatchUnits()
     {
         var hasher = CommonGameplayFacade._enemiesHasher;
-        _enemiesSeen = hasher != null ? hasher!.Count : 0;
+        _enemiesSeen = hasher != null ? hasher.Count : 0;
         var player = CommonGameplayFacade._player;
-        if (player != null && !IsWatched(player!))
+        if (player != null && !IsWatched(player))
         {
-            var label = player!.GameObject.GetComponentInChildren<HealthLabel>();
-            _watched.Add(new WatchedNumber(NumberOwner.Player, player, player.health, label != null ? label!.Transform : null));
+            var label = player.GameObject.GetComponentInChildren<HealthLabel>();
+            _watched.Add(new WatchedNumber(NumberOwner.Player, player, player.health, label != null ? label.Transform : null));
         }
         Object.FindAll(_enemies);
         for (int i = 0; i < _enemies.Count; i++)
@@ -114,14 +114,14 @@ public class NumberPopups : SmartScript
             var enemy = _enemies[i];
             if (IsWatched(enemy)) continue;
             var label = enemy.GameObject.GetComponentInChildren<EnemyCanvasComponent>();
-            _watched.Add(new WatchedNumber(NumberOwner.Rival, enemy, enemy.health, label != null ? label!.Transform : null));
+            _watched.Add(new WatchedNumber(NumberOwner.Rival, enemy, enemy.health, label != null ? label.Transform : null));
         }
         Object.FindAll(_guards);
         for (int i = 0; i < _guards.Count; i++)
         {
             var guard = _guards[i];
             if (IsWatched(guard)) continue;
-            _watched.Add(new WatchedNumber(NumberOwner.Guard, guard, null, guard.canvas != null ? guard.canvas!.Transform : null));
+            _watched.Add(new WatchedNumber(NumberOwner.Guard, guard, null, guard.canvas != null ? guard.canvas.Transform : null));
         }
         _watched.RemoveAll(static w => !w.IsAlive);
     }
@@ -166,8 +166,8 @@ public class NumberPopups : SmartScript
     private void Place(NumberPopup popup)
     {
         var camera = CommonGameplayFacade._mainCamera ?? Camera.Main;
-        if (camera == null || _canvas == null || !popup.Anchor) return;
-        var screen = camera!.WorldToScreenPoint(popup.Anchor!.Position);
+        if (camera == null || _canvas == null || !popup.Anchor.IsAlive()) return;
+        var screen = camera.WorldToScreenPoint(popup.Anchor.Position);
         float t = Math.Clamp(popup.Age / MathF.Max(_lifetime, 0.01f), 0f, 1f);
         // Behind the camera there is nothing to point at.
         if (screen.Z <= 0f)
@@ -175,7 +175,7 @@ public class NumberPopups : SmartScript
             popup.SetFade(0f);
             return;
         }
-        var at = _canvas!.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y)) + popup.Offset;
+        var at = _canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y)) + popup.Offset;
         // Out fast, then slowly: the number is read where it appeared.
         at.Y += _rise * (1f - (1f - t) * (1f - t));
         // Placed through the layout, which owns a UI element's position: from the lower left of this full-canvas layer.

@@ -76,7 +76,7 @@ public class PunchCoins : SmartScript
         if (_template == null) return;
         for (int i = 0; i < _poolSize; i++)
         {
-            var coin = Object.Instantiate(_template!, Transform, false);
+            var coin = Object.Instantiate(_template, Transform, false);
             coin.SetActive(false);
             _flights.Add(new Flight { Coin = coin });
         }
@@ -86,7 +86,7 @@ public class PunchCoins : SmartScript
     {
         var icon = Object.FindFirst<FlyingUIIcon>();
         if (icon == null) return;
-        _icon = icon!.Transform;
+        _icon = icon.Transform;
         _iconScale = _icon.LocalScale;
         _label = icon.GameObject.GetComponentInParent<MoneyLabel>();
     }
@@ -99,7 +99,7 @@ public class PunchCoins : SmartScript
         // Coins cut short land at once: the counter never stays short of the money.
         for (int i = 0; i < _flights.Count; i++)
             if (_flights[i].Active) Land(_flights[i], bounce: false);
-        if (_icon != null) _icon!.LocalScale = _iconScale;
+        if (_icon != null) _icon.LocalScale = _iconScale;
         _bounce = -1f;
     }
 
@@ -108,9 +108,9 @@ public class PunchCoins : SmartScript
         if (earned.Amount <= 0) return;
         var camera = CommonGameplayFacade._mainCamera ?? Camera.Main;
         if (_canvas == null || _icon == null || camera == null) return;
-        var screen = camera!.WorldToScreenPoint(earned.WorldPoint);
+        var screen = camera.WorldToScreenPoint(earned.WorldPoint);
         if (screen.Z <= 0f) return;
-        var from = _canvas!.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
+        var from = _canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
         int coins = Math.Clamp(earned.Amount, 1, Math.Max(1, _coinsPerPunch));
         Flight? last = null;
         for (int i = 0; i < coins; i++)
@@ -130,7 +130,7 @@ public class PunchCoins : SmartScript
         // The last coin of a punch brings its money, so the counter counts it once, as that coin lands.
         if (last == null || _label == null) return;
         last.Money = earned.Amount;
-        _label!.HoldBack(earned.Amount);
+        _label.HoldBack(earned.Amount);
     }
 
     protected override void LateUpdate()
@@ -158,7 +158,7 @@ public class PunchCoins : SmartScript
     {
         flight.Active = false;
         if (flight.Coin) flight.Coin.SetActive(false);
-        if (_label != null && flight.Money > 0f) _label!.Release(flight.Money);
+        if (_label != null && flight.Money > 0f) _label.Release(flight.Money);
         flight.Money = 0f;
         if (bounce) _bounce = 0f;
     }
@@ -193,10 +193,10 @@ public class PunchCoins : SmartScript
         float t = _bounce / MathF.Max(_bounceDuration, 0.01f);
         if (t >= 1f)
         {
-            _icon!.LocalScale = _iconScale;
+            _icon.LocalScale = _iconScale;
             _bounce = -1f;
             return;
         }
-        _icon!.LocalScale = _iconScale * (1f + _bounceScale * MathF.Sin(t * MathF.PI) * (1f - t));
+        _icon.LocalScale = _iconScale * (1f + _bounceScale * MathF.Sin(t * MathF.PI) * (1f - t));
     }
 }

@@ -32,7 +32,7 @@ public sealed class WatchedNumber
         Unit = unit;
         _health = health;
         _guard = unit as GuardComponent;
-        Anchor = label != null ? label! : unit.Transform;
+        Anchor = label != null ? label : unit.Transform;
         _last = Current();
         _lastUp = IsUp();
     }
@@ -61,10 +61,10 @@ public sealed class WatchedNumber
 
     private int Current()
     {
-        if (_guard != null) return _guard!.currentHealth;
+        if (_guard != null) return _guard.currentHealth;
         if (_health == null) return 0;
         // The labels show the player's health rounded and a rival's truncated.
-        return Owner == NumberOwner.Player ? DMath.Round(_health!.CurrentPoints) : (int)_health!.CurrentPoints;
+        return Owner == NumberOwner.Player ? DMath.Round(_health.CurrentPoints) : (int)_health.CurrentPoints;
     }
 
     private bool IsUp() => Unit && !Unit.IsDied;

@@ -38,20 +38,20 @@ public class LoseCauseText : GameStateMachineUser
     {
         _player = CommonGameplayFacade._player;
         if (_player == null) return;
-        _health = _player!.health;
+        _health = _player.health;
         _stay = _player.Get<StayOnPlatform>();
-        _rescues = _stay != null ? _stay!.Rescues : 0;
-        if (_health != null) _health!.Died += _onDied ??= OnPlayerDied;
+        _rescues = _stay != null ? _stay.Rescues : 0;
+        if (_health != null) _health.Died += _onDied ??= OnPlayerDied;
     }
 
     protected override void OnDestroy()
     {
-        if (_health != null && _onDied != null) _health!.Died -= _onDied;
+        if (_health != null && _onDied != null) _health.Died -= _onDied;
     }
 
     protected override void Update()
     {
-        if (_stay == null || _stay!.Rescues == _rescues) return;
+        if (_stay == null || _stay.Rescues == _rescues) return;
         _rescues = _stay.Rescues;
         _waterTime = Time.GameTime;
     }
@@ -59,27 +59,27 @@ public class LoseCauseText : GameStateMachineUser
     private void OnPlayerDied()
     {
         _knockoutTime = Time.GameTime;
-        var attacker = _health != null ? _health!.LastAttacker : null;
+        var attacker = _health != null ? _health.LastAttacker : null;
         // A trampoline without a guard kicks on its own: that is the guard's rule too.
         _knockoutByGuard = attacker != null
-                           && (attacker!.GetComponentInParent<GuardComponent>() != null || attacker.GetComponent<TransitionToNextPlatform>() != null);
+                           && (attacker.GetComponentInParent<GuardComponent>() != null || attacker.GetComponent<TransitionToNextPlatform>() != null);
     }
 
     protected override void OnGameLose()
     {
         Facts = Gather();
         var facts = Facts;
-        if (_outcome != null) _outcome!.SetText(LoseCause.Outcome(facts));
-        if (_reason != null) _reason!.SetText(LoseCause.Reason(facts));
+        if (_outcome != null) _outcome.SetText(LoseCause.Outcome(facts));
+        if (_reason != null) _reason.SetText(LoseCause.Reason(facts));
     }
 
     private LossFacts Gather()
     {
         float now = Time.GameTime;
         bool recentKnockout = now - _knockoutTime <= _recentSeconds;
-        var platforms = _player != null ? _player!.platforms : null;
+        var platforms = _player != null ? _player.platforms : null;
         int count = platforms?.Count ?? 0;
-        int index = _player != null && _player!.jumpable != null ? _player.jumpable!.CurrentIndex : 0;
+        int index = _player != null && _player.jumpable != null ? _player.jumpable.CurrentIndex : 0;
         bool rivalFinished = false;
         foreach (var enemy in Object.FindAll<Enemy>())
             if (enemy.HasFinishedRace) rivalFinished = true;
@@ -92,7 +92,7 @@ public class LoseCauseText : GameStateMachineUser
             FellInWater = now - _waterTime <= _recentSeconds,
             Platform = index + 1,
             Platforms = count,
-            PlayerNumber = _health != null ? DMath.Round(_health!.CurrentPoints) : 0,
+            PlayerNumber = _health != null ? DMath.Round(_health.CurrentPoints) : 0,
             GuardNumber = count > 0 && index >= 0 && index < count ? OwnGuard(platforms![index]) : 0,
         };
     }
@@ -106,7 +106,7 @@ public class LoseCauseText : GameStateMachineUser
 
     private int OwnGuard(PlatformHandler platform)
     {
-        var colour = _player != null ? _player!.unitColor : PowerUpColor.Blue;
+        var colour = _player != null ? _player.unitColor : PowerUpColor.Blue;
         foreach (var transition in platform.GetTransitions())
             if (transition != null && transition.color == colour) return transition.GetGuardHealth();
         return 0;

@@ -52,22 +52,22 @@ public class WinSummary : SmartScript
         var switcher = Object.FindFirst<LevelsSwitcher>();
         // After the win the passed levels count this one: unforced, the switcher's number is already the next one.
         int next = switcher == null ? 1 + (CommonGameplayFacade._db?.PassedLevels.Value ?? 0)
-            : switcher!.IsForced ? switcher.LevelNumber + 1 : switcher.LevelNumber;
+            : switcher.IsForced ? switcher.LevelNumber + 1 : switcher.LevelNumber;
         WonLevel = Math.Max(1, next - 1);
-        if (_next != null) _next!.SetText(_nextText + NumberStrings.Of(next));
+        if (_next != null) _next.SetText(_nextText + NumberStrings.Of(next));
         if (_progress != null)
-            _progress!.SetText(WonLevel <= Arenas
+            _progress.SetText(WonLevel <= Arenas
                 ? "Arena " + NumberStrings.Of(WonLevel) + " of " + NumberStrings.Of(Arenas)
                 : "All " + NumberStrings.Of(Arenas) + " arenas beaten");
         Dots(Math.Min(WonLevel, Arenas));
         _db = CommonGameplayFacade._db;
-        if (_db != null) _db!.Money.Changed += _onMoney ??= OnMoney;
+        if (_db != null) _db.Money.Changed += _onMoney ??= OnMoney;
         ShowTotal();
     }
 
     protected override void OnDisable()
     {
-        if (_db != null && _onMoney != null) _db!.Money.Changed -= _onMoney;
+        if (_db != null && _onMoney != null) _db.Money.Changed -= _onMoney;
         _db = null;
     }
 
@@ -75,17 +75,17 @@ public class WinSummary : SmartScript
     public float Total()
     {
         var db = CommonGameplayFacade._db;
-        float money = db != null ? db!.Money.Value : 0f;
+        float money = db != null ? db.Money.Value : 0f;
         var level = CommonGameplayFacade._level;
-        bool paid = _claim != null && _claim!.IsRewarded;
-        return money + (paid || level == null ? 0f : level!.Reward);
+        bool paid = _claim != null && _claim.IsRewarded;
+        return money + (paid || level == null ? 0f : level.Reward);
     }
 
     private void OnMoney(float _) => ShowTotal();
 
     private void ShowTotal()
     {
-        if (_total != null) _total!.SetText(_totalText + NumberStrings.Of(DMath.Round(Total())));
+        if (_total != null) _total.SetText(_totalText + NumberStrings.Of(DMath.Round(Total())));
     }
 
     private void Dots(int filled)
@@ -93,12 +93,12 @@ public class WinSummary : SmartScript
         if (_dots == null || _dotTemplate == null) return;
         while (_dotImages.Count < Arenas)
         {
-            var dot = Object.Instantiate(_dotTemplate!, _dots!, false);
+            var dot = Object.Instantiate(_dotTemplate, _dots, false);
             var image = dot.GetComponent<Image>();
             if (image == null) break;
-            _dotImages.Add(image!);
+            _dotImages.Add(image);
         }
-        float width = _dots!.Size.X;
+        float width = _dots.Size.X;
         float step = Arenas > 0 ? width / Arenas : 0f;
         for (int i = 0; i < _dotImages.Count; i++)
         {

@@ -17,6 +17,9 @@ public class PunchCoinsTests
         var host = OrvoHost.Create();
         host.LoadScene("Level_1");
         host.Step(2);
+        // The first arena opens with the steering tutorial in slow motion; these counts are at full speed.
+        var tutorial = Object.FindFirst<TutorialWithSlowMo>();
+        if (tutorial.IsAlive()) tutorial.Confirm();
         return host;
     }
 
