@@ -11,7 +11,7 @@ namespace App.Endless;
 /// player claims the win; a level asked for before its proof ended (the first level of a launch) waits for it.
 /// Only the arenas of the level being played and the next are kept built.
 /// </summary>
-public sealed class EndlessArenas(ArenaProver prover, long runSeed) : GeneratedArenaSource
+public sealed class EndlessArenas(ArenaProver prover, long runSeed, bool prepareAhead = true) : GeneratedArenaSource
 {
     private readonly Dictionary<int, Task<ProvenArena>> proofs = new();
     private readonly Dictionary<int, GeneratedArena> built = new();
@@ -23,12 +23,16 @@ public sealed class EndlessArenas(ArenaProver prover, long runSeed) : GeneratedA
     /// <summary>The seed the arenas are drawn with.</summary>
     public long RunSeed { get; } = runSeed;
 
-    /// <summary>Adds the game's generated arenas to <paramref name="host"/>, with the run's seed <paramref name="seed"/> or, without one, the player's saved seed.</summary>
-    public static EndlessArenas Attach(EngineHost host, int? seed)
+    /// <summary>
+    /// Adds the game's generated arenas to <paramref name="host"/>, with the run's seed <paramref name="seed"/> or,
+    /// without one, the player's saved seed; without <paramref name="prepareAhead"/> (a headless run, which plays
+    /// one level) a level's arena is proven only when it is asked for.
+    /// </summary>
+    public static EndlessArenas Attach(EngineHost host, int? seed, bool prepareAhead = true)
     {
         ArgumentNullException.ThrowIfNull(host);
         var prover = new ArenaProver(new AutopilotArenaJudge(host.ContentRoot), new ProvenArenaCache(ProvenArenaCache.FolderIn(host.DataDir)));
-        return host.AddSystem(new EndlessArenas(prover, seed ?? SavedSeed(host)));
+        return host.AddSystem(new EndlessArenas(prover, seed ?? SavedSeed(host), prepareAhead));
     }
 
     // A player without --seed keeps one seed for good, so a level is the same arena after every relaunch.
@@ -42,7 +46,10 @@ public sealed class EndlessArenas(ArenaProver prover, long runSeed) : GeneratedA
     }
 
     /// <inheritdoc />
-    public override void Prepare(int level) => ProofOf(level);
+    public override void Prepare(int level)
+    {
+        if (prepareAhead && level >= ArenaGenerator.FirstLevel) ProofOf(level);
+    }
 
     /// <summary>True once the proof of <paramref name="level"/> has ended (the arena is ready to play at once).</summary>
     public bool IsReady(int level)
