@@ -7,8 +7,11 @@ namespace App.Endless;
 public static class ArenaRun
 {
     /// <summary>
-    /// Plays <paramref name="arena"/> with seed <paramref name="seed"/>, by the autopilot or by nobody at the stick,
-    /// within the bound of <see cref="ProofBounds"/>; <paramref name="fault"/> is the first error the run logged.
+    /// Plays <paramref name="arena"/> here, in this process, with seed <paramref name="seed"/>, by the autopilot or by
+    /// nobody at the stick, within the bound of <see cref="ProofBounds"/>; <paramref name="fault"/> is the first
+    /// error the run logged. Hosts running alongside in the same process would number the physics bodies of
+    /// this one differently from run to run, so a proof plays each run in a process of its own
+    /// (<see cref="ProofRunProcess"/>).
     /// </summary>
     public static RunOutcome Play(string contentRoot, GeneratedArena arena, int seed, bool passive, CancellationToken cancel, out string? fault)
     {

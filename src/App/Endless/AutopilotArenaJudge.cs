@@ -6,8 +6,8 @@ namespace App.Endless;
 
 /// <summary>
 /// The proof of a generated arena: the autopilot plays it headless on five seeds and must win at least four
-/// within its bound, and a player who never touches the stick must lose it. Every run is a host of its own on
-/// a thread of its own, below the game's priority; once two autopilot runs failed the rest are stopped.
+/// within its bound, and a player who never touches the stick must lose it. The runs go at once, each in a
+/// process of its own below the game's priority; once two autopilot runs failed the rest are stopped.
 /// </summary>
 public sealed class AutopilotArenaJudge(string contentRoot) : IArenaJudge
 {
@@ -18,7 +18,7 @@ public sealed class AutopilotArenaJudge(string contentRoot) : IArenaJudge
     public const int WinsNeeded = 4;
 
     /// <inheritdoc />
-    public string Rules => $"autopilot{WinsNeeded}of{Seeds.Length}-passive-b1";
+    public string Rules => $"autopilot{WinsNeeded}of{Seeds.Length}-passive-b2";
 
     /// <inheritdoc />
     public ArenaVerdict Judge(GeneratedArena arena, CancellationToken cancel)
@@ -38,7 +38,7 @@ public sealed class AutopilotArenaJudge(string contentRoot) : IArenaJudge
                 bool passive = run == Seeds.Length;
                 try
                 {
-                    outcomes[run] = ArenaRun.Play(contentRoot, arena, passive ? Seeds[0] : Seeds[run], passive, stop.Token, out faults[run]);
+                    outcomes[run] = ProofRunProcess.Play(contentRoot, arena, passive ? Seeds[0] : Seeds[run], passive, stop.Token, out faults[run]);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
