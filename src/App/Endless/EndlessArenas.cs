@@ -87,10 +87,11 @@ public sealed class EndlessArenas(ArenaProver prover, long runSeed, bool prepare
             Host.Log.Write(LogLevel.Warning, proven.Line());
             return null;
         }
-        Host.Log.Write(LogLevel.Info, $"{proven.Line()} ({wait})");
         Forget(level);
         built[level] = proven.Arena;
-        return GeneratedTemplates.Build(Host, proven.Arena);
+        var template = GeneratedTemplates.Build(Host, proven.Arena);
+        Host.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"{proven.Line()} ({wait}; built in {waited.Elapsed.TotalMilliseconds:0} ms all told)"));
+        return template;
     }
 
     // The arenas of other levels than this one and the next are built no more.
