@@ -12,8 +12,13 @@ public static class ProofRunProcess
     public static RunOutcome Play(string contentRoot, GeneratedArena arena, int seed, bool passive, CancellationToken cancel, out string? fault)
     {
         ArgumentNullException.ThrowIfNull(arena);
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(typeof(ProofRunProcess).Assembly.Location);
+        string game = typeof(ProofRunProcess).Assembly.Location;
+        // The game's own launcher when it is the running program, else the dotnet host with the game's assembly.
+        string? current = Environment.ProcessPath;
+        bool launcher = current is not null && Path.GetFileNameWithoutExtension(current) == Path.GetFileNameWithoutExtension(game)
+                        && string.Equals(Path.GetDirectoryName(current), Path.GetDirectoryName(game), StringComparison.Ordinal);
+        var start = new ProcessStartInfo(launcher && current is not null ? current : DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (!launcher) start.ArgumentList.Add(game);
         foreach (var a in new[]
                  {
                      ProofRunCommand.Name, arena.Level.ToString(CultureInfo.InvariantCulture),
