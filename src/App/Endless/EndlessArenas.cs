@@ -89,6 +89,11 @@ public sealed class EndlessArenas(ArenaProver prover, long runSeed, bool prepare
         }
         Forget(level);
         built[level] = proven.Arena;
+        lock (proofs)
+        {
+            // Levels behind this one are not played again: their proofs are let go with their arenas.
+            foreach (int done in proofs.Keys.Where(l => l < level && proofs[l].IsCompleted).ToList()) proofs.Remove(done);
+        }
         var template = GeneratedTemplates.Build(Host, proven.Arena);
         Host.Log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"{proven.Line()} ({wait}; built in {waited.Elapsed.TotalMilliseconds:0} ms all told)"));
         return template;

@@ -67,7 +67,7 @@ public class GeneratedLevelsInGameTests
         Assert.StartsWith("Arena_13", switcher.CurrentArena!.Name, StringComparison.Ordinal);
         Assert.Equal("LEVEL 13", HudLevel(host));
         string hash = ArenaGenerator13Hash();
-        Assert.Contains(host.Log.Lines, l => l.Contains($"Level 13: generated arena {hash} (variant 0) proven in", StringComparison.Ordinal) && l.Contains("(ready when asked)", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Lines, l => l.Contains($"Level 13: generated arena {hash} (variant 0) proven in", StringComparison.Ordinal) && l.Contains("(ready when asked; built in ", StringComparison.Ordinal));
         // Level 13 in turn proves level 14 meanwhile.
         Assert.True(LevelScreen.RunUntil(host, () => arenas.IsReady(14), 5f), "the proof of level 14 did not start with level 13");
         Assert.Empty(host.Log.Errors);
