@@ -19,6 +19,7 @@ public static class Program
         ["autopilot-table"] = AutopilotTableSuite.Run,
         ["audio"] = AudioSuite.Run,
         ["curve"] = CurveSuite.Run,
+        ["generate"] = GenerateSuite.Run,
     };
 
     /// <summary>Entry point.</summary>

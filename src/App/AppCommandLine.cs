@@ -41,6 +41,8 @@ public static class AppCommandLine
         foreach (var option in root.Options)
             if (option is VersionOption version) version.Action = new VersionLine(content);
         root.Subcommands.Add(ValidateContentCommand.Create());
+        root.Subcommands.Add(Endless.GenerateArenaCommand.Create());
+        root.Subcommands.Add(Endless.ProofRunCommand.Create());
         root.SetAction(parse =>
         {
             var settings = new LaunchSettings

@@ -86,6 +86,7 @@ public static class GameLauncher
         Engine.Debugging.DebugConsole.Install(host);
         if (settings.Scene is null || settings.Scene == LevelScene.Name)
         {
+            if (host.GetSystem<Orvo.GeneratedArenaSource>() is null) Endless.EndlessArenas.Attach(host, host.Options.Seed, prepareAhead: !settings.Headless);
             if (settings.Level is { } arena) LevelScene.ForceArena(host, arena);
             host.LoadScene(LevelScene.Name);
             return;

@@ -46,7 +46,8 @@ public static class LevelScene
             return $"--level {n} plays an arena of the level scene; leave out --scene or give --scene {Name}.";
         int count = facts.Arenas.Count;
         if (count == 0) return $"--level {n}: the gameplay settings list no arenas; check content/settings/GameplaySettings.json.";
-        if (n < 1 || n > count) return $"--level {n}: there are {count} arenas; give a number from 1 to {count}.";
+        // Past the listed arenas every level is a generated one.
+        if (n < 1) return $"--level {n}: levels are numbered from 1; give a number from 1 up (1 to {count} are the hand-made arenas, then generated ones).";
         return null;
     }
 }

@@ -31,7 +31,9 @@ public static class StateSnapshot
             json.WriteStartObject();
             json.WriteString("scene", host.Scenes.Active.Name);
             var switcher = Object.FindFirst<LevelsSwitcher>();
-            if (switcher.IsAlive() && switcher.CurrentIndex >= 0) json.WriteNumber("level", switcher.CurrentIndex + 1);
+            // A generated arena has no number of its own in the list: its level's number stands for it.
+            if (switcher.IsAlive() && switcher.IsGenerated) json.WriteNumber("level", switcher.SpawnedLevel);
+            else if (switcher.IsAlive() && switcher.CurrentIndex >= 0) json.WriteNumber("level", switcher.CurrentIndex + 1);
             else json.WriteNull("level");
             var machine = Object.FindFirst<GameStateMachine>();
             if (machine.IsAlive() && machine.Last is { } last) json.WriteString("state", last.ToString());

@@ -35,12 +35,15 @@ public static class ValidateContentCommand
         }
         var warnings = new List<string>();
         var problems = ContentValidator.Validate(root, warnings);
+        // The levels past the hand-made ones are content too, drawn from these files: a sample of them must build.
+        if (problems.Count == 0) problems.AddRange(Endless.GeneratedArenaCheck.Problems(root));
         foreach (var line in warnings) output.WriteLine("warning: " + line);
         foreach (var line in problems) output.WriteLine("error: " + line);
         var arenas = GameContentFacts.Read(root).Arenas;
         output.WriteLine(arenas.Count == 0
             ? "arenas: none listed in settings/GameplaySettings.json"
             : $"arenas: {arenas.Count} in play order: {string.Join(", ", arenas)}");
+        if (problems.Count == 0) output.WriteLine($"generated arenas: {Endless.GeneratedArenaCheck.Levels.Length} levels from {Endless.GeneratedArenaCheck.Levels[0]} to {Endless.GeneratedArenaCheck.Levels[^1]} (seed {Endless.GeneratedArenaCheck.Seed}) build without a problem.");
         output.WriteLine(problems.Count == 0 ? $"{Path.GetFullPath(root)}: content is valid." : $"{problems.Count} problem(s) in {Path.GetFullPath(root)}.");
         return problems.Count == 0 ? 0 : 1;
     }

@@ -33,11 +33,11 @@ public static class AutopilotLaunch
         return host.Log.Errors.Count > 0 ? ExitCodes.ErrorLogged : ExitCode(result.Outcome);
     }
 
-    // The arena the saved progress chose, counted from 1, when the command line did not choose one.
+    // The level the saved progress chose, counted from 1, when the command line did not choose one.
     private static int PlayedLevel(EngineHost host)
     {
         using var _ = host.Enter();
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher != null ? switcher.CurrentIndex + 1 : 0;
+        return switcher != null ? switcher.SpawnedLevel : 0;
     }
 }

@@ -11,26 +11,26 @@ public static class AutopilotRun
     /// <summary>
     /// Attaches the autopilot to <paramref name="host"/> (whose level is loaded or loading), playing with
     /// <paramref name="skill"/> (strong when none is given), and steps frames until the level is won or lost or
-    /// <paramref name="maxSeconds"/> of game time have passed.
+    /// <paramref name="maxSeconds"/> of game time have passed; a <paramref name="cancel"/> ends it unfinished.
     /// </summary>
-    public static AutopilotResult Headless(EngineHost host, float maxSeconds = DefaultMaxSeconds, AutopilotSkill? skill = null)
-        => Play(host, maxSeconds, AutopilotSystem.Attach(host, skill));
+    public static AutopilotResult Headless(EngineHost host, float maxSeconds = DefaultMaxSeconds, AutopilotSkill? skill = null, CancellationToken cancel = default)
+        => Play(host, maxSeconds, AutopilotSystem.Attach(host, skill), cancel);
 
     /// <summary>The same run with nobody at the stick: the level plays itself out around an idle runner.</summary>
-    public static AutopilotResult Passive(EngineHost host, float maxSeconds = DefaultMaxSeconds)
+    public static AutopilotResult Passive(EngineHost host, float maxSeconds = DefaultMaxSeconds, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Input.ClearJoystick();
-        return Play(host, maxSeconds, null);
+        return Play(host, maxSeconds, null, cancel);
     }
 
-    private static AutopilotResult Play(EngineHost host, float maxSeconds, AutopilotSystem? pilot)
+    private static AutopilotResult Play(EngineHost host, float maxSeconds, AutopilotSystem? pilot, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(host);
         float frameTime = host.Options.FrameTime;
         long frames = (long)Math.Ceiling(maxSeconds / frameTime - 1e-6);
         GameStateMachine? machine = null;
-        for (long i = 0; i < frames; i++)
+        for (long i = 0; i < frames && !cancel.IsCancellationRequested; i++)
         {
             host.Step();
             using (host.Enter())

@@ -44,6 +44,7 @@ public sealed class LevelOutcomeWatch(int? forcedLevel)
         if (forcedLevel is { } level) return level;
         using var _ = host.Enter();
         var switcher = Object.FindFirst<LevelsSwitcher>();
-        return switcher != null ? switcher.CurrentIndex + 1 : 0;
+        if (switcher == null) return 0;
+        return switcher.IsGenerated ? switcher.SpawnedLevel : switcher.CurrentIndex + 1;
     }
 }

@@ -63,7 +63,7 @@ public class AutopilotCommandLineTests
     [InlineData("--max-seconds takes a number of game seconds above 0", "--headless", "--autopilot", "--max-seconds", "1e9")]
     [InlineData("--state-hash is printed at the end of a headless autopilot run", "--headless", "--state-hash")]
     [InlineData("--seed takes a whole number", "--headless", "--autopilot", "--seed", "one")]
-    [InlineData("--level 13: there are 12 arenas", "--headless", "--autopilot", "--level", "13")]
+    [InlineData("--level 0: levels are numbered from 1", "--headless", "--autopilot", "--level", "0")]
     [InlineData("--frames does not bound a headless autopilot run", "--headless", "--autopilot", "--frames", "10")]
     [InlineData("--autopilot plays the arenas of the level scene", "--headless", "--autopilot", "--scene", "ArenaSandbox2")]
     public void A_misuse_is_one_line_and_exit_2(string says, params string[] args)

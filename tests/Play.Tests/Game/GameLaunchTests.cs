@@ -33,9 +33,10 @@ public class GameLaunchTests
     [InlineData("Level_1", 5, null)]
     [InlineData("ArenaSandbox", null, null)]
     [InlineData("Demo", null, null)]
-    [InlineData(null, 13, "--level 13: there are 12 arenas; give a number from 1 to 12.")]
-    [InlineData(null, 0, "--level 0: there are 12 arenas; give a number from 1 to 12.")]
-    [InlineData(null, -3, "--level -3: there are 12 arenas; give a number from 1 to 12.")]
+    [InlineData(null, 13, null)]
+    [InlineData(null, 500, null)]
+    [InlineData(null, 0, "--level 0: levels are numbered from 1; give a number from 1 up (1 to 12 are the hand-made arenas, then generated ones).")]
+    [InlineData(null, -3, "--level -3: levels are numbered from 1; give a number from 1 up (1 to 12 are the hand-made arenas, then generated ones).")]
     [InlineData("ArenaSandbox", 2, "--level 2 plays an arena of the level scene; leave out --scene or give --scene Level_1.")]
     public void A_scene_or_level_the_content_lacks_is_one_line_naming_what_exists(string? scene, int? level, string? expected)
     {
@@ -54,7 +55,7 @@ public class GameLaunchTests
     }
 
     [Theory]
-    [InlineData("--level", "13")]
+    [InlineData("--level", "0")]
     [InlineData("--scene", "Nowhere")]
     public void The_game_exits_2_with_one_line_and_no_trace(string option, string value)
     {

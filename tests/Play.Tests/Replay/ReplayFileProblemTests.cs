@@ -94,7 +94,7 @@ public class ReplayFileProblemTests : IClassFixture<ReplayFileProblemTests.Small
         { "scene-unknown", "asks for a launch this game cannot make: --scene 'Nope' is not a scene of the game" },
         { "scene-path", "asks for a launch this game cannot make: --scene '../../etc/passwd' is not a scene of the game" },
         { "scene-long", "is damaged: its scene name is 100000 characters long" },
-        { "level", "asks for a launch this game cannot make: --level 99: there are 12 arenas" },
+        { "level", "asks for a launch this game cannot make: --level -1: levels are numbered from 1" },
     };
 
     [Theory]
@@ -110,7 +110,7 @@ public class ReplayFileProblemTests : IClassFixture<ReplayFileProblemTests.Small
             "scene-unknown" => good with { Setup = good.Setup with { Scene = "Nope", Level = null } },
             "scene-path" => good with { Setup = good.Setup with { Scene = "../../etc/passwd", Level = null } },
             "scene-long" => good with { Setup = good.Setup with { Scene = new string('s', 100_000), Level = null } },
-            "level" => good with { Setup = good.Setup with { Level = 99 } },
+            "level" => good with { Setup = good.Setup with { Level = -1 } },
             _ => throw new ArgumentOutOfRangeException(nameof(what)),
         };
         string file = small.Scratch.Sub(what + ".bbr");

@@ -10,7 +10,7 @@ namespace Orvo;
 /// a level that was lost or abandoned is played again. Its state lives in two saved values whose keys end
 /// with <see cref="_uniqueContainerName"/>.
 /// </summary>
-public class LevelsSwitcher : GameStateMachineUser
+public partial class LevelsSwitcher : GameStateMachineUser
 {
     /// <summary>
     /// Level number (from 1) to force for testing; below 1 switches it off. Up to the number of arenas it is the
@@ -91,16 +91,25 @@ public class LevelsSwitcher : GameStateMachineUser
         }
         if (_debugCurrentLevel >= 1)
         {
-            Spawn(levels, _debugCurrentLevel <= levels.Count ? _debugCurrentLevel - 1 : ChooseIndex(_debugCurrentLevel - 1, levels.Count, ForcedPreviousIndex));
+            if (!SpawnGenerated(_debugCurrentLevel, levels.Count))
+                Spawn(levels, _debugCurrentLevel <= levels.Count ? _debugCurrentLevel - 1 : ChooseIndex(_debugCurrentLevel - 1, levels.Count, ForcedPreviousIndex));
+            SpawnedLevel = _debugCurrentLevel;
+            PrepareNext(_debugCurrentLevel, levels.Count);
             return;
         }
 
         _lastLoadedLevelIndex = new DataContainer<int>("LastShuffledIndex" + _uniqueContainerName, -1);
         _isLastLevelWin = new DataContainer<bool>("IsLastLevelWin" + _uniqueContainerName, true);
-        int last = _lastLoadedLevelIndex.Value;
-        if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels, _lastLoadedLevelIndex);
-        else Spawn(levels, last);
+        int level = PassedLevels() + 1;
+        if (!SpawnGenerated(level, levels.Count))
+        {
+            int last = _lastLoadedLevelIndex.Value;
+            if (_isLastLevelWin.Value || last < 0) ChooseAndSpawn(levels, _lastLoadedLevelIndex);
+            else Spawn(levels, last);
+        }
         _isLastLevelWin.Value = false;
+        SpawnedLevel = level;
+        PrepareNext(level, levels.Count);
     }
 
     protected override void OnGameWin()
