@@ -205,6 +205,15 @@ def decorations(rng, kinds, width, depth, theme, spots):
     return nodes
 
 
+# From this arena on, one rival of each arena is gold: bigger, and its first knockout grants the player the gold gloves.
+GOLD_FROM = 4
+
+
+def gold_platform(number, count):
+    """The platform whose first rival is gold, never the first platform, moving along from arena to arena; None before GOLD_FROM."""
+    return 1 + number % (count - 1) if number >= GOLD_FROM else None
+
+
 def arena(number):
     count, enemies, guards, power_ups = CURVE[number]
     theme, ground, rim, sea, sky_top, sky_horizon, kinds, rivals, offsets, widths, depths = THEMES[number]
@@ -270,7 +279,8 @@ def arena(number):
         enemy_xs = spread(enemies, w - 2, 4.0)
         enemy_nodes = []
         for e, ex in enumerate(enemy_xs):
-            node = {"template": "templates/arena/Enemy", "name": f"Enemy {chr(65 + e)}",
+            template = "templates/arena/EnemyGold" if p == gold_platform(number, count) and e == 0 else "templates/arena/Enemy"
+            node = {"template": template, "name": f"Enemy {chr(65 + e)}",
                     "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(1.5, d / 2 - 5.0)), "rotation": [0, 180, 0]}
             if number in GRACE:
                 node["set"] = {"#Enemy": {"graceSeconds": GRACE[number]}}
