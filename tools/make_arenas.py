@@ -91,6 +91,14 @@ def box(name, position, scale, mat, primitive="RoundedBox", layer=None, collider
     return node
 
 
+def rim_band(w, d, p, mat):
+    """The platform's band under its top, which takes the colour of the level's platform material (one of the
+    settings' platform materials, drawn when the level loads); the theme's rim colour shows without one."""
+    node = box("Rim", (0, -0.9, 0), (w + 0.4, 0.6, d + 0.4), mat)
+    node["components"].append({"$type": "ArenaMaterialSetComponent", "meshRenderer": {"ref": f"Platform {p}/Rim#MeshRenderer"}, "materialIndexes": [0]})
+    return node
+
+
 def trampoline(color, x, z, landing_ref, guard_health):
     return {
         "template": "templates/arena/Trampoline",
@@ -251,7 +259,7 @@ def arena(number):
         xs = spread(len(row), w)
         nodes = [
             box("Top", (0, -0.4, 0), (w, 0.8, d), platform_mat, layer="Platform", collider=True),
-            box("Rim", (0, -0.9, 0), (w + 0.4, 0.6, d + 0.4), rim_mat),
+            rim_band(w, d, p, rim_mat),
             {"name": "Respawn", "position": vec(0, 0, -d / 2 + 2.5),
              "components": [{"$type": "RespawnComponent", "respawnPoint": {"ref": f"Platform {p}/Respawn"}}]},
         ]
