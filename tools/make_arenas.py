@@ -99,6 +99,22 @@ def rim_band(w, d, p, mat):
     return node
 
 
+# Neutral pick-ups thrown out on a platform the first time the player lands on it, a small welcome that only the
+# player can take; the guards ahead are this many points stronger per platform passed, so the curve stays as tuned.
+NEUTRAL_BONUS = 2
+
+
+def neutral_bonus(p, w, d):
+    """A volume over the landing row that throws the platform's neutral pick-ups a few metres in when the player first enters it."""
+    return {"name": "Neutral Bonus", "layer": "Trigger", "position": vec(0, 0.5, -d / 2 + LANDING_Z), "components": [
+        {"$type": "BoxCollider", "Size": vec(w - 1.0, 1.0, 3.0), "IsTrigger": True},
+        {"$type": "DoActionOnPlayerEnter", "_action": {"calls": [
+            {"target": {"ref": f"Platform {p}/Neutral Bonus/Thrower#NeutralWeightsThrower"}, "method": "Throw"}]}},
+    ], "children": [
+        {"name": "Thrower", "position": vec(-0.5, -0.5, 3.5), "components": [{"$type": "NeutralWeightsThrower", "count": NEUTRAL_BONUS}]},
+    ]}
+
+
 def trampoline(color, x, z, landing_ref, guard_health):
     return {
         "template": "templates/arena/Trampoline",
@@ -301,8 +317,10 @@ def arena(number):
             for i, (sx, sz) in enumerate(spots)]})
         for c, x in zip(row, xs):
             target = "Finish/Landing " + c if last else f"Platform {p + 1}/Landing " + c
-            nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
+            nodes.append(trampoline(c, x, trampoline_z, target, guards[p] + NEUTRAL_BONUS * p))
         nodes.append({"name": "Decorations", "children": decorations(rng, kinds, w, d, theme, clear)})
+        if p > 0:
+            nodes.append(neutral_bonus(p, w, d))
         if number == 1 and p == 0:
             nodes.append(hint("Collect blue!", (0, 1.6, -d / 2 + 1.5)))
         if number == 1 and p == 1:
