@@ -26,19 +26,19 @@ CURVE = {
     3: (3, 1, [18, 34, 52], 10),
     4: (3, 2, [18, 36, 56], 12),
     5: (3, 2, [17, 34, 54], 13),
-    6: (4, 2, [14, 28, 43, 58], 12),
-    7: (4, 2, [17, 34, 51, 66], 12),
+    6: (4, 2, [15, 30, 46, 62], 12),
+    7: (4, 2, [18, 36, 54, 70], 12),
     8: (4, 3, [19, 38, 57, 76], 14),
     9: (4, 3, [16, 33, 51, 70], 14),
-    10: (5, 3, [15, 29, 44, 59, 74], 14),
-    11: (5, 3, [15, 32, 50, 68, 86], 13),
-    12: (5, 3, [14, 31, 49, 67, 85], 13),
+    10: (5, 3, [16, 31, 47, 63, 79], 14),
+    11: (5, 3, [15, 32, 50, 68, 84], 13),
+    12: (5, 3, [15, 33, 52, 71, 90], 13),
 }
 
 # Seconds from the start during which the rivals of an arena only collect: they neither chase nor punch anyone.
 # The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5,
 # the first with two rivals on a platform, keeps them off the player while it finds its feet.
-GRACE = {1: 40.0, 2: 12.0, 5: 15.0}
+GRACE = {1: 40.0, 2: 12.0, 5: 8.0}
 
 BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
 
