@@ -25,20 +25,20 @@ CURVE = {
     2: (2, 1, [14, 40], 10),
     3: (3, 1, [18, 34, 52], 10),
     4: (3, 2, [18, 36, 56], 12),
-    5: (3, 2, [17, 34, 54], 13),
-    6: (4, 2, [15, 30, 46, 62], 12),
-    7: (4, 2, [18, 36, 54, 70], 12),
+    5: (3, 2, [19, 37, 57], 12),
+    6: (4, 2, [18, 35, 52, 68], 12),
+    7: (4, 2, [19, 38, 56, 72], 12),
     8: (4, 3, [19, 38, 57, 76], 14),
     9: (4, 3, [16, 33, 51, 70], 14),
     10: (5, 3, [16, 31, 47, 63, 79], 14),
-    11: (5, 3, [15, 32, 50, 68, 84], 13),
-    12: (5, 3, [15, 33, 52, 71, 90], 13),
+    11: (5, 3, [15, 33, 51, 69, 87], 13),
+    12: (5, 3, [15, 32, 50, 69, 88], 13),
 }
 
 # Seconds from the start during which the rivals of an arena only collect: they neither chase nor punch anyone.
-# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5,
-# the first with two rivals on a platform, keeps them off the player while it finds its feet.
-GRACE = {1: 40.0, 2: 12.0, 5: 8.0}
+# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5
+# holds its rivals back for a few seconds only.
+GRACE = {1: 40.0, 2: 12.0, 5: 4.0}
 
 BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
 
@@ -100,7 +100,7 @@ def rim_band(w, d, p, mat):
 
 
 # Neutral pick-ups thrown out on a platform the first time the player lands on it, a small welcome that only the
-# player can take; the guards ahead are this many points stronger per platform passed, so the curve stays as tuned.
+# player can take; the guards ahead are this many points stronger per platform passed, so the bonus eases no guard.
 NEUTRAL_BONUS = 2
 
 
@@ -229,7 +229,7 @@ def decorations(rng, kinds, width, depth, theme, spots):
     return nodes
 
 
-# From this arena on, one rival of each arena is gold: bigger, and its first knockout grants the player the gold gloves.
+# From this arena on, one rival of each arena is gold: bigger, and its first knockout by the player grants the gold gloves.
 GOLD_FROM = 4
 
 
