@@ -23,22 +23,22 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 CURVE = {
     1: (2, 1, [8, 24], 12),
     2: (2, 1, [14, 40], 10),
-    3: (3, 1, [18, 34, 52], 10),
+    3: (3, 1, [18, 34, 51], 10),
     4: (3, 2, [18, 36, 56], 12),
-    5: (3, 2, [17, 34, 54], 13),
-    6: (4, 2, [14, 28, 43, 58], 12),
-    7: (4, 2, [17, 34, 51, 66], 12),
+    5: (3, 2, [19, 37, 57], 12),
+    6: (4, 2, [18, 35, 52, 68], 12),
+    7: (4, 2, [18, 37, 55, 72], 12),
     8: (4, 3, [19, 38, 57, 76], 14),
     9: (4, 3, [16, 33, 51, 70], 14),
-    10: (5, 3, [15, 29, 44, 59, 74], 14),
-    11: (5, 3, [15, 32, 50, 68, 86], 13),
-    12: (5, 3, [14, 31, 49, 67, 85], 13),
+    10: (5, 3, [16, 31, 47, 63, 79], 14),
+    11: (5, 3, [15, 33, 51, 69, 87], 13),
+    12: (5, 3, [15, 32, 50, 69, 88], 13),
 }
 
 # Seconds from the start during which the rivals of an arena only collect: they neither chase nor punch anyone.
-# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5,
-# the first with two rivals on a platform, keeps them off the player while it finds its feet.
-GRACE = {1: 40.0, 2: 12.0, 5: 15.0}
+# The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5
+# holds its rivals back for a few seconds only.
+GRACE = {1: 40.0, 2: 12.0, 5: 4.0}
 
 BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
 
@@ -89,6 +89,30 @@ def box(name, position, scale, mat, primitive="RoundedBox", layer=None, collider
         comps.append({"$type": "BoxCollider"})
     node["components"] = comps
     return node
+
+
+def rim_band(w, d, p, mat):
+    """The platform's band under its top, which takes the colour of the level's platform material (one of the
+    settings' platform materials, drawn when the level loads); the theme's rim colour shows without one."""
+    node = box("Rim", (0, -0.9, 0), (w + 0.4, 0.6, d + 0.4), mat)
+    node["components"].append({"$type": "ArenaMaterialSetComponent", "meshRenderer": {"ref": f"Platform {p}/Rim#MeshRenderer"}, "materialIndexes": [0]})
+    return node
+
+
+# Neutral pick-ups thrown out on a platform the first time the player lands on it, a small welcome that only the
+# player can take; the guards ahead are this many points stronger per platform passed, so the bonus eases no guard.
+NEUTRAL_BONUS = 2
+
+
+def neutral_bonus(p, w, d):
+    """A volume over the landing row that throws the platform's neutral pick-ups a few metres in when the player first enters it."""
+    return {"name": "Neutral Bonus", "layer": "Trigger", "position": vec(0, 0.5, -d / 2 + LANDING_Z), "components": [
+        {"$type": "BoxCollider", "Size": vec(w - 1.0, 1.0, 3.0), "IsTrigger": True},
+        {"$type": "DoActionOnPlayerEnter", "_action": {"calls": [
+            {"target": {"ref": f"Platform {p}/Neutral Bonus/Thrower#NeutralWeightsThrower"}, "method": "Throw"}]}},
+    ], "children": [
+        {"name": "Thrower", "position": vec(-0.5, -0.5, 3.5), "components": [{"$type": "NeutralWeightsThrower", "count": NEUTRAL_BONUS}]},
+    ]}
 
 
 def trampoline(color, x, z, landing_ref, guard_health):
@@ -205,6 +229,15 @@ def decorations(rng, kinds, width, depth, theme, spots):
     return nodes
 
 
+# From this arena on, one rival of each arena is gold: bigger, and its first knockout by the player grants the gold gloves.
+GOLD_FROM = 4
+
+
+def gold_platform(number, count):
+    """The platform whose first rival is gold, never the first platform, moving along from arena to arena; None before GOLD_FROM."""
+    return 1 + number % (count - 1) if number >= GOLD_FROM else None
+
+
 def arena(number):
     count, enemies, guards, power_ups = CURVE[number]
     theme, ground, rim, sea, sky_top, sky_horizon, kinds, rivals, offsets, widths, depths = THEMES[number]
@@ -242,7 +275,7 @@ def arena(number):
         xs = spread(len(row), w)
         nodes = [
             box("Top", (0, -0.4, 0), (w, 0.8, d), platform_mat, layer="Platform", collider=True),
-            box("Rim", (0, -0.9, 0), (w + 0.4, 0.6, d + 0.4), rim_mat),
+            rim_band(w, d, p, rim_mat),
             {"name": "Respawn", "position": vec(0, 0, -d / 2 + 2.5),
              "components": [{"$type": "RespawnComponent", "respawnPoint": {"ref": f"Platform {p}/Respawn"}}]},
         ]
@@ -270,7 +303,8 @@ def arena(number):
         enemy_xs = spread(enemies, w - 2, 4.0)
         enemy_nodes = []
         for e, ex in enumerate(enemy_xs):
-            node = {"template": "templates/arena/Enemy", "name": f"Enemy {chr(65 + e)}",
+            template = "templates/arena/EnemyGold" if p == gold_platform(number, count) and e == 0 else "templates/arena/Enemy"
+            node = {"template": template, "name": f"Enemy {chr(65 + e)}",
                     "position": vec(ex + rng.uniform(-0.6, 0.6), 0, rng.uniform(1.5, d / 2 - 5.0)), "rotation": [0, 180, 0]}
             if number in GRACE:
                 node["set"] = {"#Enemy": {"graceSeconds": GRACE[number]}}
@@ -283,9 +317,11 @@ def arena(number):
             for i, (sx, sz) in enumerate(spots)]})
         for c, x in zip(row, xs):
             target = "Finish/Landing " + c if last else f"Platform {p + 1}/Landing " + c
-            nodes.append(trampoline(c, x, trampoline_z, target, guards[p]))
+            nodes.append(trampoline(c, x, trampoline_z, target, guards[p] + NEUTRAL_BONUS * p))
         # A piece between the camera and the player fades while it is in the way.
         nodes.append({"name": "Decorations", "components": [{"$type": "SceneryFade"}], "children": decorations(rng, kinds, w, d, theme, clear)})
+        if p > 0:
+            nodes.append(neutral_bonus(p, w, d))
         if number == 1 and p == 0:
             nodes.append(hint("Collect blue!", p, guards[p]))
             children.append(hint_screen(tutorial=True))

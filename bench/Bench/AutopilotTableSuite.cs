@@ -9,6 +9,7 @@ namespace Bench;
 /// The autopilot's win table: every arena played headless by the autopilot for a number of seeds, each run in a
 /// child process of its own (the game's statics are per process), several at once. Prints one line per run as it
 /// ends, then per arena "arena N: W/S won, median T s" (the median of the won runs' game seconds).
+/// Last, how many runs won the gold gloves (the player knocked out a gold rival).
 /// Options: <c>--arenas 1,5-7</c> (default all), <c>--seeds N</c> (default 10, seeds 1..N), <c>--jobs J</c>
 /// (default half the cores), <c>--max-seconds T</c> (default 400 game seconds per run). A single run is
 /// <c>--run-one ARENA SEED MAX [--trace] [--human]</c>: <c>--human</c> plays it with the human-like autopilot.
@@ -17,6 +18,7 @@ internal static class AutopilotTableSuite
 {
     private const string RunOne = "--run-one";
     private const string HumanFlag = "--human";
+    private const string GoldWord = "gold";
 
     public static int Run(string[] args)
     {
@@ -27,13 +29,18 @@ internal static class AutopilotTableSuite
         double wall = table.Play(human: false);
         Console.WriteLine($"autopilot-table: {table.Runs.Count} runs in {wall:0} s wall");
         var (runs, results, seeds) = (table.Runs, table.Results, table.Seeds);
+        int goldRuns = 0;
+        for (int i = 0; i < results.Length; i++)
+            if (results[i].Gold) goldRuns++;
         foreach (int a in table.Arenas.Order())
         {
             var won = new List<float>();
             var others = new List<string>();
+            int gold = 0;
             for (int i = 0; i < runs.Count; i++)
             {
                 if (runs[i].Arena != a) continue;
+                if (results[i].Gold) gold++;
                 if (results[i].Outcome == RunOutcome.Won) won.Add(results[i].Seconds);
                 else others.Add($"seed {runs[i].Seed} {results[i].Outcome.ToString().ToLowerInvariant()}");
             }
@@ -41,8 +48,10 @@ internal static class AutopilotTableSuite
             string median = won.Count == 0 ? "-" : Median(won).ToString("0.0", CultureInfo.InvariantCulture);
             string range = won.Count == 0 ? "" : $" (min {won[0]:0.0}, max {won[^1]:0.0})";
             string tail = others.Count == 0 ? "" : "; " + string.Join(", ", others);
-            Console.WriteLine($"arena {a}: {won.Count}/{seeds} won, median {median} s{range}{tail}");
+            string gloves = gold == 0 ? "" : $", gold gloves in {gold}";
+            Console.WriteLine($"arena {a}: {won.Count}/{seeds} won, median {median} s{range}{gloves}{tail}");
         }
+        Console.WriteLine($"gold gloves: {goldRuns}/{runs.Count} runs");
         return 0;
     }
 
@@ -50,7 +59,7 @@ internal static class AutopilotTableSuite
         => sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2f;
 
     // One run in a child process of this same program, read back from its single result line.
-    internal static (RunOutcome, float) Child(int arena, int seed, string maxSeconds, bool human = false)
+    internal static (RunOutcome, float, bool) Child(int arena, int seed, string maxSeconds, bool human = false)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
@@ -66,11 +75,11 @@ internal static class AutopilotTableSuite
         foreach (var line in output.Split('\n'))
         {
             var parts = line.Trim().Split(' ');
-            if (parts.Length == 3 && parts[0] == "result" && Enum.TryParse<RunOutcome>(parts[1], out var outcome))
-                return (outcome, float.Parse(parts[2], CultureInfo.InvariantCulture));
+            if (parts.Length >= 3 && parts[0] == "result" && Enum.TryParse<RunOutcome>(parts[1], out var outcome))
+                return (outcome, float.Parse(parts[2], CultureInfo.InvariantCulture), parts.Length > 3 && parts[3] == GoldWord);
         }
         Console.Error.WriteLine($"arena {arena} seed {seed}: the child gave no result (exit {process.ExitCode})");
-        return (RunOutcome.Unfinished, 0f);
+        return (RunOutcome.Unfinished, 0f, false);
     }
 
     // The same run as the autopilot's own loop steps it, printing once a game second what the autopilot is after and
@@ -116,6 +125,16 @@ internal static class AutopilotTableSuite
         return new AutopilotResult(RunOutcome.Unfinished, frames * frameTime);
     }
 
+    // A reward that granted the gloves switched itself off.
+    private static bool GoldGlovesGranted(EngineHost host)
+    {
+        using var scope = host.Enter();
+        var rewards = Object.FindAll<Orvo.ProvidePlayGoldGlovesOnKill>();
+        for (int i = 0; i < rewards.Count; i++)
+            if (!rewards[i].Enabled) return true;
+        return false;
+    }
+
     private static int PlayOne(string arenaText, string seedText, string maxText, bool trace, bool human)
     {
         var skill = human ? AutopilotSkill.HumanLike : AutopilotSkill.Strong;
@@ -126,13 +145,15 @@ internal static class AutopilotTableSuite
         try
         {
             AutopilotResult result;
+            bool gold;
             using (var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, ContentRoot = BenchPaths.ContentRoot(), DataDir = data, LogToConsole = false }))
             {
                 LevelScene.ForceArena(host, arena);
                 host.LoadScene(LevelScene.Name);
                 result = trace ? Traced(host, max, skill) : AutopilotRun.Headless(host, max, skill);
+                gold = GoldGlovesGranted(host);
             }
-            Console.WriteLine($"result {result.Outcome} {result.Seconds.ToString("0.00", CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"result {result.Outcome} {result.Seconds.ToString("0.00", CultureInfo.InvariantCulture)}{(gold ? " " + GoldWord : "")}");
             return 0;
         }
         finally

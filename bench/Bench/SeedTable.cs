@@ -18,7 +18,7 @@ internal sealed class SeedTable
 
     /// <summary>The runs in the order they were played, and how each ended.</summary>
     public List<(int Arena, int Seed)> Runs { get; } = [];
-    public (RunOutcome Outcome, float Seconds)[] Results { get; private set; } = [];
+    public (RunOutcome Outcome, float Seconds, bool Gold)[] Results { get; private set; } = [];
 
     /// <summary>Reads the options; null (with the mistake on the error stream) when one is unknown.</summary>
     public static SeedTable? Parse(string[] args, string suite, int seeds, int jobs)
@@ -48,12 +48,12 @@ internal sealed class SeedTable
         // Long arenas first, so the slowest runs do not start last.
         foreach (int a in Arenas.OrderByDescending(a => a))
             for (int s = 1; s <= Seeds; s++) Runs.Add((a, s));
-        Results = new (RunOutcome, float)[Runs.Count];
+        Results = new (RunOutcome, float, bool)[Runs.Count];
         var clock = Stopwatch.StartNew();
         Parallel.For(0, Runs.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i =>
         {
             Results[i] = AutopilotTableSuite.Child(Runs[i].Arena, Runs[i].Seed, MaxSeconds, human);
-            lock (Runs) Console.WriteLine($"  arena {Runs[i].Arena} seed {Runs[i].Seed}: {Results[i].Outcome} {Results[i].Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s");
+            lock (Runs) Console.WriteLine($"  arena {Runs[i].Arena} seed {Runs[i].Seed}: {Results[i].Outcome} {Results[i].Seconds.ToString("0.0", CultureInfo.InvariantCulture)} s{(Results[i].Gold ? ", gold gloves" : "")}");
         });
         return clock.Elapsed.TotalSeconds;
     }
