@@ -155,7 +155,8 @@ public sealed class AutopilotBrain
             if (theirs is not { } n || n <= 0 || n >= mine) continue;
             if (!Sees(unit.Body.Position)) continue;
             var at = Flat(unit.Body.Position);
-            if (at.Y < zLow || at.Y > zHigh || !OnMyGround(at)) continue;
+            // A rival by a guarded trampoline is not chased there: the guard kicks out whoever comes too close.
+            if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at) || !OnMyGround(at)) continue;
             float d = Vector2.Distance(me, at);
             if (d < bestDistance) { bestDistance = d; best = at; }
         }

@@ -116,7 +116,8 @@ public class PodiumTests(ITestOutputHelper output)
         Span<Vector3> corners = stackalloc Vector3[8];
         foreach (var e in Object.FindAll<Enemy>())
         {
-            if (e.skinnedMesh == null) continue;
+            // Only what is drawn covers the screen.
+            if (e.skinnedMesh == null || !e.skinnedMesh.IsActiveAndEnabled) continue;
             var b = e.skinnedMesh.WorldBounds;
             float top = float.MaxValue, bottom = float.MinValue, left = float.MaxValue, right = float.MinValue;
             bool behind = false;
@@ -136,7 +137,8 @@ public class PodiumTests(ITestOutputHelper output)
             if (shown > tallest)
             {
                 tallest = shown;
-                when = $"{e.GameObject.Name} ({e.unitColor}) at {Time.GameTime:0.0} s, {e.Transform.Position}";
+                string how = e.IsDied ? "knocked out" : e.jumpable != null && e.jumpable.Passing != null ? "jumping" : e.HasFinishedRace ? "at the finish" : "racing";
+                when = $"{e.GameObject.Name} ({e.unitColor}) at {Time.GameTime:0.0} s, {e.Transform.Position}, {how}, won {LevelDriver.IsWon}";
             }
         }
         return (tallest, when);

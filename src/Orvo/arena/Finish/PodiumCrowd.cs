@@ -1,11 +1,14 @@
 using System.Numerics;
 using Orvo;
+using Engine.Rendering;
+using Engine.UI;
 using Orvo.Core;
 
 /// <summary>
 /// Rivals that reach the finish once the player has won stand aside as onlookers: each one that is down from its jump
 /// and on its feet is put on the next free spot beside the podium, at rest and turned toward it. The podium stays the
-/// winner's, and no rival stands between the finish camera and the podium.
+/// winner's, and no rival stands between the finish camera and the podium. A rival still in its flight to the finish
+/// after the win is not drawn until it stands on its spot: its arc passes close to the finish camera.
 /// </summary>
 public class PodiumCrowd : GameStateMachineUser
 {
@@ -20,6 +23,9 @@ public class PodiumCrowd : GameStateMachineUser
 
     private readonly List<Enemy> _rivals = new(16);
     private readonly List<Enemy> _placed = new(16);
+    private readonly List<Enemy> _hidden = new(16);
+    private readonly List<Renderer> _renderers = new(32);
+    private readonly List<Canvas> _canvases = new(4);
     private PodiumComponent? _podium;
     private bool _won;
 
@@ -49,9 +55,14 @@ public class PodiumCrowd : GameStateMachineUser
         {
             var rival = _rivals[i];
             if (rival == null || !rival.HasFinishedRace || rival.IsDied || _placed.Contains(rival)) continue;
-            if (rival.jumpable != null && rival.jumpable.Passing != null) continue;
+            if (rival.jumpable != null && rival.jumpable.Passing != null)
+            {
+                if (!_hidden.Contains(rival)) Show(rival, false);
+                continue;
+            }
             Place(rival, Spot(_placed.Count));
             _placed.Add(rival);
+            if (_hidden.Contains(rival)) Show(rival, true);
         }
     }
 
@@ -63,6 +74,16 @@ public class PodiumCrowd : GameStateMachineUser
         int k = index / 2 % (2 * Rows);
         int across = k % 2, row = k / 2;
         return podium + new Vector3(side * (SideDistance + across * Spacing), 0f, 0.8f - row * Spacing + across * 0.5f * Spacing);
+    }
+
+    private void Show(Enemy rival, bool shown)
+    {
+        if (shown) _hidden.Remove(rival);
+        else _hidden.Add(rival);
+        rival.GameObject.GetComponentsInChildren(_renderers);
+        foreach (var r in _renderers) r.Enabled = shown;
+        rival.GameObject.GetComponentsInChildren(_canvases);
+        foreach (var c in _canvases) c.Enabled = shown;
     }
 
     private void Place(Enemy rival, Vector3 at)
