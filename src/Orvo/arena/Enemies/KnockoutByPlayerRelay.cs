@@ -19,18 +19,18 @@ public class KnockoutByPlayerRelay : SmartScript
 
     protected override void OnEnable()
     {
-        if (unit != null) unit!.Died += _onDied ??= OnDied;
+        if (unit != null) unit.Died += _onDied ??= OnDied;
     }
 
     protected override void OnDisable()
     {
-        if (unit != null && _onDied != null) unit!.Died -= _onDied;
+        if (unit != null && _onDied != null) unit.Died -= _onDied;
     }
 
     private void OnDied()
     {
-        var attacker = unit != null ? unit!.LastAttacker : null;
-        if (attacker == null || relay == null || attacker!.GetComponent<Player>() == null) return;
-        relay!.ApplyDamage(attacker, relay.MaxPoints);
+        var attacker = unit != null ? unit.LastAttacker : null;
+        if (attacker == null || relay == null || attacker.GetComponent<Player>() == null) return;
+        relay.ApplyDamage(attacker, relay.MaxPoints);
     }
 }

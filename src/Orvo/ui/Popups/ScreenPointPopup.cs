@@ -34,7 +34,7 @@ public class ScreenPointPopup : SmartScript
     protected override void Awake()
     {
         if (_content == null) return;
-        _content!.GameObject.GetComponentsInChildren(_graphics);
+        _content.GameObject.GetComponentsInChildren(_graphics);
         _colors = new Color[_graphics.Count];
         for (int i = 0; i < _graphics.Count; i++) _colors[i] = _graphics[i].Color;
     }
@@ -44,7 +44,7 @@ public class ScreenPointPopup : SmartScript
         _placePending = true;
         _shownAt = Time.UnscaledTime;
         // Hidden until placed, so a reused popup never flashes where it last was.
-        if (_content != null) _content!.LocalScale = Vector3.Zero;
+        if (_content != null) _content.LocalScale = Vector3.Zero;
     }
 
     protected override void LateUpdate()
@@ -53,13 +53,13 @@ public class ScreenPointPopup : SmartScript
         if (_placePending)
         {
             var p = Transform.Position;
-            _at = _canvas!.ScreenToCanvasPoint(new Vector2(p.X, p.Y));
+            _at = _canvas.ScreenToCanvasPoint(new Vector2(p.X, p.Y));
             Transform.Position = Vector3.Zero;
             _placePending = false;
         }
         float t = Math.Clamp((Time.UnscaledTime - _shownAt) / MathF.Max(_duration, 1e-3f), 0f, 1f);
         float rise = 1f - (1f - t) * (1f - t);
-        _content!.AnchoredPosition = _at + new Vector2(0f, _rise * rise);
+        _content.AnchoredPosition = _at + new Vector2(0f, _rise * rise);
         // A quick pop past full size and back.
         float pop = t < 0.15f ? 0.4f + 0.8f * (t / 0.15f) : 1.2f - 0.2f * MathF.Min(1f, (t - 0.15f) / 0.15f);
         _content.LocalScale = new Vector3(pop, pop, 1f);
