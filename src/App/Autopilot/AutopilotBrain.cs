@@ -156,7 +156,7 @@ public sealed class AutopilotBrain
             if (!Sees(unit.Body.Position)) continue;
             var at = Flat(unit.Body.Position);
             // A rival by a guarded trampoline is not chased there: the guard kicks out whoever comes too close.
-            if (at.Y < zLow || at.Y > zHigh || NearTrampoline(at) || !OnMyGround(at)) continue;
+            if (at.Y < zLow || at.Y > zHigh || (!_skill.ChasesNearGuards && NearTrampoline(at)) || !OnMyGround(at)) continue;
             float d = Vector2.Distance(me, at);
             if (d < bestDistance) { bestDistance = d; best = at; }
         }

@@ -9,7 +9,9 @@ namespace App.Autopilot;
 /// <param name="SteeringErrorDegrees">The largest angle by which the stick misses the way meant; redrawn every so often.</param>
 /// <param name="SeesOnlyTheScreen">When true, units, pick-ups and badges off the screen are not known.</param>
 /// <param name="HazardMarginMetres">Metres of berth added around a trampoline it cannot pass yet, as a person who knows their hand is late keeps further off.</param>
-public sealed record AutopilotSkill(float ReactionSeconds, float SteeringErrorDegrees, bool SeesOnlyTheScreen, float HazardMarginMetres = 0f)
+/// <param name="ChasesNearGuards">When true, a weaker rival is chased even into a guarded trampoline's reach, as a person set on a punch
+/// forgets the guard; the testers' knockouts by guards came that way.</param>
+public sealed record AutopilotSkill(float ReactionSeconds, float SteeringErrorDegrees, bool SeesOnlyTheScreen, float HazardMarginMetres = 0f, bool ChasesNearGuards = false)
 {
     /// <summary>The autopilot that proves every arena can be won.</summary>
     public static AutopilotSkill Strong { get; } = new(0f, 0f, false);
@@ -18,7 +20,7 @@ public sealed record AutopilotSkill(float ReactionSeconds, float SteeringErrorDe
     /// A person's reaction time, an unsteady hand and the camera's view: the player the difficulty is tuned for. Its
     /// berth around trampolines is about what the runner covers in the reaction time.
     /// </summary>
-    public static AutopilotSkill HumanLike { get; } = new(0.25f, 15f, true, 1.5f);
+    public static AutopilotSkill HumanLike { get; } = new(0.25f, 15f, true, 1.5f, ChasesNearGuards: true);
 
     /// <summary>True when the stick goes through a hand (a delay or an error) rather than straight to the joystick.</summary>
     public bool HasHand => ReactionSeconds > 0f || SteeringErrorDegrees > 0f;
