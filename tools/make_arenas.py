@@ -22,23 +22,23 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "content")
 # rivals have quit (a pick-up changes colour only when taken), so the first guard stays low where power-ups are few.
 CURVE = {
     1: (2, 1, [8, 24], 12),
-    2: (2, 1, [14, 40], 10),
-    3: (3, 1, [18, 34, 51], 10),
+    2: (2, 1, [13, 37], 10),
+    3: (3, 1, [19, 36, 53], 10),
     4: (3, 2, [18, 36, 56], 12),
     5: (3, 2, [19, 37, 57], 12),
-    6: (4, 2, [18, 35, 52, 68], 12),
+    6: (4, 2, [20, 38, 56, 72], 12),
     7: (4, 2, [18, 37, 55, 72], 12),
     8: (4, 3, [19, 38, 57, 76], 14),
     9: (4, 3, [16, 33, 51, 70], 14),
     10: (5, 3, [16, 31, 47, 63, 79], 14),
-    11: (5, 3, [15, 33, 51, 69, 87], 13),
-    12: (5, 3, [15, 32, 50, 69, 88], 13),
+    11: (5, 3, [15, 32, 49, 66, 84], 13),
+    12: (5, 3, [16, 33, 52, 71, 90], 13),
 }
 
 # Seconds from the start during which the rivals of an arena only collect: they neither chase nor punch anyone.
 # The first arenas give a new player time to find out what the pick-ups do before anyone comes for them; arena 5
 # holds its rivals back for a few seconds only.
-GRACE = {1: 40.0, 2: 12.0, 5: 4.0}
+GRACE = {1: 40.0, 2: 16.0, 5: 4.0}
 
 BADGE = {"Red": "#F24050FF", "Blue": "#3D7BFFFF", "Green": "#45D05CFF", "Yellow": "#FFC933FF"}
 
