@@ -14,8 +14,12 @@ namespace Play.Tests.World;
 /// </summary>
 public class PodiumTests(ITestOutputHelper output)
 {
-    /// <summary>The largest share of the screen a rival's body may cover (its box on screen) while the podium is shown.</summary>
-    private const float MaxRivalShare = 0.1f;
+    /// <summary>
+    /// The largest share of the screen a rival's body may cover (its box on screen) while the podium is shown. A rival
+    /// flying past the finish camera covered 23–37%; the biggest rival of arena 3 (twice its first size) standing on
+    /// its spot beside the podium covers 12%, which leaves the winner clear.
+    /// </summary>
+    private const float MaxRivalShare = 0.15f;
 
     [Theory]
     [InlineData(1, Knockout.None)]
@@ -138,7 +142,7 @@ public class PodiumTests(ITestOutputHelper output)
             {
                 tallest = shown;
                 string how = e.IsDied ? "knocked out" : e.jumpable != null && e.jumpable.Passing != null ? "jumping" : e.HasFinishedRace ? "at the finish" : "racing";
-                when = $"{e.GameObject.Name} ({e.unitColor}) at {Time.GameTime:0.0} s, {e.Transform.Position}, {how}, won {LevelDriver.IsWon}";
+                when = $"{e.GameObject.Name} ({e.unitColor}) at {Time.GameTime:0.0} s, {e.Transform.Position}, {how}, won {LevelDriver.IsWon}, scale {e.Transform.LocalScale.X:0.0}, camera {camera.Transform.Position}";
             }
         }
         return (tallest, when);
