@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine.UI;
 using Orvo;
+using Orvo.Utilities;
 
 namespace Play.Tests.Autopilot;
 
@@ -72,5 +73,23 @@ internal static class LevelScreen
         host.Scenes.SceneLoaded += count;
         try { return RunUntil(host, () => loads > 0, seconds); }
         finally { host.Scenes.SceneLoaded -= count; }
+    }
+
+    /// <summary>What the HUD's level label reads.</summary>
+    public static string HudLevel(EngineHost host)
+    {
+        using var _ = host.Enter();
+        return GameObject.Find("Canvas")!.Transform.Find("HUD/Level/Value")!.GameObject.GetComponent<Text>()!.Content;
+    }
+
+    /// <summary>Pushes the win, waits for its window, presses CLAIM and waits for the next level to load.</summary>
+    public static void WinAndClaim(EngineHost host)
+    {
+        using (host.Enter()) CommonGameplayFacade._stateMachine!.Push(new Orvo.Core.WinState());
+        var win = Window(host, "Win Window");
+        Assert.True(RunUntil(host, () => win.ActiveInHierarchy, 5f), "the win window did not open");
+        Click(host, Button(host, "Win Window", "Claim"));
+        Assert.True(UntilNextLoad(host, 8f), "the claim did not load the next level");
+        host.Step(10);
     }
 }

@@ -33,22 +33,6 @@ public class GeneratedLevelsInGameTests
         return Object.FindFirst<LevelsSwitcher>()!;
     }
 
-    private static string HudLevel(EngineHost host)
-    {
-        using var _ = host.Enter();
-        return GameObject.Find("Canvas")!.Transform.Find("HUD/Level/Value")!.GameObject.GetComponent<Text>()!.Content;
-    }
-
-    private static void WinAndClaim(EngineHost host)
-    {
-        using (host.Enter()) CommonGameplayFacade._stateMachine!.Push(new WinState());
-        var win = LevelScreen.Window(host, "Win Window");
-        Assert.True(LevelScreen.RunUntil(host, () => win.ActiveInHierarchy, 5f), "the win window did not open");
-        LevelScreen.Click(host, LevelScreen.Button(host, "Win Window", "Claim"));
-        Assert.True(LevelScreen.UntilNextLoad(host, 8f), "the claim did not load the next level");
-        host.Step(10);
-    }
-
     [Fact]
     public void Level_12_proves_level_13_while_it_is_played_and_its_claim_loads_the_generated_arena_ready_and_proven()
     {
@@ -60,12 +44,12 @@ public class GeneratedLevelsInGameTests
         Assert.True(LevelScreen.RunUntil(host, () => arenas.IsReady(13), 5f), "the proof of level 13 did not end while level 12 was played");
         Assert.Equal([(13, 0)], judge.Judged);
 
-        WinAndClaim(host);
+        LevelScreen.WinAndClaim(host);
         var switcher = Switcher(host);
         Assert.True(switcher.IsGenerated);
         Assert.Equal(13, switcher.SpawnedLevel);
         Assert.StartsWith("Arena_13", switcher.CurrentArena!.Name, StringComparison.Ordinal);
-        Assert.Equal("LEVEL 13", HudLevel(host));
+        Assert.Equal("LEVEL 13", LevelScreen.HudLevel(host));
         string hash = ArenaGenerator13Hash();
         Assert.Contains(host.Log.Lines, l => l.Contains($"Level 13: generated arena {hash} (variant 0) proven in", StringComparison.Ordinal) && l.Contains("(ready when asked; built in ", StringComparison.Ordinal));
         // Level 13 in turn proves level 14 meanwhile.
@@ -86,7 +70,7 @@ public class GeneratedLevelsInGameTests
         Assert.InRange(switcher.CurrentIndex, 0, 11);
         lock (judge.Judged) Assert.Equal(ArenaProver.DefaultVariants, judge.Judged.Count(j => j.Level == 13));
         Assert.Contains(host.Log.Lines, l => l.Contains("Level 13: no generated arena passed its proof (variant 0: the fake judge rejects variant 0;", StringComparison.Ordinal));
-        Assert.Equal("LEVEL 13", HudLevel(host));
+        Assert.Equal("LEVEL 13", LevelScreen.HudLevel(host));
         Assert.Empty(host.Log.Errors);
     }
 
@@ -102,7 +86,7 @@ public class GeneratedLevelsInGameTests
         var switcher = Switcher(host);
         Assert.True(switcher.IsGenerated);
         Assert.Equal(13, switcher.SpawnedLevel);
-        Assert.Equal("LEVEL 13", HudLevel(host));
+        Assert.Equal("LEVEL 13", LevelScreen.HudLevel(host));
         Assert.Empty(host.Log.Errors);
     }
 

@@ -11,22 +11,6 @@ namespace Play.Tests.Game;
 /// <summary>A run started on a chosen arena (--level N) names that arena's level on the HUD and goes on to the next one after a win.</summary>
 public class ForcedLevelTests
 {
-    private static string HudLevel(EngineHost host)
-    {
-        using var _ = host.Enter();
-        return GameObject.Find("Canvas")!.Transform.Find("HUD/Level/Value")!.GameObject.GetComponent<Text>()!.Content;
-    }
-
-    private static void WinAndClaim(EngineHost host)
-    {
-        using (host.Enter()) CommonGameplayFacade._stateMachine!.Push(new WinState());
-        var win = LevelScreen.Window(host, "Win Window");
-        Assert.True(LevelScreen.RunUntil(host, () => win.ActiveInHierarchy, 5f), "the win window did not open");
-        LevelScreen.Click(host, LevelScreen.Button(host, "Win Window", "Claim"));
-        Assert.True(LevelScreen.UntilNextLoad(host, 8f), "the claim did not load the next level");
-        host.Step(10);
-    }
-
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
@@ -36,11 +20,11 @@ public class ForcedLevelTests
         using var host = LevelScreen.Open(1, scratch.Sub("data"), level);
         host.Step(10);
         Assert.Equal(level - 1, LevelScreen.Arena(host).Index);
-        Assert.Equal($"LEVEL {level}", HudLevel(host));
+        Assert.Equal($"LEVEL {level}", LevelScreen.HudLevel(host));
 
-        WinAndClaim(host);
+        LevelScreen.WinAndClaim(host);
         Assert.Equal(level, LevelScreen.Arena(host).Index);
-        Assert.Equal($"LEVEL {level + 1}", HudLevel(host));
+        Assert.Equal($"LEVEL {level + 1}", LevelScreen.HudLevel(host));
 
         using (host.Enter()) CommonGameplayFacade._stateMachine!.Push(new LoseState());
         var lose = LevelScreen.Window(host, "Lose Window");
@@ -49,7 +33,7 @@ public class ForcedLevelTests
         Assert.True(LevelScreen.UntilNextLoad(host, 8f), "TRY AGAIN did not reload the level");
         host.Step(10);
         Assert.Equal(level, LevelScreen.Arena(host).Index);
-        Assert.Equal($"LEVEL {level + 1}", HudLevel(host));
+        Assert.Equal($"LEVEL {level + 1}", LevelScreen.HudLevel(host));
         Assert.Empty(host.Log.Errors);
     }
 
@@ -59,10 +43,10 @@ public class ForcedLevelTests
         using var scratch = new ScratchFolder();
         using var host = LevelScreen.Open(1, scratch.Sub("data"), 12);
         host.Step(10);
-        WinAndClaim(host);
+        LevelScreen.WinAndClaim(host);
         var (index, _) = LevelScreen.Arena(host);
         Assert.InRange(index, 0, 10);
-        Assert.Equal("LEVEL 13", HudLevel(host));
+        Assert.Equal("LEVEL 13", LevelScreen.HudLevel(host));
         Assert.Empty(host.Log.Errors);
     }
 }

@@ -1,3 +1,4 @@
+using Play.Tests.Autopilot;
 using System.Runtime.CompilerServices;
 using Engine.UI;
 using Orvo;
@@ -79,7 +80,7 @@ public class WholeFlowTests
             {
                 Assert.Equal(1, Switcher.CurrentIndex);
                 Assert.Equal(savedMoney, Money);
-                Assert.Equal("LEVEL 2", GameObject.Find("Canvas")!.Transform.Find("HUD/Level/Value")!.GameObject.GetComponent<Text>()!.Content);
+                Assert.Equal("LEVEL 2", LevelScreen.HudLevel(again));
             }
         }
         finally
