@@ -44,17 +44,7 @@ public partial class Player
             Invoke(_onRevive ??= OnRevive, PassRevivePoll);
             return;
         }
-        base.OnRevive();
-        EnableGloveTrails(true);
-        if (health != null) health.Heal(1f);
-        // The ragdoll rides along with the animated body again.
-        if (ragdoll != null)
-        {
-            ragdoll.IsKinematic(true);
-            ragdoll.IsTrigger(true);
-            // On its feet: the clips do not key every bone, so the fall would stay in those they leave alone.
-            ragdoll.RestorePose();
-        }
+        RiseFromKnockout();
         var rb = Rb;
         if (rb != null) rb.IsKinematic = false;
         MoveToRespawnPoint();
@@ -66,6 +56,22 @@ public partial class Player
         Invoke(_returnConstraints ??= ReturnConstraints, ReturnConstraintsDelay);
     }
 
+    // What every getting-up shares: the unit's own revive, the glove trails, one point back, the ragdoll on the body.
+    private void RiseFromKnockout()
+    {
+        base.OnRevive();
+        EnableGloveTrails(true);
+        if (health != null) health.Heal(1f);
+        // The ragdoll rides along with the animated body again.
+        if (ragdoll != null)
+        {
+            ragdoll.IsKinematic(true);
+            ragdoll.IsTrigger(true);
+            // On its feet: the clips do not key every bone, so the fall would stay in those they leave alone.
+            ragdoll.RestorePose();
+        }
+    }
+
     /// <summary>
     /// Gets up where it lies, at once and without steering: the pending revive is dropped and the body is not moved,
     /// so a player that wins while knocked out stands on the podium. Nothing when it is not knocked out.
@@ -74,15 +80,7 @@ public partial class Player
     {
         if (!isDead) return;
         CancelInvoke(_onRevive ??= OnRevive);
-        base.OnRevive();
-        EnableGloveTrails(true);
-        if (health != null) health.Heal(1f);
-        if (ragdoll != null)
-        {
-            ragdoll.IsKinematic(true);
-            ragdoll.IsTrigger(true);
-            ragdoll.RestorePose();
-        }
+        RiseFromKnockout();
         isDead = false;
         SwitchAnimation(true);
         if (capsuleCollider != null) capsuleCollider.Enabled = true;
